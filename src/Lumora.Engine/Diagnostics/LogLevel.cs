@@ -1,0 +1,9 @@
+namespace Lumora.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
