@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Lumora.Engine;
+
+/// <summary>
+/// A component with an enabled flag and the engine's lifecycle hooks.
+/// Order for one behaviour: Awake (first time its object is active), OnEnable
+/// (every time it becomes active and enabled), Start (once, before its first
+/// Update), then every frame FixedUpdate (per fixed step), Update, LateUpdate;
+/// OnDisable when it stops being active and enabled; OnDestroy last.
+/// Only overridden per-frame hooks are ever called.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool queuedForStart;
+    internal bool enabledNow;
+    internal readonly int[] slots = { -1, -1, -1 };
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsDestroyed) return;
+            RefreshEnabledState();
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabledNow;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Runtime.Current.Coroutines.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine != null) Runtime.Current.Coroutines.Stop(coroutine);
+    }
+
+    public void StopAllCoroutines() => Runtime.Current.Coroutines.StopAll(this);
+
+    internal override void RunAwake()
+    {
+        if (awoken) return;
+        awoken = true;
+        Awake();
+    }
+
+    internal override void OnHierarchyActiveChanged(bool active) => RefreshEnabledState();
+
+    internal void RefreshEnabledState()
+    {
+        bool now = enabled && awoken && !IsDestroyed && GameObject.ActiveInHierarchy;
+        if (now == enabledNow) return;
+        enabledNow = now;
+        var loop = Runtime.Current.Behaviours;
+        if (now)
+        {
+            loop.Register(this);
+            OnEnable();
+        }
+        else
+        {
+            loop.Unregister(this);
+            OnDisable();
+        }
+    }
+
+    internal override void RunDestroyHook()
+    {
+        if (enabledNow)
+        {
+            enabledNow = false;
+            Runtime.Current.Behaviours.Unregister(this);
+            OnDisable();
+        }
+        Runtime.Current.Coroutines.StopAll(this);
+        if (awoken) OnDestroy();
+    }
+
+    internal HookMask Hooks => HookCache.For(GetType());
+}
+
+[Flags]
+internal enum HookMask
+{
+    None = 0,
+    Update = 1,
+    LateUpdate = 2,
+    FixedUpdate = 4,
+}
+
+internal static class HookCache
+{
+    private static readonly Dictionary<Type, HookMask> cache = new();
+
+    public static HookMask For(Type type)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(type, out var mask)) return mask;
+            mask = HookMask.None;
+            if (Overrides(type, "Update")) mask |= HookMask.Update;
+            if (Overrides(type, "LateUpdate")) mask |= HookMask.LateUpdate;
+            if (Overrides(type, "FixedUpdate")) mask |= HookMask.FixedUpdate;
+            cache[type] = mask;
+            return mask;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,281 @@
+namespace Lumora.Engine;
+
+/// <summary>An object in a scene: a transform plus components, switched on and off as a whole.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = new(4);
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+    internal bool pendingActivation;
+    internal Scene scene;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        Name = name;
+        Runtime = Runtime.Current;
+        Transform = new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        scene = Runtime.Scenes.SceneForNewObjects;
+        if (Runtime.Activation.IsDeferring)
+        {
+            pendingActivation = true;
+            Runtime.Activation.Defer(this);
+        }
+        if (parent != null)
+        {
+            scene = parent.GameObject.scene;
+            Transform.AttachToParent(parent, worldPositionStays: false);
+        }
+        else
+        {
+            scene.AddRoot(this);
+        }
+        RefreshActive();
+    }
+
+    internal Runtime Runtime { get; }
+
+    public Transform Transform { get; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer index (see <see cref="Layers"/> for names).</summary>
+    public int Layer { get; set; }
+
+    public Scene Scene => scene;
+
+    /// <summary>The template this object was built from, when it was instantiated from one.</summary>
+    public Template? SourceTemplate { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public void SetActive(bool value)
+    {
+        if (IsDestroyed || activeSelf == value) return;
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    /// <summary>Recomputes active-in-hierarchy for this object and its subtree, running the hooks that follow.</summary>
+    internal void RefreshActive()
+    {
+        var parent = Transform.Parent;
+        bool now = activeSelf && !pendingActivation && !IsDestroyed && (parent == null || parent.GameObject.activeInHierarchy);
+        if (now == activeInHierarchy && !(now && NeedsAwake())) return;
+        bool changed = now != activeInHierarchy;
+        activeInHierarchy = now;
+        if (now)
+        {
+            for (int i = 0; i < components.Count; i++) components[i].RunAwake();
+        }
+        if (changed)
+        {
+            if (!now) Runtime.Coroutines.StopAllOf(this);
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (IsDestroyed) return;
+                components[i].OnHierarchyActiveChanged(now);
+            }
+        }
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
+    }
+
+    private bool NeedsAwake()
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { awoken: false }) return true;
+        return false;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    private Component AddComponent(Component component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object {Name}");
+        if (component is Transform) throw new InvalidOperationException("a game object has exactly one Transform");
+        component.Attach(this);
+        components.Add(component);
+        if (activeInHierarchy)
+        {
+            component.RunAwake();
+            if (!component.IsDestroyed) component.OnHierarchyActiveChanged(true);
+        }
+        return component;
+    }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (!components.Contains(component)) return;
+        component.RunDestroyHook();
+        components.Remove(component);
+        component.MarkDestroyed();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T match && !components[i].IsDestroyed) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T match && !components[i].IsDestroyed) results.Add(match);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T match && !components[i].IsDestroyed) results.Add(match);
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            if (!includeInactive && !t.GameObject.activeInHierarchy) continue;
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in all loaded scenes (and the persistent one).</summary>
+    public static T[] FindObjectsByType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        var scratch = new List<T>();
+        foreach (var s in Runtime.Current.Scenes.AllScenesIncludingPersistent())
+        {
+            foreach (var root in s.roots)
+            {
+                root.GetComponentsInChildren(scratch, includeInactive);
+                results.AddRange(scratch);
+            }
+        }
+        return results.ToArray();
+    }
+
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var all = FindObjectsByType<T>(includeInactive);
+        return all.Length > 0 ? all[0] : null;
+    }
+
+    /// <summary>The first active object with this name in any loaded scene.</summary>
+    public static GameObject? Find(string name)
+    {
+        foreach (var s in Runtime.Current.Scenes.AllScenesIncludingPersistent())
+            foreach (var root in s.roots)
+            {
+                var found = FindIn(root, name);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject obj, string name)
+    {
+        if (!obj.activeInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.children)
+        {
+            var found = FindIn(child.GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal void ActivateAfterDeferral()
+    {
+        pendingActivation = false;
+    }
+
+    internal override void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        // Children go first so a parent's OnDestroy still sees a consistent (if emptied) tree.
+        var children = Transform.children;
+        for (int i = children.Count - 1; i >= 0; i--) children[i].GameObject.DestroyNow();
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            var c = components[i];
+            c.RunDestroyHook();
+        }
+        IsDestroyed = true;
+        activeInHierarchy = false;
+        Runtime.Coroutines.StopAllOf(this);
+        for (int i = 0; i < components.Count; i++) components[i].MarkDestroyed();
+        if (Transform.Parent != null) Transform.DetachFromParent();
+        else scene.RemoveRoot(this);
+    }
+
+    internal void SetSceneRecursive(Scene target)
+    {
+        scene = target;
+        foreach (var child in Transform.children) child.GameObject.SetSceneRecursive(target);
+    }
+
+    public static void DontDestroyOnLoad(GameObject obj) => Runtime.Current.Scenes.MakePersistent(obj);
+}

@@ -1,0 +1,216 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// The build list and the loaded scenes. Loads and unloads are queued and
+/// finish at the start of a later frame, like asynchronous loads on a device.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly List<SceneRecipe> buildList = new();
+    private readonly List<Scene> loaded = new();
+    private readonly List<PendingSceneOperation> pending = new();
+    private readonly Scene persistent = new("DontDestroyOnLoad", -1);
+    private Scene? active;
+    private Scene? building;
+
+    internal SceneManager()
+    {
+        var startup = new Scene("Untitled", -1);
+        loaded.Add(startup);
+        active = startup;
+    }
+
+    /// <summary>Frames a load or unload takes before it finishes (at least 1).</summary>
+    public int FramesPerOperation { get; set; } = 1;
+
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloaded;
+
+    public IReadOnlyList<SceneRecipe> BuildList => buildList;
+
+    public int SceneCountInBuildSettings => buildList.Count;
+
+    /// <summary>Loaded scenes, not counting the persistent one; position 0 is the first.</summary>
+    public int SceneCount => loaded.Count;
+
+    public Scene PersistentScene => persistent;
+
+    public Scene GetSceneAt(int position) => loaded[position];
+
+    public Scene ActiveScene => active ?? CreateStartupScene();
+
+    public void SetBuildList(IEnumerable<SceneRecipe> recipes)
+    {
+        buildList.Clear();
+        buildList.AddRange(recipes);
+    }
+
+    public Scene? GetSceneByBuildIndex(int buildIndex)
+    {
+        foreach (var s in loaded)
+            if (s.BuildIndex == buildIndex) return s;
+        return null;
+    }
+
+    public Scene? GetSceneByName(string name)
+    {
+        foreach (var s in loaded)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || !loaded.Contains(scene)) return false;
+        active = scene;
+        return true;
+    }
+
+    internal Scene SceneForNewObjects => building ?? ActiveScene;
+
+    internal IEnumerable<Scene> AllScenesIncludingPersistent()
+    {
+        for (int i = 0; i < loaded.Count; i++) yield return loaded[i];
+        yield return persistent;
+    }
+
+    /// <summary>Queues a load; returns null (and logs) when the index is not in the build list.</summary>
+    public AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (buildIndex < 0 || buildIndex >= buildList.Count)
+        {
+            Log.Error($"Scene with build index {buildIndex} cannot be loaded: the build list has {buildList.Count} scenes");
+            return null;
+        }
+        var op = new AsyncOperation(Math.Max(1, FramesPerOperation));
+        pending.Add(new PendingSceneOperation(op, buildIndex, mode, null));
+        return op;
+    }
+
+    public AsyncOperation? UnloadSceneAsync(Scene scene)
+    {
+        if (!loaded.Contains(scene))
+        {
+            Log.Error($"{scene} is not loaded and cannot be unloaded");
+            return null;
+        }
+        var op = new AsyncOperation(Math.Max(1, FramesPerOperation));
+        pending.Add(new PendingSceneOperation(op, scene.BuildIndex, LoadSceneMode.Additive, scene));
+        return op;
+    }
+
+    /// <summary>Builds a scene right now (start-up and tests).</summary>
+    public Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (buildIndex < 0 || buildIndex >= buildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"Scene with build index {buildIndex} is not in the build list");
+        return Load(buildIndex, mode);
+    }
+
+    public void MoveGameObjectToScene(GameObject obj, Scene scene)
+    {
+        if (obj.Transform.Parent != null)
+        {
+            Log.Error($"{obj.Name} is not a root object and cannot move to {scene}");
+            return;
+        }
+        if (obj.Scene == scene) return;
+        obj.Scene.RemoveRoot(obj);
+        obj.SetSceneRecursive(scene);
+        scene.AddRoot(obj);
+    }
+
+    internal void MakePersistent(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        MoveGameObjectToScene(root, persistent);
+    }
+
+    /// <summary>Runs the queued operations whose frames have passed, in the order they were asked for.</summary>
+    internal void ProcessDue()
+    {
+        if (pending.Count == 0) return;
+        int i = 0;
+        while (i < pending.Count)
+        {
+            var p = pending[i];
+            if (--p.Operation.FramesLeft > 0)
+            {
+                p.Operation.Progress = 0.9f * (1f - p.Operation.FramesLeft / (float)Math.Max(1, FramesPerOperation));
+                i++;
+                continue;
+            }
+            pending.RemoveAt(i);
+            try
+            {
+                if (p.UnloadTarget != null)
+                {
+                    Unload(p.UnloadTarget);
+                }
+                else
+                {
+                    p.Operation.Scene = Load(p.BuildIndex, p.Mode);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            p.Operation.Finish();
+        }
+    }
+
+    private Scene Load(int buildIndex, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
+        }
+        var recipe = buildList[buildIndex];
+        var scene = new Scene(recipe.Name, buildIndex);
+        loaded.Add(scene);
+        if (mode == LoadSceneMode.Single || active == null) active = scene;
+        var runtime = Runtime.Current;
+        var previous = building;
+        building = scene;
+        runtime.Activation.Begin();
+        try
+        {
+            recipe.Build(scene);
+        }
+        finally
+        {
+            building = previous;
+            runtime.Activation.End();
+        }
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!loaded.Remove(scene)) return;
+        scene.DestroyAll();
+        scene.IsLoaded = false;
+        if (active == scene) active = loaded.Count > 0 ? loaded[0] : null;
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    private Scene CreateStartupScene()
+    {
+        var scene = new Scene("Untitled", -1);
+        loaded.Add(scene);
+        active = scene;
+        return scene;
+    }
+
+    internal void DestroyEverything()
+    {
+        pending.Clear();
+        for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
+        persistent.DestroyAll();
+    }
+
+    private sealed record PendingSceneOperation(AsyncOperation Operation, int BuildIndex, LoadSceneMode Mode, Scene? UnloadTarget);
+}
