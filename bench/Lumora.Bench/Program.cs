@@ -2,9 +2,19 @@ namespace Lumora.Bench;
 
 public static class Program
 {
+    private static readonly Dictionary<string, Action[]> suites = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["engine"] = new Action[] { BehaviourBenchmark.Run },
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: Lumora.Bench <engine|render|physics|boot|level|autoplay>");
+        if (args.Length == 0 || !suites.TryGetValue(args[0], out var runs))
+        {
+            Console.Error.WriteLine($"usage: Lumora.Bench <{string.Join('|', suites.Keys)}>");
+            return 2;
+        }
+        foreach (var run in runs) run();
         return 0;
     }
 }

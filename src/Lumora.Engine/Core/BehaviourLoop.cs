@@ -9,9 +9,9 @@ internal sealed class BehaviourLoop
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Behaviour> startBatch = new();
 
-    private static readonly Action<Behaviour> callUpdate = b => b.Update();
-    private static readonly Action<Behaviour> callLateUpdate = b => b.LateUpdate();
-    private static readonly Action<Behaviour> callFixedUpdate = b => b.FixedUpdate();
+    private static readonly Action<Behaviour> callUpdate = b => b.CallUpdate();
+    private static readonly Action<Behaviour> callLateUpdate = b => b.CallLateUpdate();
+    private static readonly Action<Behaviour> callFixedUpdate = b => b.CallFixedUpdate();
 
     public int UpdateCount => updates.Count;
 
@@ -50,7 +50,7 @@ internal sealed class BehaviourLoop
                 b.started = true;
                 try
                 {
-                    b.Start();
+                    b.CallStart();
                 }
                 catch (Exception e)
                 {

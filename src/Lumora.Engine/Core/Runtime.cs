@@ -98,7 +98,8 @@ public sealed class Runtime : IDisposable
         // 3. input: widgets first, then touch handlers on colliders
         for (int i = 0; i < systems.Count; i++) Guard(systems[i], static (s, _) => s.DeliverInput(), 0f);
 
-        // 4. fixed steps
+        // 4. fixed steps (new behaviours start first, so no hook precedes Start)
+        Behaviours.RunStarts();
         t.FixedAccumulator += scaled;
         int steps = 0;
         float fixedDt = t.FixedDeltaTime;
