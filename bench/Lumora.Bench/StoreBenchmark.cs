@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumora.Engine.Storage;
+
+namespace Lumora.Bench;
+
+/// <summary>Latency of one settings set (a committed SQLite write) and one get (a memory lookup).</summary>
+public static class StoreBenchmark
+{
+    private const int Sets = 4000;
+    private const int GetSamples = 4000;
+    // A single lookup is shorter than the clock's tick, so each get sample times a batch.
+    private const int GetsPerSample = 100;
+    private const int Keys = 200;
+
+    public static void Run()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "lumora-store-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var store = new SqliteSettingsStore(Path.Combine(folder, SettingsLocation.FileName));
+            var keys = new string[Keys];
+            for (int i = 0; i < Keys; i++) keys[i] = "DataTypeSkinSkin" + i.ToString(CultureInfo.InvariantCulture);
+
+            for (int i = 0; i < Keys; i++) store.SetInt(keys[i], i);
+
+            var setTimes = new double[Sets];
+            for (int i = 0; i < Sets; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                store.SetInt(keys[i % Keys], i);
+                setTimes[i] = Micros(Stopwatch.GetTimestamp() - start);
+            }
+
+            int sink = WarmUpGets(store, keys);
+            var getTimes = new double[GetSamples];
+            for (int s = 0; s < GetSamples; s++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                for (int g = 0; g < GetsPerSample; g++) sink += store.GetInt(keys[(s + g) % Keys]);
+                getTimes[s] = Micros(Stopwatch.GetTimestamp() - start) / GetsPerSample;
+            }
+
+            Console.WriteLine($"store set median: {Format(Median(setTimes))} us");
+            Console.WriteLine($"store get median: {Format(Median(getTimes))} us");
+            GC.KeepAlive(sink);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // Gives tiered compilation time to replace the first, unoptimised code of the lookup.
+    private static int WarmUpGets(SqliteSettingsStore store, string[] keys)
+    {
+        int sink = 0;
+        var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            for (int i = 0; i < 10_000; i++) sink += store.GetInt(keys[i % Keys]);
+        }
+        return sink;
+    }
+
+    private static double Micros(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+
+    private static string Format(double micros) => micros.ToString("0.0##", CultureInfo.InvariantCulture);
+}

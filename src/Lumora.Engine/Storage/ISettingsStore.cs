@@ -1,0 +1,28 @@
+namespace Lumora.Engine.Storage;
+
+/// <summary>
+/// The key/value store that keeps the player's progress. Each key holds one
+/// typed value: reading it as another type gives that getter's default, as a
+/// phone's preferences do. Main thread only.
+/// </summary>
+public interface ISettingsStore : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+}
