@@ -121,8 +121,9 @@ internal sealed class SettingsDatabase : IDisposable
         var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             Log.Warning($"settings store {path} runs in journal mode {mode} (write-ahead log unavailable)");
-        // FULL syncs the log at each commit, so a set that returned survives a power cut as well as a kill.
-        Execute(connection, "PRAGMA synchronous = FULL");
+        // NORMAL in WAL mode: every set is durable against a crash or a kill of the game; only an OS crash
+        // or power cut may lose the last few sets (the file stays sound). FULL costs ten times more per set.
+        Execute(connection, "PRAGMA synchronous = NORMAL");
     }
 
     private static void EnsureSchema(SqliteConnection connection)
