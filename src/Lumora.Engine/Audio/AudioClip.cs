@@ -1,0 +1,80 @@
+namespace Lumora.Engine.Audio;
+
+/// <summary>
+/// Decoded sound: float PCM in [-1, 1], channels interleaved. Immutable once made,
+/// so one clip can feed any number of voices at once.
+/// </summary>
+public sealed class AudioClip
+{
+    public const int DefaultSampleRate = 44100;
+
+    private readonly float[] samples;
+
+    private AudioClip(string name, float[] samples, int sampleRate, int channels)
+    {
+        Name = name;
+        this.samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    public string Name { get; }
+
+    public int SampleRate { get; }
+
+    public int Channels { get; }
+
+    /// <summary>Interleaved samples, <see cref="Channels"/> per frame.</summary>
+    public ReadOnlySpan<float> Samples => samples;
+
+    public int FrameCount => samples.Length / Channels;
+
+    /// <summary>Seconds at pitch 1.</summary>
+    public float Length => (float)FrameCount / SampleRate;
+
+    /// <summary>
+    /// A clip holding a copy of <paramref name="samples"/>. Values that are not finite
+    /// or lie outside [-1, 1] are repaired (and reported) rather than sent to a device.
+    /// </summary>
+    public static AudioClip FromSamples(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        Validate(name, samples.Length, sampleRate, channels);
+        var copy = new float[samples.Length];
+        int repaired = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = samples[i];
+            if (!float.IsFinite(s))
+            {
+                s = 0f;
+                repaired++;
+            }
+            else if (s > 1f || s < -1f)
+            {
+                s = Math.Clamp(s, -1f, 1f);
+                repaired++;
+            }
+            copy[i] = s;
+        }
+        if (repaired > 0) Log.Warning($"audio clip '{name}': {repaired} samples were not finite or outside [-1, 1] and were repaired");
+        return new AudioClip(name, copy, sampleRate, channels);
+    }
+
+    /// <summary>Takes ownership of a buffer the synthesiser has already made safe.</summary>
+    internal static AudioClip Adopt(string name, float[] samples, int sampleRate, int channels = 1)
+    {
+        Validate(name, samples.Length, sampleRate, channels);
+        return new AudioClip(name, samples, sampleRate, channels);
+    }
+
+    private static void Validate(string name, int length, int sampleRate, int channels)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"audio clip '{name}': the sample rate must be positive");
+        if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels), channels, $"audio clip '{name}': a clip needs at least one channel");
+        if (length % channels != 0) throw new ArgumentException($"audio clip '{name}': {length} samples do not divide into {channels} channels", "samples");
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.###} s)";
+}
