@@ -76,5 +76,29 @@ public sealed class AudioClip
         if (length % channels != 0) throw new ArgumentException($"audio clip '{name}': {length} samples do not divide into {channels} channels", "samples");
     }
 
+    /// <summary>
+    /// Copies whole frames from <paramref name="frame"/> on into <paramref name="destination"/> and moves
+    /// <paramref name="frame"/> past them. Looping, the copy runs from the last frame straight on into
+    /// the first as often as needed; otherwise it stops at the end. Returns the frames written.
+    /// </summary>
+    public int ReadFrames(ref long frame, Span<float> destination, bool loop)
+    {
+        int wanted = destination.Length / Channels;
+        long total = FrameCount;
+        if (total == 0 || wanted == 0) return 0;
+        if (frame < 0) frame = 0;
+        if (loop) frame %= total;
+        int written = 0;
+        while (written < wanted && frame < total)
+        {
+            int run = (int)Math.Min(wanted - written, total - frame);
+            samples.AsSpan((int)(frame * Channels), run * Channels).CopyTo(destination[(written * Channels)..]);
+            written += run;
+            frame += run;
+            if (loop && frame == total) frame = 0;
+        }
+        return written;
+    }
+
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

@@ -43,4 +43,33 @@ public class AudioClipTests
     {
         Assert.ThrowsAny<ArgumentException>(() => AudioClip.FromSamples("bad", new float[sampleCount], sampleRate, channels));
     }
+
+    [Fact]
+    public void Reading_a_looping_clip_runs_its_end_into_its_start_in_whole_frames()
+    {
+        // Three stereo frames: (1,-1) (2,-2) (3,-3), scaled into range.
+        var clip = AudioClip.FromSamples("loop", new[] { 0.1f, -0.1f, 0.2f, -0.2f, 0.3f, -0.3f }, sampleRate: 10, channels: 2);
+        var chunk = new float[8 * 2 + 1];
+        long frame = 2;
+
+        int written = clip.ReadFrames(ref frame, chunk, loop: true);
+
+        Assert.Equal(8, written);
+        Assert.Equal(new[] { 0.3f, -0.3f, 0.1f, -0.1f, 0.2f, -0.2f, 0.3f, -0.3f, 0.1f, -0.1f }, chunk[..10]);
+        Assert.Equal(1, frame);
+    }
+
+    [Fact]
+    public void Reading_a_one_time_clip_stops_at_its_end_and_then_gives_nothing()
+    {
+        var clip = AudioClip.FromSamples("once", new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0.5f });
+        var chunk = new float[3];
+        long frame = 0;
+
+        Assert.Equal(3, clip.ReadFrames(ref frame, chunk, loop: false));
+        Assert.Equal(2, clip.ReadFrames(ref frame, chunk, loop: false));
+        Assert.Equal(new[] { 0.4f, 0.5f }, chunk[..2]);
+        Assert.Equal(0, clip.ReadFrames(ref frame, chunk, loop: false));
+        Assert.Equal(5, frame);
+    }
 }
