@@ -259,4 +259,34 @@ public sealed class AudioSourceTests : IDisposable
         Assert.All(device.Voices, v => Assert.True(v.Released && !v.Playing));
         Assert.True(device.Disposed);
     }
+
+    [Fact]
+    public void Steady_playback_with_recurring_one_shots_allocates_nothing_per_frame()
+    {
+        var audio = runtime.GetSystem<AudioSystem>();
+        var music = Speaker("Music");
+        var effects = Speaker("Effects");
+        music.OutputGroup = audio.Mixer.FindGroup("BGM");
+        music.Clip = Clip(0.7f, "music");
+        music.Loop = true;
+        var hit = Clip(0.15f, "hit");
+        music.Play();
+        for (int i = 0; i < 20; i++)
+        {
+            effects.PlayOneShot(hit);
+            host.RunFrame();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            if (i % 3 == 0) effects.PlayOneShot(hit);
+            audio.Mixer.SetFloat("BGMVol", -(i % 40));
+            host.RunFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -87,6 +87,7 @@ public class SynthTests
     [InlineData(FilterType.LowPass, FilterSlope.OnePole, 4000f, 300f)]
     [InlineData(FilterType.HighPass, FilterSlope.Biquad, 150f, 3000f)]
     [InlineData(FilterType.HighPass, FilterSlope.OnePole, 150f, 3000f)]
+    [InlineData(FilterType.BandPass, FilterSlope.Biquad, 1000f, 12000f)]
     public void Filters_pass_one_side_of_the_cutoff_and_the_cutoff_sweep_is_heard(FilterType type, FilterSlope slope, float passingCutoff, float cuttingCutoff)
     {
         // A 1 kHz tone through a filter whose cutoff sweeps from letting it through to stopping it.
@@ -103,6 +104,21 @@ public class SynthTests
 
         Assert.True(before > 0.55f, $"passing side {before}");
         Assert.True(after < before * (slope == FilterSlope.Biquad ? 0.2f : 0.5f), $"cut side {after} against {before}");
+    }
+
+    [Fact]
+    public void Vibrato_swings_the_pitch_up_and_down_around_the_note()
+    {
+        var wobbly = Tone(Waveform.Sine, 1000f) with { Envelope = Envelope.Flat, Gate = 0.6f, Vibrato = new Vibrato(2f, 12f) };
+        var samples = SignalAssert.Render(wobbly).Samples;
+        int window = 882;
+
+        // The wobble peaks an octave up a quarter of its cycle in (0.125 s) and an octave down at 0.375 s.
+        int high = SignalAssert.ZeroCrossings(samples[(int)(0.115f * 44100)..][..window]);
+        int low = SignalAssert.ZeroCrossings(samples[(int)(0.365f * 44100)..][..window]);
+
+        Assert.InRange(high, 74, 82);
+        Assert.InRange(low, 18, 22);
     }
 
     [Fact]

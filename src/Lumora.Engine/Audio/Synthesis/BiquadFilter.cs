@@ -14,17 +14,25 @@ public struct BiquadFilter
         float cos = MathF.Cos(w);
         float alpha = MathF.Sin(w) / (2f * q);
         float norm = 1f / (1f + alpha);
-        if (type == FilterType.LowPass)
+        switch (type)
         {
-            b0 = (1f - cos) * 0.5f * norm;
-            b1 = (1f - cos) * norm;
+            case FilterType.LowPass:
+                b0 = (1f - cos) * 0.5f * norm;
+                b1 = (1f - cos) * norm;
+                b2 = b0;
+                break;
+            case FilterType.HighPass:
+                b0 = (1f + cos) * 0.5f * norm;
+                b1 = -(1f + cos) * norm;
+                b2 = b0;
+                break;
+            default:
+                // Peak gain 1 at the cutoff whatever the resonance, so a narrow band does not jump in level.
+                b0 = alpha * norm;
+                b1 = 0f;
+                b2 = -b0;
+                break;
         }
-        else
-        {
-            b0 = (1f + cos) * 0.5f * norm;
-            b1 = -(1f + cos) * norm;
-        }
-        b2 = b0;
         a1 = -2f * cos * norm;
         a2 = (1f - alpha) * norm;
     }

@@ -18,6 +18,11 @@ public sealed record Filter(FilterType Type, Sweep Cutoff)
 
     public static Filter HighPass(float cutoff) => new(FilterType.HighPass, Sweep.Constant(cutoff));
 
+    /// <summary>A band round <paramref name="centre"/>; a higher resonance makes it narrower.</summary>
+    public static Filter BandPass(Sweep centre, float resonance = 2f) => new(FilterType.BandPass, centre) { Resonance = resonance };
+
+    public static Filter BandPass(float centre, float resonance = 2f) => BandPass(Sweep.Constant(centre), resonance);
+
     /// <summary>Cutoffs are kept inside what the sample rate can carry, so a filter never blows up.</summary>
     internal static float SafeCutoff(float cutoff, int sampleRate)
     {

@@ -6,4 +6,6 @@ public enum FilterType
     LowPass,
     /// <summary>Keeps what lies above the cutoff: thinner, brighter.</summary>
     HighPass,
+    /// <summary>Keeps a band round the cutoff: nasal, vowel-like, or a whistle of noise.</summary>
+    BandPass,
 }

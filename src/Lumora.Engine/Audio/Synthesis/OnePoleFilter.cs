@@ -1,10 +1,14 @@
 namespace Lumora.Engine.Audio;
 
-/// <summary>A single smoothing stage; the high-pass is what the low-pass leaves out.</summary>
+/// <summary>
+/// A single smoothing stage; the high-pass is what the low-pass leaves out, and the
+/// band-pass is a second stage taking the high side off the low-passed signal.
+/// </summary>
 public struct OnePoleFilter
 {
     private float coefficient;
     private float low;
+    private float bandLow;
     private FilterType type;
 
     public void Tune(FilterType filterType, float cutoff, int sampleRate)
@@ -17,6 +21,15 @@ public struct OnePoleFilter
     public float Process(float input)
     {
         low += coefficient * (input - low);
-        return type == FilterType.LowPass ? low : input - low;
+        switch (type)
+        {
+            case FilterType.LowPass:
+                return low;
+            case FilterType.HighPass:
+                return input - low;
+            default:
+                bandLow += coefficient * (low - bandLow);
+                return low - bandLow;
+        }
     }
 }

@@ -26,7 +26,7 @@ public struct Oscillator
     /// <summary>Next sample in [-1, 1]; <paramref name="phaseStep"/> is frequency / sample rate (noise ignores it).</summary>
     public float Next(float phaseStep)
     {
-        var pitch = new Sweep(phaseStep, phaseStep, 0f).Begin(1);
+        var pitch = new PitchCursor(Sweep.Constant(phaseStep), vibrato: null, sampleRate: 1);
         Span<float> one = stackalloc float[1];
         Fill(one, ref pitch, 1f);
         return one[0];
@@ -34,7 +34,7 @@ public struct Oscillator
 
     /// <summary>Fills <paramref name="output"/>, taking each sample's frequency from <paramref name="pitch"/> (hertz).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void Fill(Span<float> output, ref Sweep.Cursor pitch, float invSampleRate)
+    internal void Fill(Span<float> output, ref PitchCursor pitch, float invSampleRate)
     {
         switch (waveform)
         {
@@ -63,7 +63,7 @@ public struct Oscillator
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FillSine(Span<float> output, ref Sweep.Cursor pitch, float invRate)
+    private void FillSine(Span<float> output, ref PitchCursor pitch, float invRate)
     {
         float p = phase;
         for (int i = 0; i < output.Length; i++)
@@ -75,7 +75,7 @@ public struct Oscillator
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FillSquare(Span<float> output, ref Sweep.Cursor pitch, float invRate)
+    private void FillSquare(Span<float> output, ref PitchCursor pitch, float invRate)
     {
         float p = phase, d = duty;
         for (int i = 0; i < output.Length; i++)
@@ -91,7 +91,7 @@ public struct Oscillator
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FillSaw(Span<float> output, ref Sweep.Cursor pitch, float invRate)
+    private void FillSaw(Span<float> output, ref PitchCursor pitch, float invRate)
     {
         float p = phase;
         for (int i = 0; i < output.Length; i++)
@@ -104,7 +104,7 @@ public struct Oscillator
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FillTriangle(Span<float> output, ref Sweep.Cursor pitch, float invRate)
+    private void FillTriangle(Span<float> output, ref PitchCursor pitch, float invRate)
     {
         float p = phase;
         for (int i = 0; i < output.Length; i++)

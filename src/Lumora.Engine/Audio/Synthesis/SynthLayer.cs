@@ -14,6 +14,9 @@ public sealed record SynthLayer
     /// <summary>Hertz. In an instrument, pitched layers are written for A4 (440 Hz) and follow the note.</summary>
     public Sweep Pitch { get; init; } = Sweep.Constant(440f);
 
+    /// <summary>Optional pitch wobble on top of the sweep.</summary>
+    public Vibrato? Vibrato { get; init; }
+
     public Envelope Envelope { get; init; } = Envelope.Flat;
 
     /// <summary>Seconds the note is held before its release; unset, it is the envelope's attack plus decay.</summary>

@@ -24,7 +24,7 @@ internal static class VoiceRenderer
 
         float invRate = 1f / sampleRate;
         var oscillator = new Oscillator(layer.Waveform, layer.Duty, seed);
-        var pitch = layer.Pitch.Scaled(pitchScale).Begin(sampleRate);
+        var pitch = new PitchCursor(layer.Pitch.Scaled(pitchScale), layer.Vibrato, sampleRate);
         var envelope = new EnvelopeCursor(envelopeShape, gate, sampleRate);
         var filter = new FilterStage(layer.Filter, sampleRate);
         Span<float> block = stackalloc float[BlockSize];
