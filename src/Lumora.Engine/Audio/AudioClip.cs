@@ -2,18 +2,21 @@ namespace Lumora.Engine.Audio;
 
 /// <summary>
 /// Decoded sound: float PCM in [-1, 1], channels interleaved. Immutable once made,
-/// so one clip can feed any number of voices at once.
+/// so one clip can feed any number of voices at once. A synthesised clip may be
+/// deferred: its length is known at once, its samples are made when first needed
+/// (a run without a sound device never makes them).
 /// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
-    private readonly float[] samples;
+    private readonly Lazy<float[]> samples;
 
-    private AudioClip(string name, float[] samples, int sampleRate, int channels)
+    private AudioClip(string name, Lazy<float[]> samples, int frameCount, int sampleRate, int channels)
     {
         Name = name;
         this.samples = samples;
+        FrameCount = frameCount;
         SampleRate = sampleRate;
         Channels = channels;
     }
@@ -24,13 +27,19 @@ public sealed class AudioClip
 
     public int Channels { get; }
 
-    /// <summary>Interleaved samples, <see cref="Channels"/> per frame.</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    /// <summary>Interleaved samples, <see cref="Channels"/> per frame; a deferred clip renders here on first use.</summary>
+    public ReadOnlySpan<float> Samples => samples.Value;
 
-    public int FrameCount => samples.Length / Channels;
+    /// <summary>False while a deferred clip has not been rendered yet.</summary>
+    public bool IsReady => samples.IsValueCreated;
+
+    public int FrameCount { get; }
 
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => (float)FrameCount / SampleRate;
+
+    /// <summary>Renders a deferred clip now (safe from a worker thread, for loading ahead); does nothing for a ready one.</summary>
+    public void Prepare() => _ = samples.Value;
 
     /// <summary>
     /// A clip holding a copy of <paramref name="samples"/>. Values that are not finite
@@ -58,14 +67,23 @@ public sealed class AudioClip
             copy[i] = s;
         }
         if (repaired > 0) Log.Warning($"audio clip '{name}': {repaired} samples were not finite or outside [-1, 1] and were repaired");
-        return new AudioClip(name, copy, sampleRate, channels);
+        return new AudioClip(name, new Lazy<float[]>(copy), copy.Length / channels, sampleRate, channels);
     }
 
-    /// <summary>Takes ownership of a buffer the synthesiser has already made safe.</summary>
-    internal static AudioClip Adopt(string name, float[] samples, int sampleRate, int channels = 1)
+    /// <summary>
+    /// A clip of <paramref name="frameCount"/> mono frames whose samples <paramref name="render"/> makes on
+    /// first use. The renderer is trusted to return exactly that many samples, already in range.
+    /// </summary>
+    internal static AudioClip Deferred(string name, int frameCount, int sampleRate, Func<float[]> render)
     {
-        Validate(name, samples.Length, sampleRate, channels);
-        return new AudioClip(name, samples, sampleRate, channels);
+        Validate(name, frameCount, sampleRate, 1);
+        var lazy = new Lazy<float[]>(() =>
+        {
+            var made = render();
+            if (made.Length != frameCount) throw new InvalidOperationException($"audio clip '{name}': rendered {made.Length} samples, expected {frameCount}");
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        return new AudioClip(name, lazy, frameCount, sampleRate, 1);
     }
 
     private static void Validate(string name, int length, int sampleRate, int channels)
@@ -86,13 +104,14 @@ public sealed class AudioClip
         int wanted = destination.Length / Channels;
         long total = FrameCount;
         if (total == 0 || wanted == 0) return 0;
+        var source = samples.Value;
         if (frame < 0) frame = 0;
         if (loop) frame %= total;
         int written = 0;
         while (written < wanted && frame < total)
         {
             int run = (int)Math.Min(wanted - written, total - frame);
-            samples.AsSpan((int)(frame * Channels), run * Channels).CopyTo(destination[(written * Channels)..]);
+            source.AsSpan((int)(frame * Channels), run * Channels).CopyTo(destination[(written * Channels)..]);
             written += run;
             frame += run;
             if (loop && frame == total) frame = 0;

@@ -62,6 +62,29 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_device_synthesised_clips_are_timed_but_never_rendered()
+    {
+        var synth = new Synth();
+        var loop = new MusicLoop("menu", tempo: 120f, bars: 2);
+        loop.AddTrack(Instrument.Pad).Pattern("C3+E3+G3 - - -", stepBeats: 1f);
+        var music = synth.Render(loop);
+        var blip = synth.Render(new SoundRecipe("blip", new SynthLayer { Envelope = Envelope.Percussive(0.2f) }));
+        var source = Speaker();
+        source.Clip = music;
+        source.Loop = true;
+
+        source.Play();
+        source.PlayOneShot(blip);
+        host.RunFrames(2);
+        Assert.True(source.IsPlaying);
+        host.RunFrames(60);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(6.2 % 4.0, source.Time, 3);
+        Assert.False(music.IsReady || blip.IsReady);
+    }
+
+    [Fact]
     public void A_one_shot_plays_for_its_clip_length_then_stops_without_a_device()
     {
         var source = Speaker();

@@ -54,6 +54,34 @@ public class MusicLoopTests
     }
 
     [Fact]
+    public void A_jingle_is_not_wrapped_but_runs_on_until_its_last_note_dies_away()
+    {
+        var loop = new MusicLoop("jingle", tempo: 120f, bars: 1);
+        loop.AddTrack(Instrument.Pluck).Note(1f, "C5", 0.5f).Note(3f, "G5", 1f);
+        var clip = new Synth().Render(loop, seamless: false);
+        var samples = clip.Samples;
+
+        // The last note starts at 1.5 s, is held 0.5 s and releases over the pluck's 0.08 s.
+        Assert.Equal(MathF.Ceiling(2.08f * 44100), clip.FrameCount, 1f);
+        Assert.Equal(0f, SignalAssert.Peak(samples[..22050]));
+        Assert.True(MathF.Abs(samples[^1]) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_clip_is_made_when_first_heard_and_keeps_the_notes_it_was_made_from()
+    {
+        var loop = new MusicLoop("later", tempo: 120f, bars: 1);
+        var bass = loop.AddTrack(Instrument.Bass).Note(0f, "C2", 1f);
+        var clip = new Synth().Render(loop);
+
+        Assert.False(clip.IsReady);
+        Assert.Equal(2f, clip.Length);
+        bass.Note(1f, "G2", 1f);
+        Assert.Equal(0f, SignalAssert.Peak(clip.Samples[(int)(0.75f * 44100)..]), 3);
+        Assert.True(clip.IsReady);
+    }
+
+    [Fact]
     public void Same_loop_and_seed_render_the_same_samples()
     {
         var synth = new Synth();

@@ -3,6 +3,9 @@ namespace Lumora.Engine.Audio;
 /// <summary>
 /// Renders sound recipes and music loops into clips. Pure and deterministic:
 /// the same recipe, seed and sample rate always give the same samples.
+/// Clips come back deferred: their length is known at once and the samples are
+/// made on first use or on <see cref="AudioClip.Prepare"/> (which may run on a
+/// worker thread), so a run without a sound device never pays for them.
 /// </summary>
 public sealed class Synth
 {
@@ -22,6 +25,25 @@ public sealed class Synth
     {
         ArgumentNullException.ThrowIfNull(recipe);
         int frames = Math.Max(1, (int)MathF.Ceiling(recipe.Length * SampleRate));
+        return AudioClip.Deferred(recipe.Name, frames, SampleRate, () => RenderNow(recipe, frames));
+    }
+
+    /// <summary>
+    /// One pass of the loop. Seamless (the default), notes still sounding at the end are
+    /// wrapped round onto the start, so the clip played on repeat has no seam. Not seamless
+    /// (a jingle), the clip runs on until the last note has died away.
+    /// </summary>
+    public AudioClip Render(MusicLoop loop, bool seamless = true)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        // Later edits to the loop must not change a clip already made from it.
+        var score = MusicScore.Take(loop, SampleRate);
+        int frames = seamless ? score.LoopFrames : Math.Max(score.LoopFrames, score.EndFrame);
+        return AudioClip.Deferred(loop.Name, frames, SampleRate, () => RenderNow(score, frames, seamless));
+    }
+
+    private float[] RenderNow(SoundRecipe recipe, int frames)
+    {
         var buffer = new float[frames];
         var layers = recipe.Layers;
         for (int i = 0; i < layers.Count; i++)
@@ -32,44 +54,18 @@ public sealed class Synth
             VoiceRenderer.Render(layer, 1f, layer.EffectiveGate, recipe.Gain * layer.Gain, seed, SampleRate, buffer, start, wrap: false);
         }
         SoftLimiter.Apply(buffer, LimiterThreshold);
-        return AudioClip.Adopt(recipe.Name, buffer, SampleRate);
+        return buffer;
     }
 
-    /// <summary>
-    /// One pass of the loop. Notes still sounding at the end (and pads' releases) are
-    /// wrapped round onto the start, so the clip played on repeat has no seam.
-    /// </summary>
-    public AudioClip Render(MusicLoop loop)
+    private float[] RenderNow(MusicScore score, int frames, bool wrap)
     {
-        ArgumentNullException.ThrowIfNull(loop);
-        double samplesPerBeat = loop.SecondsPerBeat * (double)SampleRate;
-        int frames = Math.Max(1, (int)Math.Round(loop.TotalBeats * samplesPerBeat));
         var buffer = new float[frames];
-        var tracks = loop.Tracks;
-        for (int t = 0; t < tracks.Count; t++)
+        foreach (var voice in score.Voices)
         {
-            var track = tracks[t];
-            var instrument = track.Instrument;
-            var notes = track.Notes;
-            for (int n = 0; n < notes.Count; n++)
-            {
-                var note = notes[n];
-                float pitchScale = instrument.Pitched ? Pitch.Frequency(note.Midi) / Instrument.ReferencePitch : 1f;
-                float noteSeconds = note.Beats * loop.SecondsPerBeat;
-                long noteStart = (long)Math.Round(note.Beat * samplesPerBeat);
-                var layers = instrument.Layers;
-                for (int l = 0; l < layers.Count; l++)
-                {
-                    var layer = layers[l];
-                    long start = (noteStart + (long)Math.Round(layer.SafeDelay * SampleRate)) % frames;
-                    float gate = instrument.Pitched ? noteSeconds : layer.EffectiveGate;
-                    float gain = loop.Gain * track.Gain * note.Velocity * layer.Gain;
-                    uint seed = NoiseGenerator.Combine(NoiseGenerator.Combine(NoiseGenerator.Combine(loop.Seed, (uint)t), (uint)n), (uint)l);
-                    VoiceRenderer.Render(layer, pitchScale, gate, gain, seed, SampleRate, buffer, (int)start, wrap: true);
-                }
-            }
+            int start = (int)(wrap ? voice.StartFrame % frames : voice.StartFrame);
+            VoiceRenderer.Render(voice.Layer, voice.PitchScale, voice.Gate, voice.Gain, voice.Seed, SampleRate, buffer, start, wrap);
         }
         SoftLimiter.Apply(buffer, LimiterThreshold);
-        return AudioClip.Adopt(loop.Name, buffer, SampleRate);
+        return buffer;
     }
 }
