@@ -24,6 +24,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private readonly float[] scratch = new float[SubBufferFrames * MaxChannels];
     private readonly bool ownsDevice;
     private bool disposed;
+    private bool paused;
 
     private RaylibAudioDevice(bool ownsDevice) => this.ownsDevice = ownsDevice;
 
@@ -101,7 +102,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         voice.Rewind();
         voice.Feed(scratch, SubBufferFrames);
         PlayAudioStream(voice.Stream);
-        if (voice.Held) PauseAudioStream(voice.Stream);
+        if (voice.Held || paused) PauseAudioStream(voice.Stream);
         voice.Playing = true;
         if (voice.PlayingIndex < 0)
         {
@@ -133,9 +134,22 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (!hold) SetAudioStreamPitch(voice.Stream, pitch);
         if (hold == voice.Held) return;
         voice.Held = hold;
-        if (!voice.Playing) return;
+        if (!voice.Playing || paused) return;
         if (hold) PauseAudioStream(voice.Stream);
         else ResumeAudioStream(voice.Stream);
+    }
+
+    public void SetPaused(bool value)
+    {
+        if (disposed || paused == value) return;
+        paused = value;
+        for (int i = 0; i < playing.Count; i++)
+        {
+            var voice = playing[i];
+            if (voice.Held) continue;
+            if (value) PauseAudioStream(voice.Stream);
+            else ResumeAudioStream(voice.Stream);
+        }
     }
 
     public void SetLooping(VoiceHandle handle, bool loop)
@@ -153,7 +167,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Tops up every playing stream; allocation-free.</summary>
     public void Update()
     {
-        if (disposed) return;
+        if (disposed || paused) return;
         for (int i = 0; i < playing.Count; i++)
         {
             var voice = playing[i];

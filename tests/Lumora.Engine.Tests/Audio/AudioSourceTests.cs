@@ -119,6 +119,29 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void In_the_background_sound_and_its_clock_hold_and_carry_on_on_return()
+    {
+        var device = UseRecordingDevice();
+        var source = Speaker();
+        source.Clip = Clip(0.5f);
+        source.Play();
+        host.RunFrames(2);
+
+        runtime.Application.RaisePause(true);
+        host.RunFrames(20);
+        Assert.True(device.Paused);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.2f, source.Time, 4);
+
+        runtime.Application.RaisePause(false);
+        host.RunFrames(2);
+        Assert.False(device.Paused);
+        Assert.True(source.IsPlaying);
+        host.RunFrames(1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void A_looping_clip_keeps_playing_and_wraps_its_time()
     {
         var source = Speaker();

@@ -84,6 +84,14 @@ internal sealed class RecordingAudioDevice : IAudioDevice
         return voices[voice.Id].Playing;
     }
 
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused)
+    {
+        Touch();
+        Paused = paused;
+    }
+
     public void Update() => Touch();
 
     public void Dispose() => Disposed = true;

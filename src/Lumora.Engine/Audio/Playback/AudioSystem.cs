@@ -4,6 +4,8 @@ namespace Lumora.Engine.Audio;
 /// The runtime's sound: the device, the mixer and the sources that are playing.
 /// It keeps time itself (real seconds, so sound runs on while the game is paused),
 /// which makes <see cref="AudioSource.IsPlaying"/> the same with or without a device.
+/// While the application is in the background the device is paused and the clock
+/// stands still, so what the game thinks is playing stays what is heard.
 /// The host adds one with its device before the game starts; otherwise the first
 /// source to play gets one with the <see cref="NullAudioDevice"/>.
 /// </summary>
@@ -13,6 +15,7 @@ public sealed class AudioSystem : FrameSystem
     private readonly List<AudioSource> playing = new();
     private readonly Dictionary<AudioClip, Stack<VoiceHandle>> idleVoices = new(ReferenceEqualityComparer.Instance);
     private bool disposed;
+    private bool paused;
 
     public AudioSystem()
         : this(null)
@@ -41,15 +44,30 @@ public sealed class AudioSystem : FrameSystem
 
     public int PlayingSourceCount => playing.Count;
 
+    /// <summary>True while the application is in the background.</summary>
+    public bool IsPaused => paused;
+
     internal IAudioDevice Output => device;
 
-    public override void EndFrame(float unscaledDeltaTime) => Tick(unscaledDeltaTime);
+    public override void EndFrame(float unscaledDeltaTime)
+    {
+        SetPaused(Runtime.HasCurrent && Runtime.Current.Application.IsPaused);
+        Tick(unscaledDeltaTime);
+    }
+
+    /// <summary>Holds every sound where it is (also the clock) or lets them go on.</summary>
+    public void SetPaused(bool value)
+    {
+        if (disposed || paused == value) return;
+        paused = value;
+        device.SetPaused(value);
+    }
 
     /// <summary>Advances every playing source by <paramref name="unscaledDelta"/> real seconds and lets the device catch up.</summary>
     public void Tick(float unscaledDelta)
     {
         if (disposed) return;
-        float delta = float.IsFinite(unscaledDelta) ? MathF.Max(0f, unscaledDelta) : 0f;
+        float delta = paused || !float.IsFinite(unscaledDelta) ? 0f : MathF.Max(0f, unscaledDelta);
         Time += delta;
         for (int i = playing.Count - 1; i >= 0; i--)
         {

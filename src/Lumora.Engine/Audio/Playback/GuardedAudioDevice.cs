@@ -70,18 +70,9 @@ internal sealed class GuardedAudioDevice : IAudioDevice
         }
     }
 
-    public void Update()
-    {
-        if (failed) return;
-        try
-        {
-            inner.Update();
-        }
-        catch (Exception e)
-        {
-            Fail(e);
-        }
-    }
+    public void SetPaused(bool paused) => CallDevice(static (d, _, x) => d.SetPaused(x != 0f), paused ? 1f : 0f);
+
+    public void Update() => CallDevice(static (d, _, _) => d.Update(), 0f);
 
     public void Dispose()
     {
@@ -97,7 +88,15 @@ internal sealed class GuardedAudioDevice : IAudioDevice
 
     private void Call(Action<IAudioDevice, VoiceHandle, float> action, VoiceHandle voice, float value)
     {
-        if (failed || !voice.IsValid) return;
+        if (voice.IsValid) Invoke(action, voice, value);
+    }
+
+    /// <summary>A device-wide call, made for no voice in particular.</summary>
+    private void CallDevice(Action<IAudioDevice, VoiceHandle, float> action, float value) => Invoke(action, VoiceHandle.None, value);
+
+    private void Invoke(Action<IAudioDevice, VoiceHandle, float> action, VoiceHandle voice, float value)
+    {
+        if (failed) return;
         try
         {
             action(inner, voice, value);

@@ -32,6 +32,9 @@ public interface IAudioDevice : IDisposable
 
     bool IsPlaying(VoiceHandle voice);
 
+    /// <summary>Holds every voice where it is (the application went to the background) or lets them go on.</summary>
+    void SetPaused(bool paused);
+
     /// <summary>Once per frame after the engine's audio tick: feed streams, restart loops.</summary>
     void Update();
 }

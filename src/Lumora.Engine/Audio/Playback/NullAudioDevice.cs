@@ -35,6 +35,10 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public bool IsPlaying(VoiceHandle voice) => false;
 
+    public void SetPaused(bool paused)
+    {
+    }
+
     public void Update()
     {
     }
