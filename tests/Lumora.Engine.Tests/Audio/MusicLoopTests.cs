@@ -42,6 +42,27 @@ public class MusicLoopTests
     }
 
     [Fact]
+    public void Played_twice_the_loop_sounds_exactly_like_the_music_played_on_without_a_break()
+    {
+        // Pitched parts only, so two renders differ by nothing but where the notes fall.
+        static MusicLoop Tune(int passes)
+        {
+            var loop = new MusicLoop("tune", tempo: 120f, bars: passes);
+            loop.AddTrack(Instrument.Pad).Pattern("C3+E3+G3 - - -", stepBeats: 1f);
+            loop.AddTrack(Instrument.Bass).Pattern("C2 - . G2 . . A2 -", stepBeats: 0.5f);
+            loop.AddTrack(Instrument.Lead, 0.6f).Pattern(". . . E5", stepBeats: 1f);
+            return loop;
+        }
+        var synth = new Synth();
+        var once = synth.Render(Tune(1)).Samples;
+        var twice = synth.Render(Tune(2)).Samples;
+
+        Assert.Equal(2 * once.Length, twice.Length);
+        for (int i = 0; i < twice.Length; i++)
+            Assert.True(MathF.Abs(twice[i] - once[i % once.Length]) < 1e-4f, $"sample {i}: {twice[i]} played on, {once[i % once.Length]} looped");
+    }
+
+    [Fact]
     public void Notes_ringing_past_the_end_are_heard_again_at_the_start()
     {
         var loop = new MusicLoop("tail", tempo: 120f, bars: 1);
