@@ -29,6 +29,23 @@ public class MusicLoopTests
         Assert.True(SignalAssert.Rms(clip.Samples) > 0.05f);
     }
 
+    public static TheoryData<string> Instruments => new("Bass", "Lead", "Pad", "Pluck", "Kick", "Snare", "HiHat", "OpenHat", "Marimba", "Bell", "Stab", "Clap", "Shaker");
+
+    [Theory]
+    [MemberData(nameof(Instruments))]
+    public void Every_instrument_sounds_its_notes_in_range_and_falls_quiet_between_them(string name)
+    {
+        var instrument = (Instrument)typeof(Instrument).GetProperty(name)!.GetValue(null)!;
+        var loop = new MusicLoop(name, tempo: 60f, bars: 1);
+        loop.AddTrack(instrument).Note(0f, "C4", 0.5f).Note(2f, "G4", 0.5f);
+        var samples = new Synth().Render(loop).Samples;
+
+        SignalAssert.FiniteAndInRange(samples);
+        Assert.True(SignalAssert.Peak(samples[..22050]) > 0.1f, "the first note is heard");
+        Assert.True(SignalAssert.Peak(samples[(int)(1.9f * 44100)..(int)(1.99f * 44100)]) < 0.01f, "silence before the second note");
+        Assert.True(SignalAssert.Peak(samples[(2 * 44100)..(int)(2.5f * 44100)]) > 0.1f, "the second note is heard");
+    }
+
     [Fact]
     public void Played_on_repeat_the_end_runs_into_the_start_without_a_click()
     {
@@ -128,9 +145,10 @@ public class MusicLoopTests
     public void A_pattern_placed_once_from_a_later_beat_does_not_repeat()
     {
         var loop = new MusicLoop("fill", tempo: 100f, bars: 2);
-        var track = loop.AddTrack(Instrument.Snare).Pattern("x x", stepBeats: 0.25f, startBeat: 7f, repeat: false);
+        var track = loop.AddTrack(Instrument.Snare).Pattern("x x", stepBeats: 0.25f, startBeat: 7f, repeat: false, velocity: 0.5f);
 
         Assert.Equal(new[] { 7f, 7.25f }, track.Notes.Select(n => n.Beat));
+        Assert.All(track.Notes, n => Assert.Equal(0.5f, n.Velocity));
     }
 
     [Theory]
