@@ -98,7 +98,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         var voice = Find(handle);
         if (voice == null) return;
         // A stopped stream has both sub-buffers free: fill them before it starts.
-        StopAudioStream(voice.Stream);
+        Halt(voice);
         voice.Rewind();
         voice.Feed(scratch, SubBufferFrames);
         PlayAudioStream(voice.Stream);
@@ -115,7 +115,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         var voice = Find(handle);
         if (voice == null || !voice.Playing) return;
-        StopAudioStream(voice.Stream);
+        Halt(voice);
         voice.Playing = false;
         Unlist(voice);
     }
@@ -123,7 +123,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public void SetVolume(VoiceHandle handle, float volume)
     {
         var voice = Find(handle);
-        if (voice != null) SetAudioStreamVolume(voice.Stream, float.IsFinite(volume) ? MathF.Max(0f, volume) : 0f);
+        if (voice == null) return;
+        voice.Volume = float.IsFinite(volume) ? MathF.Max(0f, volume) : 0f;
+        SetAudioStreamVolume(voice.Stream, voice.Volume);
     }
 
     public void SetPitch(VoiceHandle handle, float pitch)
@@ -187,6 +189,22 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (disposed || handle.Id <= 0 || handle.Id > voices.Count) return null;
         return voices[handle.Id - 1];
+    }
+
+    /// <summary>
+    /// Stops the stream and frees both its sub-buffers. Raylib resets only a stream that is
+    /// running, so a held or paused one is let run, silent, for the stop.
+    /// </summary>
+    private void Halt(StreamVoice voice)
+    {
+        bool stalled = voice.Playing && (voice.Held || paused);
+        if (stalled)
+        {
+            SetAudioStreamVolume(voice.Stream, 0f);
+            ResumeAudioStream(voice.Stream);
+        }
+        StopAudioStream(voice.Stream);
+        if (stalled) SetAudioStreamVolume(voice.Stream, voice.Volume);
     }
 
     private void Unlist(StreamVoice voice)

@@ -25,6 +25,9 @@ internal sealed unsafe class StreamVoice
 
     public bool Looping { get; set; }
 
+    /// <summary>The last volume asked for, to restore after a silent reset.</summary>
+    public float Volume { get; set; } = 1f;
+
     public bool Playing { get; set; }
 
     /// <summary>Pitch 0 holds the voice where it is.</summary>
