@@ -136,6 +136,36 @@ public class StreamedAudioDeviceTests
     }
 
     [Fact]
+    public void A_clip_whose_render_fails_stays_silent_and_is_reported_once()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var broken = AudioClip.Deferred("broken", 8000, 8000, () => throw new InvalidOperationException("no notes"));
+            var first = device.CreateVoice(broken);
+            var second = device.CreateVoice(broken);
+            device.Play(first);
+            device.Play(second);
+
+            // The worker's failure is waited for, never timed.
+            Assert.True(SpinWait.SpinUntil(() =>
+            {
+                device.Update();
+                return log.Contains("could not be rendered", LogLevel.Error);
+            }, TimeSpan.FromSeconds(30)));
+            Run(3);
+
+            Assert.Single(log.Lines, l => l.Message.Contains("'broken' could not be rendered: no notes"));
+            Assert.All(backend.Streams, s => Assert.False(s.Running));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
     public void Released_voices_give_back_their_streams_and_closing_closes_the_backend()
     {
         var clip = Ramp(10);

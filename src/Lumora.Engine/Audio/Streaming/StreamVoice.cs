@@ -29,6 +29,9 @@ internal sealed class StreamVoice
     /// <summary>Asked to play while its clip is still being rendered; the stream has not started.</summary>
     public bool Pending { get; set; }
 
+    /// <summary>Its clip could not be made: it plays nothing until played again.</summary>
+    public bool Silent { get; set; }
+
     /// <summary>Pitch 0 holds the voice where it is.</summary>
     public bool Held { get; set; }
 

@@ -22,7 +22,7 @@ public sealed class StreamedAudioDevice : IAudioDevice
     private readonly List<StreamVoice?> voices = new();
     private readonly Stack<int> freeIds = new();
     private readonly List<StreamVoice> playing = new();
-    private readonly HashSet<AudioClip> rendering = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Task> rendering = new(ReferenceEqualityComparer.Instance);
     private readonly float[] scratch;
     private bool disposed;
     private bool paused;
@@ -86,12 +86,13 @@ public sealed class StreamedAudioDevice : IAudioDevice
         Halt(voice);
         voice.Rewind();
         voice.Playing = true;
+        voice.Silent = false;
         var clip = voice.Clip;
         // A long synthesised clip (music) is made on a worker; it starts, a little late, once made.
         voice.Pending = !clip.IsReady && clip.Length > RenderAheadSeconds;
         if (voice.Pending)
         {
-            if (rendering.Add(clip)) _ = Task.Run(clip.Prepare);
+            if (!rendering.ContainsKey(clip)) rendering.Add(clip, Task.Run(clip.Prepare));
         }
         else
         {
@@ -168,12 +169,13 @@ public sealed class StreamedAudioDevice : IAudioDevice
             var voice = playing[i];
             if (voice.Pending)
             {
-                if (!voice.Clip.IsReady) continue;
+                if (!voice.Clip.IsReady && StillRendering(voice.Clip)) continue;
                 voice.Pending = false;
                 rendering.Remove(voice.Clip);
-                Start(voice);
+                if (voice.Clip.IsReady) Start(voice);
+                else voice.Silent = true;
             }
-            else if (!voice.Held)
+            else if (!voice.Held && !voice.Silent)
             {
                 voice.Feed(backend, scratch, subBufferFrames);
             }
@@ -186,6 +188,15 @@ public sealed class StreamedAudioDevice : IAudioDevice
         for (int id = 1; id <= voices.Count; id++) ReleaseVoice(new VoiceHandle(id));
         disposed = true;
         backend.Dispose();
+    }
+
+    /// <summary>False once the worker is done without a clip: its voices stay silent (the clock still ends them), said once.</summary>
+    private bool StillRendering(AudioClip clip)
+    {
+        if (!rendering.TryGetValue(clip, out var task)) return false;
+        if (!task.IsCompleted) return true;
+        Log.Error($"audio clip '{clip.Name}' could not be rendered: {task.Exception?.GetBaseException().Message}");
+        return false;
     }
 
     /// <summary>A stopped stream has both sub-buffers free: fill them, then let it run.</summary>
