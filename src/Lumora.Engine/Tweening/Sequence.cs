@@ -89,9 +89,9 @@ internal sealed class Sequence : Tween
         startPending = true;
     }
 
-    internal override void KillChildren()
+    internal override void KillChildren(bool callbacks)
     {
-        for (int i = 0; i < items.Count; i++) items[i].Tween?.KillInternal();
+        for (int i = 0; i < items.Count; i++) items[i].Tween?.KillInternal(callbacks);
         items.Clear();
     }
 

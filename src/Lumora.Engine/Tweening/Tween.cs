@@ -194,7 +194,7 @@ internal abstract class Tween
     {
     }
 
-    internal virtual void KillChildren()
+    internal virtual void KillChildren(bool callbacks)
     {
     }
 
@@ -264,15 +264,16 @@ internal abstract class Tween
         sequenceLocal = -1f;
     }
 
-    internal void KillInternal()
+    /// <summary>Ends the tween and returns it to the pool; <paramref name="callbacks"/> off is for a runtime shutting down.</summary>
+    internal void KillInternal(bool callbacks = true)
     {
         if (!active) return;
         active = false;
         playing = false;
         var owner = manager!;
         owner.Detach(this);
-        Run(onKill);
-        KillChildren();
+        if (callbacks) Run(onKill);
+        KillChildren(callbacks);
         owner.Release(this);
     }
 

@@ -207,6 +207,9 @@ public sealed class TweenManager : IDisposable
         disposed = true;
         if (runtime != null) runtime.FrameTick -= Tick;
         runtime = null;
+        // Silently, so handles kept anywhere go dead and no callback touches a world being torn down.
+        walking++;
+        for (int i = 0; i < roots.Count; i++) roots[i]?.KillInternal(callbacks: false);
         roots.Clear();
         tweeners.Clear();
         sequences.Clear();
