@@ -4,7 +4,7 @@ public static class Program
 {
     private static readonly Dictionary<string, Action[]> suites = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["engine"] = new Action[] { BehaviourBenchmark.Run, StoreBenchmark.Run },
+        ["engine"] = new Action[] { BehaviourBenchmark.Run, TweenBenchmark.Run, StoreBenchmark.Run },
     };
 
     public static int Main(string[] args)
