@@ -317,20 +317,42 @@ internal abstract class Tween
         complete = false;
     }
 
-    /// <summary>Moves to <paramref name="time"/> seconds after the delay; going back replays silently from the start.</summary>
+    /// <summary>
+    /// Moves to <paramref name="time"/> seconds after the delay. Going back inside the current loop plays
+    /// backwards (a yoyo parent does this every frame); going back further replays silently from the start.
+    /// </summary>
     private void JumpTo(float time, bool callbacks)
     {
         float current = Elapsed;
-        if (time + TimeEpsilon < current)
+        if (time + TimeEpsilon >= current)
         {
-            ResetPlayState();
-            current = 0f;
-        }
-        else if (complete)
-        {
+            if (!complete) AdvanceBy(MathF.Max(0f, time - current), callbacks);
             return;
         }
-        AdvanceBy(MathF.Max(0f, time - current), callbacks);
+        int life = version;
+        int loop = completedLoops;
+        float at = position;
+        if (complete)
+        {
+            loop = Math.Max(completedLoops - 1, 0);
+            at = duration;
+        }
+        float into = time - loop * duration;
+        if (initialized && duration > 0f && into >= 0f)
+        {
+            complete = false;
+            completedLoops = loop;
+            Evaluate(loop, at, into, callbacks);
+            if (version != life) return;
+            position = into;
+        }
+        else
+        {
+            ResetPlayState();
+            AdvanceBy(time, callbacks: false);
+            if (version != life) return;
+        }
+        if (callbacks) Run(onUpdate);
     }
 
     private void AdvanceBy(float delta, bool callbacks)

@@ -85,6 +85,36 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
+    public void YoyoPlaysItsChildrenBackwardsWithoutReplayingTheirLoops()
+    {
+        int childSteps = 0;
+        var child = Linear(() => X, v => X = v, 10f, 0.5f).SetLoops(2, LoopType.Yoyo).OnStepComplete(() => childSteps++);
+        Tweens.Sequence().Append(child).Append(Linear(() => y, v => y = v, 1f, 1f)).SetLoops(2, LoopType.Yoyo);
+        var seen = new List<(float, float)>();
+        for (int i = 0; i < 16; i++)
+        {
+            Runtime.Step(Step);
+            seen.Add((X, y));
+        }
+        Assert.Equal((5f, 0f), seen[0]);
+        Assert.Equal((5f, 0f), seen[2]);
+        Assert.Equal((0f, 0.5f), seen[5]);
+        Assert.Equal((0f, 1f), seen[7]);
+        Assert.Equal((0f, 0.5f), seen[9]);
+        Assert.Equal((10f, 0f), seen[13]);
+        Assert.Equal((0f, 0f), seen[15]);
+        Assert.Equal(2, childSteps);
+    }
+
+    [Fact]
+    public void SequenceEaseShapesItsWholeTimeline()
+    {
+        Tweens.Sequence().Append(Linear(() => X, v => X = v, 1f, 1f)).SetEase(Ease.InQuad);
+        Run(0.5f);
+        Assert.Equal(0.25f, X);
+    }
+
+    [Fact]
     public void NestedTweenFollowsItsSequenceAndRefusesItsOwnControls()
     {
         using var log = new Storage.LogCapture();
