@@ -11,7 +11,7 @@ namespace Lumora.Engine;
 public static class Physics
 {
     /// <summary>Every layer but "Ignore Raycast" (2).</summary>
-    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
     public const int AllLayers = ~0;
 

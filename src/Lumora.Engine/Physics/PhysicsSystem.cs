@@ -102,9 +102,7 @@ public sealed class PhysicsSystem : FrameSystem
         rb.registryIndex = bodies.Count;
         bodies.Add(rb);
         var pose = PlanarPose.Of(rb.Transform);
-        rb.body = rb.CreateBody(pose);
-        world.Add(rb.body);
-        rb.ApplyAsleep();
+        rb.body = rb.CreateBody(world, pose);
         rb.written = pose;
         rb.seenVersion = rb.Transform.Version;
         rb.seenParent = rb.Transform.Parent;

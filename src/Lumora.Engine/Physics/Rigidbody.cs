@@ -250,8 +250,8 @@ public sealed class Rigidbody : Component
 
     internal override void RunDestroyHook() => system?.RemoveBody(this);
 
-    /// <summary>Creates the simulated body from the stored settings; called by the system.</summary>
-    internal Body CreateBody(PlanarPose pose)
+    /// <summary>Creates the simulated body from the stored settings and puts it in the world at <paramref name="pose"/>.</summary>
+    internal Body CreateBody(World world, PlanarPose pose)
     {
         var b = new Body
         {
@@ -262,12 +262,14 @@ public sealed class Rigidbody : Component
             FixedRotation = (constraints & RigidbodyConstraints.FreezeRotationZ) != 0,
             Tag = this,
         };
+        world.Add(b);
         b.SetTransform(pose.Position, pose.Angle);
         if (!isKinematic)
         {
             b.LinearVelocity = PlanarPose.ToAether(velocity);
             b.AngularVelocity = angularVelocity;
         }
+        if (asleep) b.Awake = false;
         return b;
     }
 
@@ -280,8 +282,4 @@ public sealed class Rigidbody : Component
         asleep = !body.Awake;
     }
 
-    internal void ApplyAsleep()
-    {
-        if (body != null && asleep) body.Awake = false;
-    }
 }
