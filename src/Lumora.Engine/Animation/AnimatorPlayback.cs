@@ -25,6 +25,7 @@ internal sealed class AnimatorPlayback
     private AnimationClip? clip;
     private double time;
     private bool fresh;
+    private AnimatorOverrideController? overrides;
 
     private int fromState = -1;
     private AnimationClip? fromClip;
@@ -41,7 +42,16 @@ internal sealed class AnimatorPlayback
         this.fire = fire;
     }
 
-    public AnimatorOverrideController? Overrides { get; set; }
+    /// <summary>Swapping the set takes effect at once, at the same normalized time.</summary>
+    public AnimatorOverrideController? Overrides
+    {
+        get => overrides;
+        set
+        {
+            overrides = value;
+            if (graph != null && state >= 0) RefreshClips();
+        }
+    }
 
     /// <summary>Bumped by every outside change of state (play, crossfade, new controller) so an event loop knows to stop.</summary>
     public int Generation { get; private set; }
@@ -412,7 +422,7 @@ internal sealed class AnimatorPlayback
     private AnimationClip? Resolve(int index)
     {
         var original = graph!.States[index].Clip;
-        return Overrides == null ? original : Overrides.Resolve(original);
+        return overrides == null ? original : overrides.Resolve(original);
     }
 
     private static double LengthOf(AnimationClip? c) => c?.PlayLength ?? ClipLessLength;
