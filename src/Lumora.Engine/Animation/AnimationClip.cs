@@ -62,7 +62,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>The curve of this property, created on first use.</summary>
-    public FloatCurve Property(string path, string property)
+    public ScalarCurve Property(string path, string property)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentException.ThrowIfNullOrWhiteSpace(property);

@@ -18,5 +18,5 @@ public sealed class PropertyCurve
 
     public string Property { get; }
 
-    public FloatCurve Curve { get; } = new();
+    public ScalarCurve Curve { get; } = new();
 }
