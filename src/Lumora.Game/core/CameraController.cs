@@ -1,0 +1,42 @@
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>The main camera of the master scene: its placement is the object's transform.</summary>
+public sealed class CameraController : Behaviour
+{
+    public bool orthographic = true;
+
+    /// <summary>Half the view height in world units.</summary>
+    public float orthographicSize = 16f;
+
+    /// <summary>Vertical field of view in degrees, for perspective views.</summary>
+    public float fieldOfView = 60f;
+
+    public static CameraController? Main { get; private set; }
+
+    public bool Orthographic
+    {
+        get => orthographic;
+        set => orthographic = value;
+    }
+
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => orthographicSize = value;
+    }
+
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => fieldOfView = value;
+    }
+
+    protected override void Awake() => Main = this;
+
+    protected override void OnDestroy()
+    {
+        if (Main == this) Main = null;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Lumora;
+
+/// <summary>
+/// Stand-ins used while no sound manager, ad service or analytics is registered:
+/// the calls are accepted and go nowhere, so the game flow runs the same either way.
+/// </summary>
+internal sealed class SilentServices : ISoundPlayer, IGameAds, IGameAnalytics
+{
+    public static readonly SilentServices Instance = new();
+
+    public void PlayFxSound(GameSound sound)
+    {
+    }
+
+    public void PlayFxSound(LevelResult result)
+    {
+    }
+
+    public void StopSound(GameSound sound)
+    {
+    }
+
+    public void Init()
+    {
+    }
+
+    public void LogTapToPlay()
+    {
+    }
+
+    public void LogEndGameWin(int level)
+    {
+    }
+
+    public void LogEndGameLose(int level)
+    {
+    }
+}
