@@ -2,7 +2,7 @@ using Lumora.Engine;
 
 namespace Lumora;
 
-/// <summary>The main camera of the master scene: its placement is the object's transform.</summary>
+/// <summary>A camera's projection values; its placement is the object's transform. The master scene holds the main one.</summary>
 public sealed class CameraController : Behaviour
 {
     public bool orthographic = true;
@@ -12,8 +12,6 @@ public sealed class CameraController : Behaviour
 
     /// <summary>Vertical field of view in degrees, for perspective views.</summary>
     public float fieldOfView = 60f;
-
-    public static CameraController? Main { get; private set; }
 
     public bool Orthographic
     {
@@ -31,12 +29,5 @@ public sealed class CameraController : Behaviour
     {
         get => fieldOfView;
         set => fieldOfView = value;
-    }
-
-    protected override void Awake() => Main = this;
-
-    protected override void OnDestroy()
-    {
-        if (Main == this) Main = null;
     }
 }

@@ -14,6 +14,8 @@ public static class GameServices
 
     public static IGameAnalytics Analytics => Resolve<IGameAnalytics>();
 
+    public static IAppOpenAds AppOpenAds => Resolve<IAppOpenAds>();
+
     private static T Resolve<T>() where T : class =>
         Runtime.HasCurrent && Runtime.Current.Services.TryGet<T>(out var service) ? service : (SilentServices.Instance as T)!;
 }

@@ -6,6 +6,9 @@ public interface IUiController
     /// <summary>Called once, on the game manager's first frame.</summary>
     void Init();
 
+    /// <summary>The main lobby screen, shown when the lobby scene starts.</summary>
+    void ShowMainLobby();
+
     void OpenUiWin(int gold, int gem);
 
     void OpenUiLose();
