@@ -3,20 +3,20 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>Build index 3: the castle; its content comes from the castle's own builder.</summary>
-public sealed class CastleScene : SceneRecipe
+public sealed class CastleScene : GameSceneRecipe
 {
-    private readonly GameSetup setup;
-
     public CastleScene(GameSetup setup)
-        : base("Castle") => this.setup = setup;
+        : base("Castle", setup)
+    {
+    }
 
     public override void Build(Scene scene)
     {
-        if (setup.CastleSceneBuilder == null)
+        if (Setup.CastleSceneBuilder == null)
         {
             Log.Error("The castle scene has no builder; it loads empty");
             return;
         }
-        setup.CastleSceneBuilder(scene);
+        Setup.CastleSceneBuilder(scene);
     }
 }

@@ -3,12 +3,12 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>Build index 0: the start-up loader with its loading screen.</summary>
-public sealed class LoaderScene : SceneRecipe
+public sealed class LoaderScene : GameSceneRecipe
 {
-    private readonly GameSetup setup;
-
     public LoaderScene(GameSetup setup)
-        : base("Loading") => this.setup = setup;
+        : base("Loading", setup)
+    {
+    }
 
     public override void Build(Scene scene)
     {
@@ -19,6 +19,6 @@ public sealed class LoaderScene : SceneRecipe
         var bar = new GameObject("Loading", canvas.Transform).AddComponent<LoadingBarFill>();
         manager.group = panel;
         manager.imgLoading = bar;
-        manager.timeLoading = setup.TimeLoading;
+        manager.timeLoading = Setup.TimeLoading;
     }
 }

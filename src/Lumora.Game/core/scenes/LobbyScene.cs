@@ -4,12 +4,12 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>Build index 2: the lobby (main menu) with its camera placement, then the parts other areas add.</summary>
-public sealed class LobbyScene : SceneRecipe
+public sealed class LobbyScene : GameSceneRecipe
 {
-    private readonly GameSetup setup;
-
     public LobbyScene(GameSetup setup)
-        : base("Lobby") => this.setup = setup;
+        : base("Lobby", setup)
+    {
+    }
 
     public override void Build(Scene scene)
     {
@@ -17,6 +17,6 @@ public sealed class LobbyScene : SceneRecipe
         camera.Transform.Position = new Vector3(0f, 1f, -20f);
         var manager = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
         manager.camera = camera;
-        foreach (var part in setup.LobbySceneParts) part(scene, manager);
+        foreach (var part in Setup.LobbySceneParts) part(scene, manager);
     }
 }

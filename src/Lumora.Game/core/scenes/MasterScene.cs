@@ -8,15 +8,15 @@ namespace Lumora;
 /// store, the main camera, the scene-change screen and the game manager, then the
 /// parts other areas add (screens, sound, services).
 /// </summary>
-public sealed class MasterScene : SceneRecipe
+public sealed class MasterScene : GameSceneRecipe
 {
     public const int LOBBY_SCENE_INDEX = 2;
     public const int CASTLE_SCENE_INDEX = 3;
 
-    private readonly GameSetup setup;
-
     public MasterScene(GameSetup setup)
-        : base("Master") => this.setup = setup;
+        : base("Master", setup)
+    {
+    }
 
     public override void Build(Scene scene)
     {
@@ -26,7 +26,7 @@ public sealed class MasterScene : SceneRecipe
         var camera = new GameObject("Main Camera").AddComponent<CameraController>();
         camera.Transform.Position = new Vector3(0f, 1f, -20f);
         var transition = new GameObject("LevelTransition").AddComponent<LevelTransition>();
-        transition.transitionTime = setup.TransitionTime;
+        transition.transitionTime = Setup.TransitionTime;
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.playerDataManager = data;
@@ -36,9 +36,9 @@ public sealed class MasterScene : SceneRecipe
         manager.castleSceneIndex = CASTLE_SCENE_INDEX;
         manager.endgameWinCamPos = new Vector3(0f, 2f, -12f);
         manager.endgameLoseCamPos = new Vector3(0f, 2f, -12f);
-        LevelSceneLists.Fill(manager, setup.Levels);
+        LevelSceneLists.Fill(manager, Setup.Levels);
 
         var context = new MasterSceneContext(scene, manager, data, templates, camera, transition);
-        foreach (var part in setup.MasterSceneParts) part(context);
+        foreach (var part in Setup.MasterSceneParts) part(context);
     }
 }
