@@ -197,17 +197,26 @@ public sealed class GameManager : Behaviour
     {
         int r = dataLevel!.DisplayLevel % 7;
         Log.Info(r.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        switch (r)
+        var kindList = r switch
         {
-            case 2: return listLevelVerticalIndex.GetRandom();
-            case 3: return listLevelTreasureIndex.GetRandom();
-            case 4: return listLevelPrincesslIndex.GetRandom();
-            case 5: return listLevelBossIndex.GetRandom();
-            case 6: return listLevelBonuslIndex.GetRandom();
-        }
+            2 => listLevelVerticalIndex,
+            3 => listLevelTreasureIndex,
+            4 => listLevelPrincesslIndex,
+            5 => listLevelBossIndex,
+            6 => listLevelBonuslIndex,
+            _ => null,
+        };
+        // A kind the build has no scene of plays a normal level instead of failing.
+        if (kindList is { Count: > 0 }) return kindList.GetRandom();
+        return RandomNormalBuildIndex();
+    }
+
+    /// <summary>Two normal levels in a row never replay the same scene; -1 when there is none.</summary>
+    private int RandomNormalBuildIndex()
+    {
+        if (listLevelNormalIndex.Count == 0) return -1;
         int p = Rand.Range(0, listLevelNormalIndex.Count);
         int candidate = listLevelNormalIndex[p];
-        // Two normal levels in a row never replay the same scene.
         if (candidate == lastBuildIndex) candidate = listLevelNormalIndex[p + 1 < listLevelNormalIndex.Count ? p + 1 : 0];
         lastBuildIndex = candidate;
         return candidate;
