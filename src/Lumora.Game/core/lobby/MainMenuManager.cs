@@ -27,6 +27,9 @@ public sealed class MainMenuManager : Behaviour
 
     public CameraController? MainCamera => tempCam;
 
+    /// <summary>True once the lobby screen has been asked for.</summary>
+    public bool HasStarted { get; private set; }
+
     protected override void Awake()
     {
         Instance = this;
@@ -44,6 +47,7 @@ public sealed class MainMenuManager : Behaviour
         GameServices.Sound.PlayFxSound(GameSound.BGM);
         skinChanger?.Init();
         GameManager.Instance?.UiController?.ShowMainLobby();
+        HasStarted = true;
     }
 
     protected override void Update()
