@@ -6,6 +6,7 @@ public static class Program
     {
         ["engine"] = new Action[] { BehaviourBenchmark.Run, TweenBenchmark.Run, StoreBenchmark.Run },
         ["physics"] = new Action[] { AnimationBenchmark.Run },
+        ["boot"] = new Action[] { BootBenchmark.Run },
     };
 
     public static int Main(string[] args)
