@@ -39,6 +39,14 @@ public sealed class PlatformSettings
     /// <summary>Cross-promotion server; empty means no server.</summary>
     public string PromotionServerAddress { get; set; } = "";
 
+    /// <summary>The store page the rating popup opens; empty means none.</summary>
+    public string StorePageAddress { get; set; } = "";
+
+    public string StoreAppId { get; set; } = "";
+
+    /// <summary>Campaign name the cross-promotion reports when the server names none.</summary>
+    public string PromotionCampaign { get; set; } = "lumora_towers";
+
     /// <summary>Remote values fetched over HTTP from here; empty means the file "remote-config.json" in the data folder.</summary>
     public string RemoteConfigAddress { get; set; } = "";
 
