@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
     internal Transform? seenParent;
     internal bool massDirty;
     internal PlanarPose written;
+    internal int depth;
 
     /// <summary>Total mass in kilograms, spread over the attached colliders by their area.</summary>
     public float Mass

@@ -156,4 +156,25 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.Equal(MathF.Sin(20f * MathF.PI / 180f), MathF.Abs(Vector3.Dot(up, Vector3.UnitZ)), 3);
         Assert.True(MathF.Abs(euler.Z) > 10f);
     }
+
+    [Fact]
+    public void A_body_nested_under_another_body_lands_where_the_simulation_puts_it()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(0f, 3f, 0f);
+        parent.AddComponent<BoxCollider>();
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(3f, 2f, 0f);
+        child.AddComponent<SphereCollider>().Radius = 0.25f;
+        child.AddComponent<Rigidbody>();
+        parent.AddComponent<Rigidbody>();
+
+        Host.RunSeconds(0.5f);
+        // Both fall freely: same drop, whatever the nesting.
+        Assert.Equal(parent.Transform.Position.Y + 2f, child.Transform.Position.Y, 2);
+        Host.RunSeconds(3f);
+        Assert.Equal(0.5f, parent.Transform.Position.Y, 1);
+        Assert.Equal(0.25f, child.Transform.Position.Y, 0.05f);
+        Assert.Equal(3f, child.Transform.Position.X, 1);
+    }
 }
