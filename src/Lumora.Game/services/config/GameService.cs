@@ -66,7 +66,7 @@ public sealed class GameService : Behaviour
                 readiness = VerifyServices.Error;
                 string why = task.IsCompletedSuccessfully ? task.Result.ToString() : task.Exception?.GetBaseException().Message ?? "cancelled";
                 Log.Error($"Could not resolve all service dependencies: {why}");
-            }, TaskScheduler.Default);
+            }, TaskContinuationOptions.ExecuteSynchronously);
         }
         catch (Exception e)
         {
