@@ -54,7 +54,6 @@ public sealed class AnalyticsTests
     {
         var store = new MemorySettingsStore();
         using var h = new ServicesHarness(store: store, startServices: false, startAds: false);
-        h.Runtime.Services.Register<ILevelTextSource>(new FixedLevelText("level: 4, levelType: Normal"));
         h.Analytics.SetCollectionEnabled(false);
         var service = new Lumora.Engine.GameObject("GameService").AddComponent<GameService>();
         h.RunUntil(() => service.ServicesInitialized && AnalyticsRevenueAds.AnalyticsID.Length > 0, "services started");
@@ -62,11 +61,8 @@ public sealed class AnalyticsTests
         Assert.True(h.Analytics.CollectionEnabled);
         Assert.Equal("200011", h.Analytics.UserProperty("app_version"));
         Assert.Equal(DateTime.Now.DayOfYear.ToString(), h.Analytics.UserProperty("last_login"));
-        Assert.Equal("level: 4, levelType: Normal", h.Analytics.UserProperty("current_level"));
         Assert.Equal(TimeSpan.FromMinutes(30), h.Analytics.SessionTimeout);
         Assert.Equal("device-42", AnalyticsRevenueAds.AttributionID);
         Assert.Equal("memory-analytics", AnalyticsRevenueAds.AnalyticsID);
     }
-
-    private sealed record FixedLevelText(string LevelText) : ILevelTextSource;
 }

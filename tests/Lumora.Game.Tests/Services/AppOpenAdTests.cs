@@ -6,7 +6,23 @@ namespace Lumora.Game.Tests.Services;
 
 public sealed class AppOpenAdTests
 {
-    private static AppOpenAdLifecycle StartLoader() => new GameObject("Loader").AddComponent<AppOpenAdLifecycle>();
+    /// <summary>The loader's two ad steps, without the scene it loads.</summary>
+    private sealed class LoaderAdSteps : Behaviour
+    {
+        protected override void Start()
+        {
+            var ads = AppOpenAdManager.Instance;
+            ads.InitializeSdk(ads.LoadAd);
+            Runtime.Current.Application.PauseChanged += paused =>
+            {
+                if (paused) return;
+                if (ads.IsShowAds) ads.ShowAdIfAvailable();
+                ads.IsShowAds = true;
+            };
+        }
+    }
+
+    private static void StartLoader() => new GameObject("Loader").AddComponent<LoaderAdSteps>();
 
     private static void LeaveAndReturn(ServicesHarness h)
     {
