@@ -108,6 +108,7 @@ public sealed class GameManager : Behaviour
         GrantFirstRunItems(PlayerDataManager);
         dataLevel = PlayerDataManager.GetDataLevel(levelConstraint);
         dataLevel.LevelConstraint = levelConstraint;
+        Runtime.Current.Services.Register<ILevelTextSource>(new LevelRecordText(this));
         IndexArray.Shuffle();
         LastRandomShieldIndex = -1;
     }
@@ -127,7 +128,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        GameServices.Ads.Init();
+        LumoraAdManager.Init();
         uiController?.Init();
         GameStateController.ChangeState(GameState.WAIT);
         LoadAdditive(lobbySceneIndex);
@@ -258,7 +259,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Nothing in the game calls this; the camera introduction starts play itself.</summary>
     public void StartLevel()
     {
-        GameServices.Analytics.LogTapToPlay();
+        Analytics.LogTapToPlay();
         GameStateController.ChangeState(GameState.IN_GAME);
     }
 

@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
 
 namespace Lumora.Game.Tests;
@@ -18,6 +19,9 @@ public sealed class GameHarness : IDisposable
         Log.AddSink(Logs);
         Runtime = new Runtime(seed);
         Host = new HeadlessHost(Runtime, FRAME);
+        PlatformServices.InstallInMemory(Runtime);
+        // The first app-open ad would cover the first seconds of every test; tests that want it fill it back.
+        foreach (var unit in Runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) Ads.SetFill(unit, 0f);
         Setup.MasterSceneParts.Add(ctx => ctx.GameManager.uiController = Ui);
     }
 
@@ -32,6 +36,8 @@ public sealed class GameHarness : IDisposable
     public HeadlessHost Host { get; }
 
     public RecordingUi Ui { get; } = new();
+
+    public SimulatedAdNetwork Ads => Runtime.Services.Get<SimulatedAdNetwork>();
 
     public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("the game manager is not up");
 

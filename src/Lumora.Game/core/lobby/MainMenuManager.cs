@@ -14,8 +14,8 @@ public sealed class MainMenuManager : Behaviour
     public const float SHOP_CAMERA_HEIGHT = -3f;
     public const float CAMERA_SPEED = 5f;
 
-    /// <summary>The lobby's own camera placement, copied to the main camera.</summary>
-    public CameraController? camera;
+    /// <summary>The lobby's own camera (switched off): its placement and field of view go to the main camera.</summary>
+    public Camera? camera;
     public float cameraSize = 12f;
     public IOutfitApplier? skinChanger;
 

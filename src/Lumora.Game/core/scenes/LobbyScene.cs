@@ -13,7 +13,9 @@ public sealed class LobbyScene : GameSceneRecipe
 
     public override void Build(Scene scene)
     {
-        var camera = new GameObject("LobbyCamera").AddComponent<CameraController>();
+        var camera = new GameObject("LobbyCamera").AddComponent<Camera>();
+        camera.Enabled = false;
+        camera.Orthographic = true;
         camera.Transform.Position = new Vector3(0f, 1f, -20f);
         var manager = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
         manager.camera = camera;
