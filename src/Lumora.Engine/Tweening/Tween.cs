@@ -5,9 +5,8 @@ namespace Lumora.Engine.Tweening;
 /// A tween starts playing on the manager's next tick and, unless auto-kill is off, is killed when it completes.
 /// </summary>
 /// <remarks>
-/// Tweens are pooled: a killed tween goes back to the pool and the same object is handed out again.
-/// Configure a tween in the frame it is made; to keep one for later, keep a <see cref="TweenHandle"/>,
-/// whose controls do nothing once the tween it was taken from has been killed.
+/// Tweens are pooled: a killed tween goes back to the pool and the same object is handed out again,
+/// so game code only ever holds a <see cref="TweenHandle"/>, which goes dead when its tween is killed.
 /// Timeline of one tween: the delay (once), then <see cref="Loops"/> loops of <see cref="Duration"/> seconds.
 /// </remarks>
 internal abstract class Tween

@@ -100,7 +100,25 @@ public readonly struct TweenHandle : ITweenHandle, IEquatable<TweenHandle>
         return this;
     }
 
+    public TweenHandle ChangeEndValue(int value, bool snapStartValue = true)
+    {
+        AsTweener("ChangeEndValue")?.ChangeEndValue(value, snapStartValue);
+        return this;
+    }
+
+    public TweenHandle ChangeEndValue(System.Numerics.Vector2 value, bool snapStartValue = true)
+    {
+        AsTweener("ChangeEndValue")?.ChangeEndValue(value, snapStartValue);
+        return this;
+    }
+
     public TweenHandle ChangeEndValue(System.Numerics.Vector3 value, bool snapStartValue = true)
+    {
+        AsTweener("ChangeEndValue")?.ChangeEndValue(value, snapStartValue);
+        return this;
+    }
+
+    public TweenHandle ChangeEndValue(System.Numerics.Quaternion value, bool snapStartValue = true)
     {
         AsTweener("ChangeEndValue")?.ChangeEndValue(value, snapStartValue);
         return this;
@@ -109,6 +127,43 @@ public readonly struct TweenHandle : ITweenHandle, IEquatable<TweenHandle>
     public TweenHandle ChangeEndValue(Color value, bool snapStartValue = true)
     {
         AsTweener("ChangeEndValue")?.ChangeEndValue(value, snapStartValue);
+        return this;
+    }
+
+    /// <summary>Fixes both ends (absolute values), shown from the next frame or Restart.</summary>
+    public TweenHandle ChangeValues(float start, float end)
+    {
+        AsTweener("ChangeValues")?.ChangeValues(start, end);
+        return this;
+    }
+
+    public TweenHandle ChangeValues(int start, int end)
+    {
+        AsTweener("ChangeValues")?.ChangeValues(start, end);
+        return this;
+    }
+
+    public TweenHandle ChangeValues(System.Numerics.Vector2 start, System.Numerics.Vector2 end)
+    {
+        AsTweener("ChangeValues")?.ChangeValues(start, end);
+        return this;
+    }
+
+    public TweenHandle ChangeValues(System.Numerics.Vector3 start, System.Numerics.Vector3 end)
+    {
+        AsTweener("ChangeValues")?.ChangeValues(start, end);
+        return this;
+    }
+
+    public TweenHandle ChangeValues(System.Numerics.Quaternion start, System.Numerics.Quaternion end)
+    {
+        AsTweener("ChangeValues")?.ChangeValues(start, end);
+        return this;
+    }
+
+    public TweenHandle ChangeValues(Color start, Color end)
+    {
+        AsTweener("ChangeValues")?.ChangeValues(start, end);
         return this;
     }
 

@@ -19,7 +19,7 @@ public sealed class TweenManager : IDisposable
     /// <summary>Above 0 while a loop walks the roots; compaction waits so indexes stay put.</summary>
     private int walking;
 
-    public TweenManager(int tweenCapacity = DefaultTweenCapacity, int sequenceCapacity = DefaultSequenceCapacity)
+    internal TweenManager(int tweenCapacity = DefaultTweenCapacity, int sequenceCapacity = DefaultSequenceCapacity)
     {
         tweeners = new TweenPool<Tweener>("tweens", static () => new Tweener(), tweenCapacity);
         sequences = new TweenPool<Sequence>("sequences", static () => new Sequence(), sequenceCapacity);
@@ -60,7 +60,7 @@ public sealed class TweenManager : IDisposable
     }
 
     /// <summary>Advances every top-level tween: game-time ones by <paramref name="scaled"/>, real-time ones by <paramref name="unscaled"/>.</summary>
-    public void Tick(float scaled, float unscaled)
+    internal void Tick(float scaled, float unscaled)
     {
         if (disposed) return;
         Compact();

@@ -16,7 +16,7 @@ public static class TweenSettings
     /// <summary>Seconds to wait (once, not per loop) before the tween starts.</summary>
     public static T SetDelay<T>(this T handle, float seconds) where T : struct, ITweenHandle
     {
-        var tween = handle.AsTween.Live;
+        var tween = Unplaced(handle, "SetDelay");
         if (tween != null) tween.delay = seconds > 0f ? seconds : 0f;
         return handle;
     }
@@ -24,7 +24,7 @@ public static class TweenSettings
     /// <summary>Plays <paramref name="loops"/> times (-1 is endless).</summary>
     public static T SetLoops<T>(this T handle, int loops, LoopType loopType = LoopType.Restart) where T : struct, ITweenHandle
     {
-        var tween = handle.AsTween.Live;
+        var tween = Unplaced(handle, "SetLoops");
         if (tween == null) return handle;
         tween.loops = loops < 0 ? -1 : Math.Max(loops, 1);
         tween.loopType = loopType;
@@ -89,5 +89,14 @@ public static class TweenSettings
         var tween = handle.AsTween.Live;
         if (tween != null) tween.onKill = callback;
         return handle;
+    }
+
+    /// <summary>The tween, unless it is dead or already placed in a sequence (whose timeline has its length fixed).</summary>
+    private static Tween? Unplaced<T>(T handle, string call) where T : struct, ITweenHandle
+    {
+        var tween = handle.AsTween.Live;
+        if (tween?.parent == null) return tween;
+        Log.Warning($"{call} must come before the tween goes into a sequence");
+        return null;
     }
 }

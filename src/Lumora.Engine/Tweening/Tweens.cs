@@ -72,6 +72,9 @@ public static class Tweens
 
     public static SequenceHandle Sequence() => new(Manager.NewSequence());
 
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/> of game time (real time with SetUpdate(true)).</summary>
+    public static SequenceHandle DelayedCall(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
+
     /// <summary>Kills every top-level tween whose target is <paramref name="target"/>; returns how many.</summary>
     public static int Kill(object target, bool complete = false) => Manager.Kill(target, complete);
 

@@ -143,10 +143,14 @@ public class SequenceTests : TweenFixture
         var child = Linear(() => X, v => X = v, 10f, 1f);
         var first = Tweens.Sequence().Append(child);
         var second = Tweens.Sequence().Append(child);
+        child.SetLoops(3).SetDelay(1f);
         Run(0.25f);
         first.Append(Linear(() => y, v => y = v, 1f, 1f));
         Assert.Equal(1f, first.Duration);
         Assert.Equal(0f, second.Duration);
-        Assert.Equal(2, log.Sink.Lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal(4, log.Sink.Lines.Count(l => l.Level == LogLevel.Warning));
+        Run(0.75f);
+        Assert.Equal(10f, X);
+        Assert.False(child.IsActive);
     }
 }

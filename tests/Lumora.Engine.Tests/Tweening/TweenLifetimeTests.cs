@@ -13,13 +13,17 @@ public class TweenLifetimeTests : TweenFixture
         Tweens.To(() => X, v => X = v, 1f, 1f).SetEase(Ease.Linear);
         Tweens.To(() => real, v => real = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
         var seq = Tweens.Sequence().AppendInterval(1f).SetUpdate(true).OnComplete(Note("real sequence"));
+        Tweens.DelayedCall(0.5f, Note("game call"));
         Time.TimeScale = 0f;
         Run(0.5f);
         Assert.Equal((0f, 0.5f), (X, real));
+        Assert.Empty(Journal);
         Time.TimeScale = 0.5f;
         Run(0.5f);
         Assert.Equal((0.25f, 1f), (X, real));
         Assert.Equal(new[] { "real sequence" }, Journal);
+        Run(0.5f);
+        Assert.Equal(new[] { "real sequence", "game call" }, Journal);
         Assert.False(seq.IsActive);
     }
 

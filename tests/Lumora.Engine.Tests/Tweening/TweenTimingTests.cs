@@ -188,6 +188,41 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
+    public void CallbacksMayKillOrRestartTheirOwnTween()
+    {
+        TweenHandle killer = default;
+        killer = TweenX(10f, 0.5f).SetLoops(3).OnStepComplete(() => killer.Kill()).OnComplete(Note("never"));
+        int restarts = 0;
+        TweenHandle again = default;
+        again = Tweens.To(() => N, v => N = v, 4, 0.5f).OnComplete(() =>
+        {
+            if (++restarts < 3) again.Restart();
+        });
+        Run(2f);
+        Assert.False(killer.IsActive);
+        Assert.Equal(10f, X);
+        Assert.Empty(Journal);
+        Assert.Equal(3, restarts);
+        Assert.False(again.IsActive);
+    }
+
+    [Fact]
+    public void ReusedTweenTakesNewValues()
+    {
+        var tween = TweenX(10f, 1f).SetAutoKill(false);
+        Run(1f);
+        tween.ChangeValues(4f, 0f);
+        tween.Restart();
+        Assert.Equal(4f, X);
+        Run(0.5f);
+        Assert.Equal(2f, X);
+        tween.ChangeEndValue(8f);
+        tween.Restart();
+        Run(1f);
+        Assert.Equal(8f, X);
+    }
+
+    [Fact]
     public void KillWithCompleteShowsTheEndFirst()
     {
         var tween = TweenX(10f, 1f).OnComplete(Note("complete")).OnKill(Note("kill"));
