@@ -14,7 +14,7 @@ public sealed class BootTests : IDisposable
         game.Boot();
         Assert.Equal("Loading", game.Runtime.Scenes.GetSceneAt(0).Name);
         var loader = LoadingStartManager.Instance!;
-        var bar = (LoadingBarFill)loader.imgLoading!;
+        var bar = loader.imgLoading!;
 
         game.BootToLobbyAfterBoot();
 
@@ -25,6 +25,8 @@ public sealed class BootTests : IDisposable
         Assert.Equal(1, game.Game.DataLevel.DisplayLevel);
         Assert.Equal((0, 0, 0), (GameManager.Profile.GetGold(), GameManager.Profile.GetGem(), GameManager.Profile.GetKey()));
         Assert.Equal(new[] { "Init", "ShowMainLobby" }, game.Ui.Calls);
+        Assert.Equal((200, 125), (Lumora.Engine.Tweening.Tweens.Manager.TweenCapacity, Lumora.Engine.Tweening.Tweens.Manager.SequenceCapacity));
+        Assert.False(Log.Enabled);
 
         // The bar fills, the screen fades and goes; the loader itself stays for foreground ads.
         Assert.True(game.RunUntil(() => loader.group == null, 3f));
@@ -40,13 +42,13 @@ public sealed class BootTests : IDisposable
         game.Setup.TimeLoading = 0.1f;
         game.Boot();
         var loader = LoadingStartManager.Instance!;
-        var panel = (LoadingScreenPanel)loader.group!;
+        var panel = loader.group!;
         game.RunSeconds(1f);
         Assert.False(loader.Loading!.IsDone);
         Assert.Equal(1f, panel.Alpha);
-        Assert.Equal(LoadingStartManager.BAR_BEFORE_LOAD, ((LoadingBarFill)loader.imgLoading!).FillAmount, 3);
+        Assert.Equal(LoadingStartManager.BAR_BEFORE_LOAD, loader.imgLoading!.FillAmount, 3);
         Assert.True(game.RunUntil(() => loader.group == null, 3f));
-        Assert.True(panel.IsDestroyed);
+        Assert.True(panel.GameObject.IsDestroyed);
     }
 
     [Fact]

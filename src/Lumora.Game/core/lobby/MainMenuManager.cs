@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Tweening;
 
 namespace Lumora;
 
@@ -35,7 +36,7 @@ public sealed class MainMenuManager : Behaviour
         Instance = this;
         tempCam = GameManager.Instance?.MainCamera;
         if (tempCam == null || camera == null) return;
-        tempCam.StopAllCoroutines();
+        Tweens.Kill(tempCam.Transform);
         tempCam.Transform.Position = camera.Transform.Position;
         tempCam.Transform.Rotation = camera.Transform.Rotation;
         tempCam.FieldOfView = camera.FieldOfView;
