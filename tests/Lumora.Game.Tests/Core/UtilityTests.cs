@@ -1,4 +1,6 @@
 using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.UI;
 using Lumora.Utilities;
 
 namespace Lumora.Game.Tests.Core;
@@ -29,5 +31,32 @@ public sealed class UtilityTests
         Assert.False(Helper.CheckNewDay(Helper.DateTimeText(new DateTime(2026, 12, 23, 0, 1, 0)), justAfterMidnight.AddHours(20)));
         Assert.True(Helper.CheckNewDay("", justAfterMidnight));
         Assert.True(Helper.CheckNewDay("not a date", justAfterMidnight));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.25f)]
+    public void Resizing_a_rectangle_keeps_its_pivot_in_place(float px, float py)
+    {
+        using var game = new GameHarness();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var rect = new GameObject("Panel", canvas.Transform).AddComponent<RectTransform>();
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(30f, -40f), new Vector2(100f, 50f));
+        rect.Pivot = new Vector2(px, py);
+        var pivotBefore = PivotPoint(rect);
+
+        rect.SetSize(new Vector2(260f, 90f));
+
+        Assert.Equal(new Vector2(260f, 90f), rect.Size);
+        Assert.Equal(pivotBefore, PivotPoint(rect));
+    }
+
+    private static Vector2 PivotPoint(RectTransform rect)
+    {
+        var r = rect.Rect;
+        return rect.LocalPositionFromLayout + new Vector2(r.X + r.Width * rect.Pivot.X, r.Y + r.Height * rect.Pivot.Y);
     }
 }

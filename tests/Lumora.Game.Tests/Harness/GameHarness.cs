@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Input;
 using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
 
@@ -20,6 +21,7 @@ public sealed class GameHarness : IDisposable
         Runtime = new Runtime(seed);
         Host = new HeadlessHost(Runtime, FRAME);
         PlatformServices.InstallInMemory(Runtime);
+        InputSystem.Current.Source = Input;
         // The first app-open ad would cover the first seconds of every test; tests that want it fill it back.
         foreach (var unit in Runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) Ads.SetFill(unit, 0f);
         Setup.MasterSceneParts.Add(ctx => ctx.GameManager.uiController = Ui);
@@ -36,6 +38,9 @@ public sealed class GameHarness : IDisposable
     public HeadlessHost Host { get; }
 
     public RecordingUi Ui { get; } = new();
+
+    /// <summary>The player's pointer and keys, frame by frame, through the same input path as a device.</summary>
+    public ScriptedInputSource Input { get; } = new();
 
     public SimulatedAdNetwork Ads => Runtime.Services.Get<SimulatedAdNetwork>();
 
