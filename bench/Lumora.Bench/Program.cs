@@ -5,6 +5,7 @@ public static class Program
     private static readonly Dictionary<string, Action[]> suites = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = new Action[] { BehaviourBenchmark.Run, StoreBenchmark.Run },
+        ["ui"] = new Action[] { UiBenchmark.Run },
     };
 
     public static int Main(string[] args)
