@@ -4,7 +4,9 @@ public static class Program
 {
     private static readonly Dictionary<string, Action[]> suites = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["engine"] = new Action[] { BehaviourBenchmark.Run, StoreBenchmark.Run },
+        ["engine"] = new Action[] { BehaviourBenchmark.Run, TweenBenchmark.Run, StoreBenchmark.Run },
+        ["physics"] = new Action[] { AnimationBenchmark.Run },
+        ["boot"] = new Action[] { BootBenchmark.Run },
         ["ui"] = new Action[] { UiBenchmark.Run },
     };
 

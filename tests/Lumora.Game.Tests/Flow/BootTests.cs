@@ -1,0 +1,114 @@
+using Lumora.Engine;
+
+namespace Lumora.Game.Tests.Flow;
+
+public sealed class BootTests : IDisposable
+{
+    private readonly GameHarness game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void From_the_loader_the_game_reaches_the_lobby_at_level_one_with_empty_purse()
+    {
+        game.Boot();
+        Assert.Equal("Loading", game.Runtime.Scenes.GetSceneAt(0).Name);
+        var loader = LoadingStartManager.Instance!;
+        var bar = (LoadingBarFill)loader.imgLoading!;
+
+        game.BootToLobbyAfterBoot();
+
+        Assert.Equal("Master", game.Runtime.Scenes.GetSceneAt(0).Name);
+        Assert.Equal("Lobby", game.ContentSceneName);
+        Assert.Equal(GameState.WAIT, game.State);
+        Assert.NotNull(MainMenuManager.Instance);
+        Assert.Equal(1, game.Game.DataLevel.DisplayLevel);
+        Assert.Equal((0, 0, 0), (GameManager.Profile.GetGold(), GameManager.Profile.GetGem(), GameManager.Profile.GetKey()));
+        Assert.Equal(new[] { "Init", "ShowMainLobby" }, game.Ui.Calls);
+
+        // The bar fills, the screen fades and goes; the loader itself stays for foreground ads.
+        Assert.True(game.RunUntil(() => loader.group == null, 3f));
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.True(bar.IsDestroyed);
+        Assert.True(loader.IsAlive());
+    }
+
+    [Fact]
+    public void The_fade_waits_for_the_master_scene_even_when_the_bar_is_quicker()
+    {
+        game.Runtime.Scenes.FramesPerOperation = 90;
+        game.Setup.TimeLoading = 0.1f;
+        game.Boot();
+        var loader = LoadingStartManager.Instance!;
+        var panel = (LoadingScreenPanel)loader.group!;
+        game.RunSeconds(1f);
+        Assert.False(loader.Loading!.IsDone);
+        Assert.Equal(1f, panel.Alpha);
+        Assert.Equal(LoadingStartManager.BAR_BEFORE_LOAD, ((LoadingBarFill)loader.imgLoading!).FillAmount, 3);
+        Assert.True(game.RunUntil(() => loader.group == null, 3f));
+        Assert.True(panel.IsDestroyed);
+    }
+
+    [Fact]
+    public void Play_runs_the_curtain_and_loads_the_first_level_scene_at_build_index_four()
+    {
+        game.BootToLobby();
+        var curtain = new RecordingTriggers();
+        game.Game.LvlTransition!.anim = curtain;
+
+        game.Game.LvlTransition.LoadScene(true);
+        Assert.Equal(new[] { "isStart" }, curtain.Fired);
+        game.RunSeconds(0.2f);
+        Assert.Equal("Lobby", game.ContentSceneName);
+
+        Assert.True(game.RunUntil(() => game.State == GameState.IN_GAME, 3f));
+        Assert.Equal(new[] { "isStart", "isEnd" }, curtain.Fired);
+        Assert.Equal(4, game.Runtime.Scenes.GetSceneAt(1).BuildIndex);
+        Assert.Equal(2, game.Runtime.Scenes.SceneCount);
+        Assert.Null(MainMenuManager.Instance);
+        Assert.Equal(1, game.Level!.introductions);
+        Assert.True(game.Level.IsPlayerIngame);
+    }
+
+    [Fact]
+    public void The_app_open_ad_shows_on_return_to_the_foreground_once_allowed()
+    {
+        var ads = new RecordingAppOpenAds();
+        game.Runtime.Services.Register<IAppOpenAds>(ads);
+        game.BootToLobby();
+        Assert.Equal(new[] { "InitializeSdk", "LoadAd" }, ads.Calls);
+
+        game.Runtime.Application.RaisePause(true);
+        game.Runtime.Application.RaisePause(false);
+        Assert.Equal(2, ads.Calls.Count);
+        Assert.True(ads.IsShowAds);
+
+        game.Runtime.Application.RaisePause(true);
+        game.Runtime.Application.RaisePause(false);
+        Assert.Equal("ShowAdIfAvailable", ads.Calls[^1]);
+    }
+
+    private sealed class RecordingTriggers : ITriggerAnimator
+    {
+        public readonly List<string> Fired = new();
+
+        public void SetTrigger(string name) => Fired.Add(name);
+    }
+
+    private sealed class RecordingAppOpenAds : IAppOpenAds
+    {
+        public readonly List<string> Calls = new();
+
+        public bool IsShowAds { get; set; }
+
+        public void InitializeSdk(Action onComplete)
+        {
+            Calls.Add("InitializeSdk");
+            onComplete();
+        }
+
+        public void LoadAd() => Calls.Add("LoadAd");
+
+        public void ShowAdIfAvailable() => Calls.Add("ShowAdIfAvailable");
+    }
+}
