@@ -7,6 +7,7 @@ public static class Program
         ["engine"] = new Action[] { BehaviourBenchmark.Run, TweenBenchmark.Run, StoreBenchmark.Run },
         ["physics"] = new Action[] { PhysicsBenchmark.Run, AnimationBenchmark.Run, AnimationBenchmark.RunRagdolls },
         ["boot"] = new Action[] { BootBenchmark.Run },
+        ["ui"] = new Action[] { UiBenchmark.Run },
     };
 
     public static int Main(string[] args)
