@@ -1,0 +1,10 @@
+namespace Lumora.Engine;
+
+public enum ParticleSimulationSpace
+{
+    /// <summary>Particles move with the emitter.</summary>
+    Local,
+
+    /// <summary>Particles stay where they were emitted when the emitter moves.</summary>
+    World,
+}

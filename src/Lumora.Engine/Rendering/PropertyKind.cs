@@ -1,0 +1,9 @@
+namespace Lumora.Engine;
+
+internal enum PropertyKind : byte
+{
+    Float,
+    Color,
+    Vector,
+    Texture,
+}
