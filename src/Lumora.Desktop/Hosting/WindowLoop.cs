@@ -17,6 +17,7 @@ public sealed class WindowLoop
         window.Update(runtime);
         // Registered before the boot, so UI and input set up by it can find the viewport and overlays.
         runtime.Services.Register(window);
+        RaylibAudio.Install(runtime);
         boot.Boot(new BootContext(runtime, options, dataDirectory));
 
         var limit = RunLimit.From(options);
