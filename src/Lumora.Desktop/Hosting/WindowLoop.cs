@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lumora.Engine.Raylib;
+using Lumora.Engine.Raylib.Audio;
 
 namespace Lumora.Desktop;
 
