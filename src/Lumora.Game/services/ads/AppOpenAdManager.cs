@@ -1,3 +1,4 @@
+using Lumora;
 using Lumora.Engine;
 using Lumora.Engine.Platform;
 
@@ -8,7 +9,7 @@ namespace VantorTeam.Sdk.Ads;
 /// are tried once each in order; after that loading stops until a dismissal
 /// or a failed presentation starts again from the first.
 /// </summary>
-public sealed class AppOpenAdManager
+public sealed class AppOpenAdManager : IAppOpenAds
 {
     public static AppOpenAdManager Instance => PlatformAccess.PerRuntime(() => new AppOpenAdManager());
 
@@ -22,8 +23,8 @@ public sealed class AppOpenAdManager
 
     private static string[] UnitIds => PlatformAccess.Settings.AppOpenUnitIds;
 
-    /// <summary>The loader's start: initialise the SDK and, once it is ready, load the first ad.</summary>
-    public void StartSdk()
+    /// <summary>The loader's start: the SDK, then <paramref name="onComplete"/> (which loads the first ad) once it is ready.</summary>
+    public void InitializeSdk(Action onComplete)
     {
         var sdk = PlatformAccess.AppOpen;
         if (sdk == null)
@@ -31,7 +32,7 @@ public sealed class AppOpenAdManager
             Log.Error("no app-open ads SDK is installed; app-open ads stay off");
             return;
         }
-        sdk.Initialize(LoadAd);
+        sdk.Initialize(onComplete);
     }
 
     public void LoadAd()
@@ -79,12 +80,5 @@ public sealed class AppOpenAdManager
         showing.Impression += () => Log.Info("app-open ad impression");
         showing.Paid += value => Log.Info($"app-open ad paid {value.ValueMicros} micro {value.CurrencyCode}");
         showing.Show();
-    }
-
-    /// <summary>The application came back to the foreground: an app-open ad unless we are back from one of our own ads.</summary>
-    public void OnApplicationForeground()
-    {
-        if (IsShowAds) ShowAdIfAvailable();
-        IsShowAds = true;
     }
 }
