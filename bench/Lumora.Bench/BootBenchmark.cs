@@ -62,10 +62,10 @@ public static class BootBenchmark
     private static Runtime StartGame()
     {
         var runtime = new Runtime(seed: 1);
-        PlatformServices.InstallInMemory(runtime);
+        ServicesSetup.InstallInMemory(runtime);
         var ads = runtime.Services.Get<SimulatedAdNetwork>();
         foreach (var unit in runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) ads.SetFill(unit, 0f);
-        GameBoot.Start(runtime, new MemorySettingsStore());
+        GameBoot.Start(runtime, new MemorySettingsStore(), GameBoot.DefaultSetup());
         return runtime;
     }
 

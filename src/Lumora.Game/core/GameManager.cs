@@ -113,7 +113,6 @@ public sealed class GameManager : Behaviour
         GrantFirstRunItems(PlayerDataManager);
         dataLevel = PlayerDataManager.GetDataLevel(levelConstraint);
         dataLevel.LevelConstraint = levelConstraint;
-        Runtime.Current.Services.Register<ILevelTextSource>(new LevelRecordText(this));
         IndexArray.Shuffle();
         LastRandomShieldIndex = -1;
     }
@@ -133,7 +132,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        LumoraAdManager.Init();
+        GameServices.Ads.Init();
         uiController?.Init();
         GameStateController.ChangeState(GameState.WAIT);
         LoadAdditive(lobbySceneIndex);
@@ -264,7 +263,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Nothing in the game calls this; the camera introduction starts play itself.</summary>
     public void StartLevel()
     {
-        Analytics.LogTapToPlay();
+        GameServices.Analytics.LogTapToPlay();
         GameStateController.ChangeState(GameState.IN_GAME);
     }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Lumora.Engine;
 using Lumora.Engine.Tweening;
 using Lumora.Engine.UI;
-using VantorTeam.Sdk.Ads;
 
 namespace Lumora;
 
@@ -23,7 +22,7 @@ public sealed class LoadingStartManager : Behaviour
     public float timeLoading = 0.8f;
 
     private AsyncOperation? async;
-    private AppOpenAdManager appOpenAdManager = null!;
+    private IAppOpenAds appOpenAdManager = null!;
 
     public static LoadingStartManager? Instance { get; private set; }
 
@@ -32,12 +31,12 @@ public sealed class LoadingStartManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        appOpenAdManager = AppOpenAdManager.Instance;
+        appOpenAdManager = GameServices.AppOpenAds;
     }
 
     protected override void Start()
     {
-        appOpenAdManager.StartSdk();
+        appOpenAdManager.InitializeSdk(appOpenAdManager.LoadAd);
         GameObject.DontDestroyOnLoad(GameObject);
         async = Runtime.Current.Scenes.LoadSceneAsync(GameManager.MASTER_SCENE_INDEX, LoadSceneMode.Single);
         Runtime.Current.Application.PauseChanged += OnApplicationPause;
@@ -79,7 +78,9 @@ public sealed class LoadingStartManager : Behaviour
     /// <summary>Back from the background (not the pause itself): an app-open ad if one is ready and allowed.</summary>
     private void OnApplicationPause(bool paused)
     {
-        if (!paused) appOpenAdManager.OnApplicationForeground();
+        if (paused) return;
+        if (appOpenAdManager.IsShowAds) appOpenAdManager.ShowAdIfAvailable();
+        appOpenAdManager.IsShowAds = true;
     }
 
     protected override void OnDestroy()
