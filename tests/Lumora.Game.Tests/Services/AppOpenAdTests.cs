@@ -12,12 +12,10 @@ public sealed class AppOpenAdTests
         protected override void Start()
         {
             var ads = AppOpenAdManager.Instance;
-            ads.InitializeSdk(ads.LoadAd);
+            ads.StartSdk();
             Runtime.Current.Application.PauseChanged += paused =>
             {
-                if (paused) return;
-                if (ads.IsShowAds) ads.ShowAdIfAvailable();
-                ads.IsShowAds = true;
+                if (!paused) ads.OnApplicationForeground();
             };
         }
     }

@@ -13,7 +13,6 @@ public sealed class BootedServicesTests
         var settings = new PlatformSettings { Offline = offline, Ads = { FillRate = 1f, LoadSeconds = 0.5f, AdSeconds = 4f } };
         ServicesSetup.InstallInMemory(game.Runtime, settings, overlay);
         game.Runtime.Services.Register<IMessageDialog>(dialog);
-        ServicesSetup.AddTo(game.Setup);
         game.BootToLobby();
         // The first app-open ad shows on start; let it run out.
         Assert.True(game.RunUntil(() => game.Runtime.Services.Get<SimulatedAdNetwork>().Current == null && AdManager.Instance!.Mediation.IsLoadRewardedAd(), 20f));
@@ -58,7 +57,6 @@ public sealed class BootedServicesTests
         using var game = new GameHarness();
         ServicesSetup.InstallInMemory(game.Runtime, new PlatformSettings { Offline = true, Ads = { LoadSeconds = 0f } }, new WatchingAdOverlay());
         game.Runtime.Services.Register<IMessageDialog>(dialog);
-        ServicesSetup.AddTo(game.Setup);
         game.BootToLobby();
 
         var status = LumoraAdManager.ShowAdsReward(_ => { }, "video_reward_start", true);
