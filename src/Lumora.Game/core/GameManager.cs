@@ -132,7 +132,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        GameServices.Ads.Init();
+        LumoraAdManager.Init();
         uiController?.Init();
         GameStateController.ChangeState(GameState.WAIT);
         LoadAdditive(lobbySceneIndex);
@@ -263,7 +263,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Nothing in the game calls this; the camera introduction starts play itself.</summary>
     public void StartLevel()
     {
-        GameServices.Analytics.LogTapToPlay();
+        Analytics.LogTapToPlay();
         GameStateController.ChangeState(GameState.IN_GAME);
     }
 

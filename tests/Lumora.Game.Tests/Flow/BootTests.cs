@@ -73,21 +73,19 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
-    public void The_app_open_ad_shows_on_return_to_the_foreground_once_allowed()
+    public void The_loader_starts_app_open_ads_and_allows_them_again_on_each_return()
     {
-        var ads = new RecordingAppOpenAds();
-        game.Runtime.Services.Register<IAppOpenAds>(ads);
+        foreach (var unit in game.Runtime.Services.Get<Lumora.Engine.Platform.PlatformSettings>().AppOpenUnitIds) game.Ads.SetFill(unit, 1f);
         game.BootToLobby();
-        Assert.Equal(new[] { "InitializeSdk", "LoadAd" }, ads.Calls);
-
+        var appOpen = VantorTeam.Sdk.Ads.AppOpenAdManager.Instance;
+        // The first ad shows as soon as it has loaded, over the starting game.
+        Assert.True(appOpen.isFirtShow);
+        Assert.True(game.RunUntil(() => game.Ads.Current == null, 10f));
+        appOpen.IsShowAds = false;
         game.Runtime.Application.RaisePause(true);
+        Assert.False(appOpen.IsShowAds);
         game.Runtime.Application.RaisePause(false);
-        Assert.Equal(2, ads.Calls.Count);
-        Assert.True(ads.IsShowAds);
-
-        game.Runtime.Application.RaisePause(true);
-        game.Runtime.Application.RaisePause(false);
-        Assert.Equal("ShowAdIfAvailable", ads.Calls[^1]);
+        Assert.True(appOpen.IsShowAds);
     }
 
     private sealed class RecordingTriggers : ITriggerAnimator
@@ -95,22 +93,5 @@ public sealed class BootTests : IDisposable
         public readonly List<string> Fired = new();
 
         public void SetTrigger(string name) => Fired.Add(name);
-    }
-
-    private sealed class RecordingAppOpenAds : IAppOpenAds
-    {
-        public readonly List<string> Calls = new();
-
-        public bool IsShowAds { get; set; }
-
-        public void InitializeSdk(Action onComplete)
-        {
-            Calls.Add("InitializeSdk");
-            onComplete();
-        }
-
-        public void LoadAd() => Calls.Add("LoadAd");
-
-        public void ShowAdIfAvailable() => Calls.Add("ShowAdIfAvailable");
     }
 }

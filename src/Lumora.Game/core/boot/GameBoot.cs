@@ -9,12 +9,7 @@ public static class GameBoot
     public static void Start(Runtime runtime, ISettingsStore store) => Start(runtime, store, DefaultSetup());
 
     /// <summary>The game's content with every area's scene parts. The host installs the platform services first.</summary>
-    public static GameSetup DefaultSetup()
-    {
-        var setup = GameSetup.FromContent(GameSetup.DefaultContentRoot);
-        ServicesSetup.AddTo(setup);
-        return setup;
-    }
+    public static GameSetup DefaultSetup() => GameSetup.FromContent(GameSetup.DefaultContentRoot);
 
     public static void Start(Runtime runtime, ISettingsStore store, GameSetup setup)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Lumora.Engine;
 using Lumora.Engine.Tweening;
 using Lumora.Engine.UI;
+using VantorTeam.Sdk.Ads;
 
 namespace Lumora;
 
@@ -22,7 +23,7 @@ public sealed class LoadingStartManager : Behaviour
     public float timeLoading = 0.8f;
 
     private AsyncOperation? async;
-    private IAppOpenAds appOpenAdManager = null!;
+    private AppOpenAdManager appOpenAdManager = null!;
 
     public static LoadingStartManager? Instance { get; private set; }
 
@@ -31,12 +32,12 @@ public sealed class LoadingStartManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        appOpenAdManager = GameServices.AppOpenAds;
+        appOpenAdManager = AppOpenAdManager.Instance;
     }
 
     protected override void Start()
     {
-        appOpenAdManager.InitializeSdk(appOpenAdManager.LoadAd);
+        appOpenAdManager.StartSdk();
         GameObject.DontDestroyOnLoad(GameObject);
         async = Runtime.Current.Scenes.LoadSceneAsync(GameManager.MASTER_SCENE_INDEX, LoadSceneMode.Single);
         Runtime.Current.Application.PauseChanged += OnApplicationPause;
@@ -78,9 +79,7 @@ public sealed class LoadingStartManager : Behaviour
     /// <summary>Back from the background (not the pause itself): an app-open ad if one is ready and allowed.</summary>
     private void OnApplicationPause(bool paused)
     {
-        if (paused) return;
-        if (appOpenAdManager.IsShowAds) appOpenAdManager.ShowAdIfAvailable();
-        appOpenAdManager.IsShowAds = true;
+        if (!paused) appOpenAdManager.OnApplicationForeground();
     }
 
     protected override void OnDestroy()

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Lumora.Engine;
+using Lumora.UI;
+using VantorTeam.Sdk.Ads;
 
 namespace Lumora;
 
 /// <summary>
 /// Build index 1, alive for the whole run: the player data store, the template
-/// store, the main camera and light, the scene-change screen and the game manager,
-/// then the parts other areas add (services, screens, sound).
+/// store, the main camera, the scene-change screen, the game manager, the ad
+/// service, the service start-up and the no-internet guard, then the parts other
+/// areas add (screens, sound).
 /// </summary>
 public sealed class MasterScene : GameSceneRecipe
 {
@@ -38,6 +41,8 @@ public sealed class MasterScene : GameSceneRecipe
         manager.endgameLoseCamPos = new Vector3(0f, 2f, -12f);
         LevelSceneLists.Fill(manager, Setup.Levels);
 
+        BuildServices();
+
         var context = new MasterSceneContext(scene, manager, data, templates, camera, transition);
         foreach (var part in Setup.MasterSceneParts) part(context);
     }
@@ -66,5 +71,18 @@ public sealed class MasterScene : GameSceneRecipe
         light.Intensity = 0.75f;
         light.Ambient = new Color(0.56f, 0.6f, 0.7f);
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+    }
+
+    private static void BuildServices()
+    {
+        var ads = new GameObject("AdManager");
+        var adManager = ads.AddComponent<AdManager>();
+        var mediation = ads.AddComponent<MediationController>();
+        adManager.Mediation = mediation;
+        mediation.adsManager = adManager;
+        new GameObject("GameService").AddComponent<GameService>();
+        var guard = new GameObject("PopupNoInternet").AddComponent<PopupNoInternet>();
+        // Its first child is the panel shown while offline; the screens dress it.
+        new GameObject("Panel", guard.Transform).SetActive(false);
     }
 }
