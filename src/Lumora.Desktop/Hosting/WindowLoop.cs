@@ -18,6 +18,8 @@ public sealed class WindowLoop
         window.Update(runtime);
         // Registered before the boot, so UI and input set up by it can find the viewport and overlays.
         runtime.Services.Register(window);
+        // Font, UI overlay and mouse input; released before the window closes.
+        using var ui = RaylibUi.Install(runtime, window);
         RaylibAudio.Install(runtime);
         boot.Boot(new BootContext(runtime, options, dataDirectory));
 

@@ -27,7 +27,7 @@ public sealed class ShowcaseScene : SceneRecipe
         var right = BuildTower("EnemyTower", new Vector3(3.7f, 0f, 0f), 3, ShowcasePalette.EnemyWall, ShowcasePalette.EnemyEdge);
         BuildFigures(left, right);
         BuildEffects(left, right);
-        // The UI panel (image, filled bar, click-counting button, level label, card scroll view) is added here by the UI layer.
+        ShowcaseUiPanel.Build();
     }
 
     private static void BuildCameraAndLight()
