@@ -238,7 +238,9 @@ public sealed class PhysicsSystem : FrameSystem
         var pose = PlanarPose.Of(t);
         if (pose.SameAs(rb.written)) return;
         rb.body.SetTransform(pose.Position, pose.Angle);
-        rb.body.Awake = true;
+        // A kinematic body only needs to be awake while it has something to push; waking all of them
+        // every step would keep a solver island alive per animated limb.
+        if (rb.body.BodyType == BodyType.Dynamic || rb.body.ContactList != null) rb.body.Awake = true;
         rb.written = pose;
     }
 
@@ -260,7 +262,7 @@ public sealed class PhysicsSystem : FrameSystem
         {
             if (c.staticBody == null)
             {
-                c.staticBody = new Body { BodyType = BodyType.Static, Tag = c };
+                c.staticBody = new Body { BodyType = BodyType.Static, IgnoreCCD = true, Tag = c };
                 world.Add(c.staticBody);
                 c.shapeDirty = true;
             }
@@ -369,7 +371,14 @@ public sealed class PhysicsSystem : FrameSystem
         var existing = h.joint;
         if (existing != null && (h.dirty || bodyA == null || bodyB == null || existing.BodyA != bodyA || existing.BodyB != bodyB || existing.World == null))
             DestroyJoint(h);
-        if (h.joint != null || bodyA == null || bodyB == null || bodyA == bodyB) return;
+        if (h.joint != null && bodyA != null && bodyB != null)
+        {
+            // Between two bodies that only follow their transforms there is nothing to solve, and an
+            // animated pose that strains the joint would keep both awake for nothing.
+            h.joint.Enabled = bodyA.BodyType == BodyType.Dynamic || bodyB.BodyType == BodyType.Dynamic;
+            return;
+        }
+        if (bodyA == null || bodyB == null || bodyA == bodyB) return;
 
         if (h.AutoConfigureConnectedAnchor) h.ConfigureConnectedAnchor();
         var anchorB = bodyB.GetLocalPoint(PlanarPose.ToAether(h.WorldAnchor));
@@ -394,7 +403,7 @@ public sealed class PhysicsSystem : FrameSystem
 
     private Body CreateGround()
     {
-        var b = new Body { BodyType = BodyType.Static };
+        var b = new Body { BodyType = BodyType.Static, IgnoreCCD = true };
         world.Add(b);
         return b;
     }
