@@ -84,6 +84,9 @@ public abstract class Collider : Behaviour
         return true;
     }
 
+    /// <summary>World-aligned box around the full 3D shape at the object's current transform.</summary>
+    public abstract Bounds Bounds { get; }
+
     /// <summary>Ray against the full 3D shape at the object's current world transform.</summary>
     internal abstract bool IntersectRay(in Ray ray, out float distance, out Vector3 normal);
 

@@ -19,6 +19,7 @@ public sealed class PhysicsSystem : FrameSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly List<HingeJoint> joints = new();
     private readonly List<Shape> shapeScratch = new(4);
+    private readonly List<Collider> colliderScratch = new();
     private readonly ContactTracker contacts = new();
     private readonly RaycastQuery raycasts = new();
     private readonly KinematicTriggerScan kinematicTriggers;
@@ -113,7 +114,8 @@ public sealed class PhysicsSystem : FrameSystem
         rb.seenVersion = rb.Transform.Version;
         rb.seenParent = rb.Transform.Parent;
         rb.massDirty = true;
-        ownersDirty = true;
+        writeOrderDirty = true;
+        Reattach(rb.Transform);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -138,7 +140,25 @@ public sealed class PhysicsSystem : FrameSystem
         SwapRemove(bodies, rb.registryIndex, static (x, i) => x.registryIndex = i);
         rb.registryIndex = -1;
         rb.system = null;
-        ownersDirty = true;
+        writeOrderDirty = true;
+        if (!rb.GameObject.IsDestroyed) Reattach(rb.Transform);
+    }
+
+    /// <summary>Colliders under <paramref name="root"/> pick their rigidbody again at once, so queries see it before the next step.</summary>
+    private void Reattach(Transform root)
+    {
+        root.GameObject.GetComponentsInChildren(colliderScratch, includeInactive: false);
+        for (int i = 0; i < colliderScratch.Count; i++)
+        {
+            var c = colliderScratch[i];
+            if (c.system != this || c.registryIndex < 0) continue;
+            var owner = FindOwner(c);
+            if (owner == c.owner) continue;
+            if (c.owner != null) c.owner.massDirty = true;
+            c.owner = owner;
+            c.shapeDirty = true;
+        }
+        colliderScratch.Clear();
     }
 
     internal void AddJoint(HingeJoint h)
