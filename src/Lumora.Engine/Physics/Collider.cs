@@ -75,7 +75,7 @@ public abstract class Collider : Behaviour
 
     public int Layer => GameObject.Layer;
 
-    /// <summary>Casts a ray against this collider alone (enabled or not in the simulation does not matter, active does).</summary>
+    /// <summary>Casts a ray against this collider alone, whatever its layer; a disabled or inactive collider is never hit.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
