@@ -51,14 +51,16 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Theory]
-    [InlineData("Stick")]
-    [InlineData("Boss")]
-    [InlineData("FourArms")]
-    public void DroppedOnABoxItComesToRestInOnePiece(string kind)
+    [InlineData("Stick", false)]
+    [InlineData("Stick", true)] // facing left
+    [InlineData("Boss", false)]
+    [InlineData("FourArms", true)]
+    public void DroppedOnABoxItComesToRestInOnePiece(string kind, bool mirrored)
     {
         var definition = kind switch { "Boss" => StickFigures.Boss, "FourArms" => StickFigures.FourArms, _ => StickFigures.Standard };
         Floor(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 3f));
         var ragdoll = Figure(definition, new Vector3(0f, 3f, 0f));
+        if (mirrored) ragdoll.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         Run(0.2f);
         Assert.False(ragdoll.IsActive);
         Assert.All(ragdoll.Bodies, b => Assert.True(b.IsKinematic));
