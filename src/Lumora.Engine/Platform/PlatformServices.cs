@@ -24,7 +24,7 @@ public static class PlatformServices
         settings ??= new PlatformSettings { Ads = { FillRate = 1f, LoadSeconds = 0f } };
         var remoteConfig = new LocalRemoteConfigBackend(new TextRemoteConfigSource(remoteValues), new MemoryRemoteConfigCache());
         InstallWith(runtime, settings, new FixedNetworkReachability(!settings.Offline),
-            new LocalServiceSuite(new MemoryAnalyticsBackend(), remoteConfig), new MemoryAttributionSdk(), overlay ?? new WatchingAdOverlay());
+            new LocalServiceSuite(new MemoryAnalyticsBackend(), remoteConfig, answerOnWorker: false), new MemoryAttributionSdk(), overlay ?? new WatchingAdOverlay());
     }
 
     public static void InstallWith(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IServiceSuite suite, IAttributionSdk attribution, IAdOverlay overlay)

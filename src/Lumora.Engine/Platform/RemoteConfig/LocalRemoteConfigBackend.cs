@@ -56,7 +56,8 @@ public sealed class LocalRemoteConfigBackend : IRemoteConfigBackend, IDisposable
             if (fetched != null && clock() - fetchedAt <= maxCacheAge) return Task.CompletedTask;
             info = info with { LastFetchStatus = LastFetchStatus.Pending };
         }
-        return Task.Run(FetchNow);
+        // Runs on as far as the source lets it: a file or HTTP read continues on a worker thread.
+        return FetchNow();
     }
 
     private async Task FetchNow()

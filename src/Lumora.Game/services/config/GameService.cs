@@ -66,7 +66,7 @@ public sealed class GameService : Behaviour
                 readiness = VerifyServices.Error;
                 string why = task.IsCompletedSuccessfully ? task.Result.ToString() : task.Exception?.GetBaseException().Message ?? "cancelled";
                 Log.Error($"Could not resolve all service dependencies: {why}");
-            }, TaskScheduler.Default);
+            }, TaskContinuationOptions.ExecuteSynchronously);
         }
         catch (Exception e)
         {
@@ -74,6 +74,10 @@ public sealed class GameService : Behaviour
             Log.Error($"Service dependency check failed: {e.Message}");
         }
     }
+
+    /// <summary>The level record as the "current_level" property gives it: "level: 3, levelType: Normal".</summary>
+    public static string LevelText(ILevelInfo level) =>
+        string.Format(CultureInfo.InvariantCulture, "level: {0}, levelType: {1}", level.GetCurrentLevel(), level.LevelType);
 
     private IEnumerator WaitForSuite()
     {
@@ -92,7 +96,8 @@ public sealed class GameService : Behaviour
             analytics.SetCollectionEnabled(true);
             Analytics.SetUserProperty("last_login", DateTime.Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
             Analytics.SetUserProperty("app_version", VantorConfig.VERSION_CODE.ToString(CultureInfo.InvariantCulture));
-            if (Runtime.Current.Services.TryGet<ILevelTextSource>(out var level)) Analytics.SetUserProperty("current_level", level.LevelText);
+            var level = GameManager.Instance?.DataLevel;
+            if (level != null) Analytics.SetUserProperty("current_level", LevelText(level));
             else Log.Warning("no level record to report as current_level");
             analytics.SetSessionTimeout(SESSION_TIMEOUT);
             AnalyticsRevenueAds.Init();
