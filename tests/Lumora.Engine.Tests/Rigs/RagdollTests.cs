@@ -143,6 +143,28 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Fact]
+    public void AnimatedFigureFlyingThroughAVolumeIsSeenByItsLimbs()
+    {
+        // The boss flies animated (limbs still kinematic triggers) and breaks the towers it passes through.
+        var volume = new GameObject("Tower");
+        volume.Transform.Position = new Vector3(5f, 1.5f, 0f);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 4f, 3f);
+        box.IsTrigger = true;
+        var watch = volume.AddComponent<VolumeWatch>();
+        var ragdoll = Figure(StickFigures.Boss, Vector3.Zero);
+        Run(0.1f);
+
+        for (int i = 0; i < 60 && watch.Entered.Count == 0; i++)
+        {
+            ragdoll.Transform.Position += new Vector3(0.2f, 0f, 0f);
+            Run(Step);
+        }
+        Assert.NotEmpty(watch.Entered);
+        Assert.False(ragdoll.IsActive);
+    }
+
+    [Fact]
     public void LimbsAreOnTheRagdollLayerAndIgnoreEachOther()
     {
         var ragdoll = Figure(StickFigures.Standard, Vector3.Zero);
@@ -150,5 +172,20 @@ public class RagdollTests : RuntimeFixture
         Assert.True(Physics.GetIgnoreLayerCollision(Layers.Ragdoll, Layers.Ragdoll));
         Assert.Same(ragdoll.LimbOf(RigBones.LowerArmR), ragdoll.LimbOf(RigBones.HandR));
         Assert.Equal(11, ragdoll.Limbs.Count);
+    }
+}
+
+/// <summary>A trigger volume that counts the ragdoll limbs entering it.</summary>
+public sealed class VolumeWatch : Behaviour, ITriggerHandler
+{
+    public readonly List<string> Entered = new();
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Layer == Layers.Ragdoll) Entered.Add(other.Name);
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
     }
 }
