@@ -165,6 +165,48 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Fact]
+    public void HeldWeaponFallsFreeAndReturnsToTheHand()
+    {
+        Floor(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 3f));
+        var ragdoll = Figure(StickFigures.Standard, new Vector3(0f, 0.5f, 0f));
+        var socket = ragdoll.Rig.WeaponSocket!;
+        var sword = new GameObject("Sword", socket);
+        sword.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
+        sword.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.8f, 0.1f);
+        var blade = sword.AddComponent<Rigidbody>();
+        blade.IsKinematic = true;
+        Run(0.1f);
+
+        // As the game does it: limbs on, then the weapon let go.
+        ragdoll.Activate();
+        blade.IsKinematic = false;
+        blade.AddForce(new Vector3(-2f, 2f, 0f), ForceMode.Impulse);
+        Run(2f);
+        Assert.True(Vector3.Distance(sword.Transform.Position, socket.Position) > 0.5f, "the sword flew off on its own");
+        Assert.True(blade.Velocity.Length() < 0.1f, $"sword still moving at {blade.Velocity} at {sword.Transform.Position}");
+
+        Assert.NotSame(socket, sword.Transform.Parent);
+
+        ragdoll.Deactivate(0f);
+        Assert.Same(socket, sword.Transform.Parent);
+        Assert.Equal(new Vector3(0f, -0.4f, 0f), sword.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void BodiesSwitchedDirectlyStillDriveTheBones()
+    {
+        var ragdoll = Figure(StickFigures.Standard, new Vector3(0f, 3f, 0f), animated: false);
+        Run(0.1f);
+        foreach (var body in ragdoll.Bodies) body.IsKinematic = false;
+        Assert.True(ragdoll.IsActive);
+        Run(0.5f);
+        // Falling freely for half a second: the drawn pelvis went down with its body.
+        var pelvis = ragdoll.Rig.Bone(RigBones.Pelvis)!;
+        Assert.True(pelvis.Position.Y < 3f + 1.1f - 0.9f, $"pelvis at {pelvis.Position.Y}");
+        Assert.Equal(ragdoll.Bodies[0].Position.Y, pelvis.Position.Y, 3);
+    }
+
+    [Fact]
     public void LimbsAreOnTheRagdollLayerAndIgnoreEachOther()
     {
         var ragdoll = Figure(StickFigures.Standard, Vector3.Zero);
