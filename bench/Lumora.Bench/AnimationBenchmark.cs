@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Animation;
 using Lumora.Engine.Rigs;
@@ -48,6 +49,53 @@ public static class AnimationBenchmark
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Report.Line($"animate {Figures} rigs per frame", sw.Elapsed.TotalMilliseconds * 1000.0 / frames, "us");
         Report.Line($"allocated per frame animating {Figures} rigs", allocated / (double)frames, "bytes");
+    }
+
+    /// <summary>Fixed steps with ten ragdolls tumbling among two hundred debris boxes, kept awake by kicks.</summary>
+    public static void RunRagdolls()
+    {
+        using var runtime = new Runtime(seed: 1);
+        float dt = runtime.Time.FixedDeltaTime;
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 4f);
+
+        var ragdolls = new Ragdoll[10];
+        for (int i = 0; i < ragdolls.Length; i++)
+        {
+            var rig = Rig.Create(i == 0 ? StickFigures.Boss : StickFigures.Standard, "Figure" + i);
+            rig.Transform.Position = new Vector3(-20f + i * 4f, 2f, 0f);
+            ragdolls[i] = Ragdoll.Attach(rig);
+        }
+        var debris = new Rigidbody[200];
+        for (int i = 0; i < debris.Length; i++)
+        {
+            var go = new GameObject("Debris" + i) { Layer = Layers.Debris };
+            go.Transform.Position = new Vector3(-24f + (i % 40) * 1.2f, 1f + (i / 40) * 0.9f, 0f);
+            go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+            debris[i] = go.AddComponent<Rigidbody>();
+        }
+        runtime.Step(dt);
+        for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].AddImpulse(0, new Vector3((i % 2 == 0 ? 1f : -1f) * 8f, 10f, 0f));
+        for (int f = 0; f < 50; f++) runtime.Step(dt);
+
+        const int steps = 1000;
+        var kick = new Vector3(0f, 6f, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int f = 0; f < steps; f++)
+        {
+            if (f % 100 == 0)
+            {
+                for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].Bodies[0].AddForce(kick * 3f, ForceMode.Impulse);
+                for (int i = f / 100 % 4; i < debris.Length; i += 4) debris[i].AddForce(kick * 0.5f, ForceMode.Impulse);
+            }
+            runtime.Step(dt);
+        }
+        sw.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Report.Line("fixed step with 10 ragdolls and 200 debris boxes", sw.Elapsed.TotalMilliseconds * 1000.0 / steps, "us");
+        Report.Line("allocated per fixed step with 10 ragdolls and 200 debris boxes", allocated / (double)steps, "bytes");
     }
 
     private static void Frame(Runtime runtime, Animator[] animators, int frame)

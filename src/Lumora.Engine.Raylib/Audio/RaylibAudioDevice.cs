@@ -18,9 +18,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     private const int MaxChannels = 2;
 
+    /// <summary>Clips longer than this many seconds that are not rendered yet render on a worker, not in the frame.</summary>
+    private const float RenderAheadSeconds = 0.5f;
+
     private readonly List<StreamVoice?> voices = new();
     private readonly Stack<int> freeIds = new();
     private readonly List<StreamVoice> playing = new();
+    private readonly HashSet<AudioClip> rendering = new(ReferenceEqualityComparer.Instance);
     private readonly float[] scratch = new float[SubBufferFrames * MaxChannels];
     private readonly bool ownsDevice;
     private bool disposed;
@@ -97,13 +101,20 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         var voice = Find(handle);
         if (voice == null) return;
-        // A stopped stream has both sub-buffers free: fill them before it starts.
-        StopAudioStream(voice.Stream);
+        Halt(voice);
         voice.Rewind();
-        voice.Feed(scratch, SubBufferFrames);
-        PlayAudioStream(voice.Stream);
-        if (voice.Held || paused) PauseAudioStream(voice.Stream);
         voice.Playing = true;
+        var clip = voice.Clip;
+        // A long synthesised clip (music) is made on a worker; it starts, a little late, once made.
+        voice.Pending = !clip.IsReady && clip.Length > RenderAheadSeconds;
+        if (voice.Pending)
+        {
+            if (rendering.Add(clip)) _ = Task.Run(clip.Prepare);
+        }
+        else
+        {
+            Start(voice);
+        }
         if (voice.PlayingIndex < 0)
         {
             voice.PlayingIndex = playing.Count;
@@ -115,7 +126,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         var voice = Find(handle);
         if (voice == null || !voice.Playing) return;
-        StopAudioStream(voice.Stream);
+        Halt(voice);
         voice.Playing = false;
         Unlist(voice);
     }
@@ -123,7 +134,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public void SetVolume(VoiceHandle handle, float volume)
     {
         var voice = Find(handle);
-        if (voice != null) SetAudioStreamVolume(voice.Stream, float.IsFinite(volume) ? MathF.Max(0f, volume) : 0f);
+        if (voice == null) return;
+        voice.Volume = float.IsFinite(volume) ? MathF.Max(0f, volume) : 0f;
+        SetAudioStreamVolume(voice.Stream, voice.Volume);
     }
 
     public void SetPitch(VoiceHandle handle, float pitch)
@@ -134,7 +147,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (!hold) SetAudioStreamPitch(voice.Stream, pitch);
         if (hold == voice.Held) return;
         voice.Held = hold;
-        if (!voice.Playing || paused) return;
+        if (!voice.Playing || voice.Pending || paused) return;
         if (hold) PauseAudioStream(voice.Stream);
         else ResumeAudioStream(voice.Stream);
     }
@@ -146,7 +159,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         for (int i = 0; i < playing.Count; i++)
         {
             var voice = playing[i];
-            if (voice.Held) continue;
+            if (voice.Held || voice.Pending) continue;
             if (value) PauseAudioStream(voice.Stream);
             else ResumeAudioStream(voice.Stream);
         }
@@ -171,7 +184,17 @@ public sealed class RaylibAudioDevice : IAudioDevice
         for (int i = 0; i < playing.Count; i++)
         {
             var voice = playing[i];
-            if (!voice.Held) voice.Feed(scratch, SubBufferFrames);
+            if (voice.Pending)
+            {
+                if (!voice.Clip.IsReady) continue;
+                voice.Pending = false;
+                rendering.Remove(voice.Clip);
+                Start(voice);
+            }
+            else if (!voice.Held)
+            {
+                voice.Feed(scratch, SubBufferFrames);
+            }
         }
     }
 
@@ -187,6 +210,36 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (disposed || handle.Id <= 0 || handle.Id > voices.Count) return null;
         return voices[handle.Id - 1];
+    }
+
+    /// <summary>A stopped stream has both sub-buffers free: fill them, then let it run.</summary>
+    private void Start(StreamVoice voice)
+    {
+        voice.Feed(scratch, SubBufferFrames);
+        PlayAudioStream(voice.Stream);
+        if (voice.Held || paused) PauseAudioStream(voice.Stream);
+    }
+
+    /// <summary>
+    /// Stops the stream and frees both its sub-buffers. Raylib resets only a stream that is
+    /// running, so a held or paused one is let run, silent, for the stop.
+    /// </summary>
+    private void Halt(StreamVoice voice)
+    {
+        if (voice.Pending)
+        {
+            // It never started: there is nothing to stop.
+            voice.Pending = false;
+            return;
+        }
+        bool stalled = voice.Playing && (voice.Held || paused);
+        if (stalled)
+        {
+            SetAudioStreamVolume(voice.Stream, 0f);
+            ResumeAudioStream(voice.Stream);
+        }
+        StopAudioStream(voice.Stream);
+        if (stalled) SetAudioStreamVolume(voice.Stream, voice.Volume);
     }
 
     private void Unlist(StreamVoice voice)

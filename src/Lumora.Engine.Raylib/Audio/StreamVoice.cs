@@ -25,7 +25,13 @@ internal sealed unsafe class StreamVoice
 
     public bool Looping { get; set; }
 
+    /// <summary>The last volume asked for, to restore after a silent reset.</summary>
+    public float Volume { get; set; } = 1f;
+
     public bool Playing { get; set; }
+
+    /// <summary>Asked to play while its clip is still being rendered; the stream has not started.</summary>
+    public bool Pending { get; set; }
 
     /// <summary>Pitch 0 holds the voice where it is.</summary>
     public bool Held { get; set; }
@@ -38,11 +44,11 @@ internal sealed unsafe class StreamVoice
 
     public void Rewind() => frame = 0;
 
-    /// <summary>Refills every sub-buffer the stream has finished with; <paramref name="scratch"/> holds one sub-buffer.</summary>
+    /// <summary>Refills the sub-buffers (two at most) the stream has finished with; <paramref name="scratch"/> holds one sub-buffer.</summary>
     public void Feed(float[] scratch, int subBufferFrames)
     {
         var chunk = scratch.AsSpan(0, subBufferFrames * Clip.Channels);
-        while (IsAudioStreamProcessed(Stream))
+        for (int free = 0; free < 2 && IsAudioStreamProcessed(Stream); free++)
         {
             // Past the end of a one-time play this writes nothing and Raylib pads the sub-buffer with silence.
             int count = Clip.ReadFrames(ref frame, chunk, Looping);

@@ -115,7 +115,7 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>A point of the reference canvas (bottom-left origin) in view pixels, as a screen canvas scales it.</summary>
     public static Vector2 FromReference(Vector2 reference)
     {
-        var view = Runtime.HasCurrent && Runtime.Current.FindSystem<UiSystem>() is { } ui ? ui.ViewSize : Canvas.DefaultReferenceResolution;
+        var view = new Vector2(Screen.Width, Screen.Height);
         var r = Canvas.DefaultReferenceResolution;
         return reference * MathF.Min(view.X / r.X, view.Y / r.Y);
     }

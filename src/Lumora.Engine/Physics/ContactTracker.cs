@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -42,39 +43,46 @@ internal sealed class ContactTracker
 
     private bool Begin(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return true;
-        bool flipped = a.physicsId > b.physicsId;
-        var (low, high) = flipped ? (b, a) : (a, b);
-        long key = Key(low, high);
-        ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool exists);
-        if (!exists)
-        {
-            p.A = low;
-            p.B = high;
-            p.Trigger = a.IsTrigger || b.IsTrigger;
-        }
-        p.Count++;
-        if (p.Count == 1 && !p.Reported && !p.Trigger) Capture(contact, flipped, ref p);
-        if (!p.Queued)
-        {
-            p.Queued = true;
-            changed.Add(key);
-        }
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b && a != b) BeginPair(a, b, contact);
         return true;
     }
 
     private void End(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return;
-        long key = a.physicsId < b.physicsId ? Key(a, b) : Key(b, a);
-        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
-        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p)) return;
-        if (p.Count > 0) p.Count--;
-        if (!p.Queued)
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b && a != b) EndPair(Key(a, b));
+    }
+
+    /// <summary>One more touching part between two colliders; <paramref name="contact"/> describes a solid touch.</summary>
+    public void BeginPair(Collider a, Collider b, Contact? contact)
+    {
+        long key = Key(a, b);
+        ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool exists);
+        if (!exists)
         {
-            p.Queued = true;
-            changed.Add(key);
+            bool flipped = a.physicsId > b.physicsId;
+            p.A = flipped ? b : a;
+            p.B = flipped ? a : b;
+            p.Trigger = a.IsTrigger || b.IsTrigger;
         }
+        p.Count++;
+        if (p.Count == 1 && !p.Reported && !p.Trigger && contact != null) Capture(contact, contact.FixtureA.Tag != p.A, ref p);
+        Queue(ref p, key);
+    }
+
+    /// <summary>One touching part fewer between the pair with this key.</summary>
+    public void EndPair(long key)
+    {
+        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        if (Unsafe.IsNullRef(ref p)) return;
+        if (p.Count > 0) p.Count--;
+        Queue(ref p, key);
+    }
+
+    private void Queue(ref Pair p, long key)
+    {
+        if (p.Queued) return;
+        p.Queued = true;
+        changed.Add(key);
     }
 
     /// <summary>Contact point, normal (from A towards B) and B's velocity relative to A's there.</summary>
@@ -97,7 +105,12 @@ internal sealed class ContactTracker
         p.RelativeVelocity = new Vector3(relative.X, relative.Y, 0f);
     }
 
-    private static long Key(Collider low, Collider high) => ((long)low.physicsId << 32) | (uint)high.physicsId;
+    /// <summary>The same key for (a, b) and (b, a).</summary>
+    public static long Key(Collider a, Collider b)
+    {
+        int low = Math.Min(a.physicsId, b.physicsId), high = Math.Max(a.physicsId, b.physicsId);
+        return ((long)low << 32) | (uint)high;
+    }
 
     /// <summary>Settles the pairs that changed and calls the handlers. Handlers may add or remove colliders.</summary>
     public void Dispatch()

@@ -21,6 +21,9 @@ public sealed class PhysicsSystem : FrameSystem
     private readonly List<Shape> shapeScratch = new(4);
     private readonly ContactTracker contacts = new();
     private readonly RaycastQuery raycasts = new();
+    private readonly KinematicTriggerScan kinematicTriggers;
+    private readonly List<Rigidbody> writeOrder = new();
+    private bool writeOrderDirty;
     private Body? ground;
     private int nextColliderId = 1;
     private bool ownersDirty;
@@ -29,10 +32,12 @@ public sealed class PhysicsSystem : FrameSystem
 
     public PhysicsSystem()
     {
+        Matrix = new LayerCollisionMatrix();
         world = new World(PlanarPose.ToAether(gravity));
         world.ContactManager.ContactFilter = ShouldCollide;
         world.ContactManager.BeginContact = contacts.OnBegin;
         world.ContactManager.EndContact = contacts.OnEnd;
+        kinematicTriggers = new KinematicTriggerScan(world, contacts, Matrix);
     }
 
     /// <summary>Gravity in world units per second squared; z is ignored.</summary>
@@ -50,7 +55,7 @@ public sealed class PhysicsSystem : FrameSystem
     /// <summary>Whether ray casts hit trigger colliders (they do unless told otherwise).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    internal LayerCollisionMatrix Matrix { get; } = new();
+    internal LayerCollisionMatrix Matrix { get; }
 
     public int ColliderCount => colliders.Count;
 
@@ -61,6 +66,7 @@ public sealed class PhysicsSystem : FrameSystem
         SyncIn();
         world.Step(fixedDeltaTime);
         SyncOut();
+        kinematicTriggers.Run(colliders);
         contacts.Dispatch();
     }
 
@@ -189,6 +195,7 @@ public sealed class PhysicsSystem : FrameSystem
             ownersDirty = true;
         }
         if (ownersDirty) ResolveOwners();
+        if (writeOrderDirty) SortWriteOrder();
         for (int i = 0; i < bodies.Count; i++) FollowTransform(bodies[i]);
         for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
         for (int i = 0; i < bodies.Count; i++)
@@ -199,6 +206,7 @@ public sealed class PhysicsSystem : FrameSystem
     private void ResolveOwners()
     {
         ownersDirty = false;
+        writeOrderDirty = true;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -413,25 +421,49 @@ public sealed class PhysicsSystem : FrameSystem
 
     // ----- after the step: bodies back into transforms -----
 
+    /// <summary>
+    /// Writes parents before children, so a body nested under another lands where the simulation
+    /// put it; a child whose transform was carried off by its parent's write is put back.
+    /// </summary>
     private void SyncOut()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < writeOrder.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = writeOrder[i];
             var b = rb.body;
             if (b == null) continue;
             if ((rb.Constraints & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0) HoldFrozenAxes(rb, b);
             var p = b.Position;
             float angle = b.Rotation;
             var w = rb.written;
-            if (p.X == w.X && p.Y == w.Y && angle == w.Angle) continue;
             var t = rb.Transform;
+            bool moved = p.X != w.X || p.Y != w.Y || angle != w.Angle;
+            bool carried = t.Version != rb.seenVersion && b.BodyType == BodyType.Dynamic;
+            if (!moved && !carried) continue;
             var rotation = t.Rotation;
             float turn = angle - PlanarPose.AngleOf(rotation);
             t.SetPositionAndRotation(new Vector3(p.X, p.Y, t.Position.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn) * rotation);
             rb.written = new PlanarPose(p.X, p.Y, angle);
             rb.seenVersion = t.Version;
         }
+    }
+
+    private void SortWriteOrder()
+    {
+        writeOrderDirty = false;
+        writeOrder.Clear();
+        writeOrder.AddRange(bodies);
+        for (int i = 0; i < writeOrder.Count; i++) writeOrder[i].depth = Depth(writeOrder[i].Transform);
+        writeOrder.Sort(byDepth);
+    }
+
+    private static readonly IComparer<Rigidbody> byDepth = Comparer<Rigidbody>.Create(static (a, b) => a.depth.CompareTo(b.depth));
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
     }
 
     private static void HoldFrozenAxes(Rigidbody rb, Body b)
@@ -467,6 +499,8 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = joints.Count - 1; i >= 0; i--) RemoveJoint(joints[i]);
         world.Clear();
         contacts.Clear();
+        kinematicTriggers.Clear();
+        writeOrder.Clear();
         ground = null;
     }
 }

@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
     internal Transform? seenParent;
     internal bool massDirty;
     internal PlanarPose written;
+    internal int depth;
 
     /// <summary>Total mass in kilograms, spread over the attached colliders by their area.</summary>
     public float Mass
@@ -139,6 +140,11 @@ public sealed class Rigidbody : Component
 
     /// <summary>World position of the body (its transform's, after the last fixed step).</summary>
     public Vector3 Position => Transform.Position;
+
+    /// <summary>Moves the body (through its transform) before the next fixed step; for kinematic bodies mostly.</summary>
+    public void MovePosition(Vector3 position) => Transform.Position = position;
+
+    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
     /// <summary>World centre of mass.</summary>
     public Vector3 WorldCenterOfMass => body != null ? PlanarPose.ToWorld(body.WorldCenter, Transform.Position.Z) : Transform.Position;
