@@ -42,6 +42,7 @@ public sealed class HouseAdOverlay : IAdOverlay
     {
         if (!adViews.TryGetValue(slot, out var strip) || strip.IsDestroyed)
             adViews[slot] = strip = View.CreateAdView(slot, settings);
+        strip.GetComponent<Image>()!.Color = slot.BackgroundColor;
         strip.SetActive(slot.IsDrawn);
     }
 
@@ -52,7 +53,7 @@ public sealed class HouseAdOverlay : IAdOverlay
 /// <summary>The overlay's canvas and the house ad on it; refreshes the countdown every frame in real time.</summary>
 public sealed class HouseAdView : Behaviour
 {
-    private static readonly Color Backdrop = new(0.07f, 0.09f, 0.17f, 0.97f);
+    private static readonly Color Backdrop = new(0.07f, 0.09f, 0.17f);
     private static readonly Color Gold = new(0.98f, 0.74f, 0.18f);
     private static readonly Color Sky = new(0.35f, 0.62f, 0.95f);
 
@@ -88,6 +89,7 @@ public sealed class HouseAdView : Behaviour
         var body = Widget("Body", panel.GameObject).Place(Centre, new Vector2(0f, -180f), new Vector2(560f, 560f));
         body.GameObject.AddComponent<Image>().Color = Sky;
         view.Body = body.GameObject.AddComponent<Button>();
+        TowerArt(body.GameObject);
         var install = Widget("Install", body.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(440f, 130f));
         install.GameObject.AddComponent<Image>().Color = Gold;
         Label(install, "InstallLabel", "立即下载", 60f, Centre, Vector2.Zero, new Vector2(440f, 130f)).Bold = true;
@@ -115,8 +117,10 @@ public sealed class HouseAdView : Behaviour
         };
         var size = new Vector2(slot.Width, slot.Height);
         var strip = Widget(slot.Kind == AdUnitKind.MRec ? "MRec" : "Banner", GameObject).Place(anchor, Vector2.Zero, size);
-        strip.GameObject.AddComponent<Image>().Color = slot.BackgroundColor.A > 0f ? slot.BackgroundColor : Gold;
-        Label(strip, "BannerLabel", settings.HouseAdTitle + " · " + settings.HouseAdBannerLine, slot.Kind == AdUnitKind.MRec ? 64f : 52f, Centre, Vector2.Zero, size);
+        strip.GameObject.AddComponent<Image>();
+        var creative = Widget("Creative", strip.GameObject).Stretch(6f, 6f, 6f, 6f);
+        creative.GameObject.AddComponent<Image>().Color = Sky;
+        Label(creative, "BannerLabel", settings.HouseAdTitle + " · " + settings.HouseAdBannerLine, slot.Kind == AdUnitKind.MRec ? 64f : 52f, Centre, Vector2.Zero, size).Bold = true;
         // The full-screen ad stays on top of banners.
         Panel.Transform.SetAsLastSibling();
         return strip.GameObject;
@@ -157,6 +161,19 @@ public sealed class HouseAdView : Behaviour
     }
 
     private static Vector2 Centre => new(0.5f, 0.5f);
+
+    /// <summary>Our game in four blocks: a tower of floors with the hero's gold crown on top.</summary>
+    private static void TowerArt(GameObject parent)
+    {
+        var stone = new Color(0.86f, 0.9f, 0.97f);
+        for (int floor = 0; floor < 3; floor++)
+        {
+            var block = Widget("Floor" + floor, parent).Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f + floor * 95f), new Vector2(260f - floor * 30f, 85f));
+            block.GameObject.AddComponent<Image>().Color = stone;
+        }
+        var crown = Widget("Crown", parent).Place(new Vector2(0.5f, 0f), new Vector2(0f, 490f), new Vector2(90f, 50f));
+        crown.GameObject.AddComponent<Image>().Color = Gold;
+    }
 
     private static RectTransform Widget(string name, GameObject parent) =>
         new GameObject(name, parent.Transform).AddComponent<RectTransform>();
