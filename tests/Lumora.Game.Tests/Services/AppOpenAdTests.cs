@@ -11,13 +11,10 @@ public sealed class AppOpenAdTests
     {
         protected override void Start()
         {
-            var ads = AppOpenAdManager.Instance;
-            ads.InitializeSdk(ads.LoadAd);
+            AppOpenAdManager.Instance.StartSdk();
             Runtime.Current.Application.PauseChanged += paused =>
             {
-                if (paused) return;
-                if (ads.IsShowAds) ads.ShowAdIfAvailable();
-                ads.IsShowAds = true;
+                if (!paused) AppOpenAdManager.Instance.OnApplicationForeground();
             };
         }
     }

@@ -13,7 +13,6 @@ public sealed class BootedServicesTests
         var settings = new PlatformSettings { Offline = offline, Ads = { FillRate = 1f, LoadSeconds = 0.5f, AdSeconds = 4f } };
         ServicesSetup.InstallInMemory(game.Runtime, settings, overlay);
         game.Runtime.Services.Register<IMessageDialog>(dialog);
-        ServicesSetup.AddTo(game.Setup);
         game.BootToLobby();
         // The first app-open ad shows on start; let it run out.
         Assert.True(game.RunUntil(() => game.Runtime.Services.Get<SimulatedAdNetwork>().Current == null && AdManager.Instance!.Mediation.IsLoadRewardedAd(), 20f));
@@ -46,9 +45,13 @@ public sealed class BootedServicesTests
         Assert.Empty(dialog.Shown);
         Assert.Contains("video_reward_lucky_wheel", analytics.EventNames);
 
-        // Back from our own video: no app-open ad follows it.
+        // Back from our own video: no app-open ad follows it; the next ordinary return shows one.
         game.RunFrames(3);
         Assert.Null(network.Current);
+        game.Runtime.Application.RaisePause(true);
+        game.RunFrames(2);
+        game.Runtime.Application.RaisePause(false);
+        Assert.Equal(AdUnitKind.AppOpen, network.Current?.Kind);
     }
 
     [Fact]
@@ -58,7 +61,6 @@ public sealed class BootedServicesTests
         using var game = new GameHarness();
         ServicesSetup.InstallInMemory(game.Runtime, new PlatformSettings { Offline = true, Ads = { LoadSeconds = 0f } }, new WatchingAdOverlay());
         game.Runtime.Services.Register<IMessageDialog>(dialog);
-        ServicesSetup.AddTo(game.Setup);
         game.BootToLobby();
 
         var status = LumoraAdManager.ShowAdsReward(_ => { }, "video_reward_start", true);

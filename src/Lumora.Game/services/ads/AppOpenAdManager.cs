@@ -1,4 +1,3 @@
-using Lumora;
 using Lumora.Engine;
 using Lumora.Engine.Platform;
 
@@ -9,7 +8,7 @@ namespace VantorTeam.Sdk.Ads;
 /// are tried once each in order; after that loading stops until a dismissal
 /// or a failed presentation starts again from the first.
 /// </summary>
-public sealed class AppOpenAdManager : IAppOpenAds
+public sealed class AppOpenAdManager
 {
     public static AppOpenAdManager Instance => PlatformAccess.PerRuntime(() => new AppOpenAdManager());
 
@@ -23,8 +22,8 @@ public sealed class AppOpenAdManager : IAppOpenAds
 
     private static string[] UnitIds => PlatformAccess.Settings.AppOpenUnitIds;
 
-    /// <summary>The loader's start: the SDK, then <paramref name="onComplete"/> (which loads the first ad) once it is ready.</summary>
-    public void InitializeSdk(Action onComplete)
+    /// <summary>The loader's start: initialise the SDK and, once it is ready, load the first ad.</summary>
+    public void StartSdk()
     {
         var sdk = PlatformAccess.AppOpen;
         if (sdk == null)
@@ -32,7 +31,7 @@ public sealed class AppOpenAdManager : IAppOpenAds
             Log.Error("no app-open ads SDK is installed; app-open ads stay off");
             return;
         }
-        sdk.Initialize(onComplete);
+        sdk.Initialize(LoadAd);
     }
 
     public void LoadAd()
@@ -80,5 +79,12 @@ public sealed class AppOpenAdManager : IAppOpenAds
         showing.Impression += () => Log.Info("app-open ad impression");
         showing.Paid += value => Log.Info($"app-open ad paid {value.ValueMicros} micro {value.CurrencyCode}");
         showing.Show();
+    }
+
+    /// <summary>The application came back to the foreground: an app-open ad unless we are back from one of our own ads.</summary>
+    public void OnApplicationForeground()
+    {
+        if (IsShowAds) ShowAdIfAvailable();
+        IsShowAds = true;
     }
 }
