@@ -113,7 +113,6 @@ public sealed class GameManager : Behaviour
         GrantFirstRunItems(PlayerDataManager);
         dataLevel = PlayerDataManager.GetDataLevel(levelConstraint);
         dataLevel.LevelConstraint = levelConstraint;
-        Runtime.Current.Services.Register<ILevelTextSource>(new LevelRecordText(this));
         IndexArray.Shuffle();
         LastRandomShieldIndex = -1;
     }

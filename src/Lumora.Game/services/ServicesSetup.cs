@@ -1,18 +1,18 @@
 using Lumora.Engine;
 using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
+using Lumora.UI;
 using VantorTeam.Sdk;
+using VantorTeam.Sdk.Ads;
 
 namespace Lumora;
 
-/// <summary>Puts the platform services the service layer talks to into a run.</summary>
+/// <summary>
+/// Wires the platform services of the service layer into a run.
+/// </summary>
 public static class ServicesSetup
 {
-    /// <summary>
-    /// Desktop runs: settings from "platform.json" in the data folder and the
-    /// command line (`--offline`, `--ad-fill F`, `--ad-seconds S`), files in the
-    /// data folder, remote values cached in the store under "CONFIG_CACHED".
-    /// </summary>
+    /// <summary>Desktop runs: settings from the data folder and the command line, files in the data folder.</summary>
     public static void Install(Runtime runtime, ISettingsStore store, string dataDirectory, IReadOnlyList<string> args, IAdOverlay? overlay = null)
     {
         var settings = PlatformSettingsLoader.Load(dataDirectory, args);
@@ -20,6 +20,8 @@ public static class ServicesSetup
     }
 
     /// <summary>Tests and headless runs: every platform service in memory.</summary>
-    public static void InstallInMemory(Runtime runtime, PlatformSettings? settings = null, IAdOverlay? overlay = null, string remoteValues = "{}") =>
+    public static void InstallInMemory(Runtime runtime, PlatformSettings? settings = null, IAdOverlay? overlay = null, string remoteValues = "{}")
+    {
         PlatformServices.InstallInMemory(runtime, settings, overlay, remoteValues);
+    }
 }

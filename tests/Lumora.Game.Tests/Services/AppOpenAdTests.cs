@@ -11,10 +11,11 @@ public sealed class AppOpenAdTests
     {
         protected override void Start()
         {
-            AppOpenAdManager.Instance.StartSdk();
+            var ads = AppOpenAdManager.Instance;
+            ads.StartSdk();
             Runtime.Current.Application.PauseChanged += paused =>
             {
-                if (!paused) AppOpenAdManager.Instance.OnApplicationForeground();
+                if (!paused) ads.OnApplicationForeground();
             };
         }
     }
