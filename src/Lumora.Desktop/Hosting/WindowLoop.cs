@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lumora.Engine.Raylib;
+using Lumora.Engine.Raylib.Audio;
 
 namespace Lumora.Desktop;
 
@@ -17,6 +18,7 @@ public sealed class WindowLoop
         window.Update(runtime);
         // Registered before the boot, so UI and input set up by it can find the viewport and overlays.
         runtime.Services.Register(window);
+        RaylibAudio.Install(runtime);
         boot.Boot(new BootContext(runtime, options, dataDirectory));
 
         var limit = RunLimit.From(options);
