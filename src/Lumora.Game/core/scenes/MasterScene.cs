@@ -39,6 +39,7 @@ public sealed class MasterScene : GameSceneRecipe
         LevelSceneLists.Fill(manager, Setup.Levels);
 
         var context = new MasterSceneContext(scene, manager, data, templates, camera, transition);
+        Lumora.UI.MasterScreens.Build(context, Setup);
         foreach (var part in Setup.MasterSceneParts) part(context);
     }
 }
