@@ -17,5 +17,6 @@ public sealed class LumoraGameBoot : IGameBoot
         var serviceArgs = context.Options.Offline ? new[] { "--offline" } : Array.Empty<string>();
         ServicesSetup.Install(context.Runtime, store, context.DataDirectory, serviceArgs);
         GameBoot.Start(context.Runtime, store);
+        if (context.Options.Level is int level) StartAtLevel.Install(level);
     }
 }
