@@ -95,6 +95,13 @@ public sealed class InputSystem : FrameSystem
         }
         else if (HeldTarget != PointerTarget.None && source.PointerHeld) Drag(position);
 
+        var wheel = source.ScrollDelta;
+        if (wheel != Vector2.Zero && InView(position))
+        {
+            ui.UpdateLayout();
+            ui.Events.Scroll(position, wheel);
+        }
+
         if (source.PointerReleased || (!source.PointerHeld && HeldTarget != PointerTarget.None))
         {
             PointerReleasedThisFrame = source.PointerReleased;
