@@ -6,6 +6,7 @@ namespace Lumora.Engine.UI;
 public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
+    private TextLayout? preferredLayout;
     private string value = string.Empty;
     private string? laidOutValue;
     private TextSettings laidOutSettings;
@@ -67,7 +68,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var probe = new TextLayout();
+            var probe = preferredLayout ??= new TextLayout();
             probe.Layout(value, new Vector2(float.PositiveInfinity, float.PositiveInfinity), Settings with { HorizontalOverflow = HorizontalWrapMode.Overflow, BestFit = false }, UiSystem.Measurer);
             return new Vector2(probe.Width, probe.Height);
         }
