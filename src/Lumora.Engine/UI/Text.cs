@@ -109,7 +109,9 @@ public sealed class Text : Graphic
             1 => r.Y + (r.Height + blockHeight) * 0.5f,
             _ => r.Y + blockHeight,
         };
-        var outline = OutlineWidth > 0f ? OutlineColor.WithAlpha(OutlineColor.A * color.A / MathF.Max(Color.A, 1e-3f)) : Color.Clear;
+        var outline = OutlineWidth <= 0f ? Color.Clear
+            : DrawingShadow ? color
+            : OutlineColor.WithAlpha(OutlineColor.A * color.A / MathF.Max(Color.A, 1e-3f));
         for (int i = 0; i < count; i++)
         {
             var line = l.Lines[i];
