@@ -269,7 +269,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private Vector2 Mask(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);
 
-    /// <summary>Vertical 0 is the top of the content in view, like a page read downwards.</summary>
+    /// <summary>Along y, 1 has the top of the content in view and 0 its bottom (y grows upwards).</summary>
     private float GetNormalized(int axis)
     {
         var content = ContentBounds;
@@ -280,7 +280,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             return hidden <= 0f ? 0f : (view.X - content.X) / hidden;
         }
         float hiddenY = content.Height - view.Height;
-        return hiddenY <= 0f ? 0f : (content.YMax - view.YMax) / hiddenY;
+        return hiddenY <= 0f ? 0f : (view.Y - content.Y) / hiddenY;
     }
 
     private void SetNormalized(int axis, float value)
@@ -297,7 +297,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         else
         {
             float hidden = MathF.Max(0f, content.Height - view.Height);
-            position.Y += view.YMax + value * hidden - content.YMax;
+            position.Y += view.Y - value * hidden - content.Y;
         }
         MoveContent(position);
         previousPosition = Content.AnchoredPosition;
@@ -325,7 +325,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (verticalScrollbar != null)
         {
             verticalScrollbar.Size = content.Height > 0f ? Math.Clamp(view.Height / content.Height, 0f, 1f) : 1f;
-            verticalScrollbar.SetValueWithoutNotify(1f - GetNormalized(1));
+            verticalScrollbar.SetValueWithoutNotify(GetNormalized(1));
         }
         updatingBars = false;
     }
@@ -344,6 +344,6 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private void OnVerticalBar(float value)
     {
-        if (!updatingBars) SetNormalized(1, 1f - value);
+        if (!updatingBars) SetNormalized(1, value);
     }
 }

@@ -150,6 +150,28 @@ public class ScrollTests : UiFixture
         Near(0.5f, scroll.HorizontalNormalizedPosition);
     }
 
+    [Fact]
+    public void AVerticalListStartsAtItsTopAndCountsUpwards()
+    {
+        var canvas = NewCanvas();
+        var view = ImageBox(canvas, 0, 0, 300, 400, "viewport");
+        var list = view.GameObject.AddComponent<ScrollRect>();
+        list.Horizontal = false;
+        list.Vertical = true;
+        var column = new GameObject("column", view.Transform).AddComponent<RectTransform>();
+        column.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(300, 1000));   // hangs from the view's top
+        list.Content = column;
+        Host.RunFrame();
+        Near(1f, list.VerticalNormalizedPosition);
+
+        list.VerticalNormalizedPosition = 0f;
+        Near(0, list.ContentBounds.Y);
+        Script.Scroll(new Vector2(150, 200), new Vector2(0, 1));   // away from the player: back up
+        Host.RunFrame();
+        Near(-80, list.ContentBounds.Y);
+        Near(80f / 600f, list.VerticalNormalizedPosition);
+    }
+
     [Theory]
     [InlineData(0, 5, 0f)]
     [InlineData(1, 5, 0.25f)]
