@@ -5,6 +5,7 @@ public static class Program
     private static readonly Dictionary<string, Action[]> suites = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = new Action[] { BehaviourBenchmark.Run, StoreBenchmark.Run },
+        ["render"] = new Action[] { RenderBenchmark.Run },
     };
 
     public static int Main(string[] args)

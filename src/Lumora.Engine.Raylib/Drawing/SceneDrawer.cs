@@ -139,7 +139,7 @@ public sealed class SceneDrawer : IDisposable
     private void DrawBlended(int count)
     {
         if (count == 0) return;
-        Array.Sort(transparent, 0, count, TransparentOrder.Instance);
+        DrawOrder.Sort(transparent, count, new TransparentOrder());
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < count; i++)
@@ -189,7 +189,7 @@ public sealed class SceneDrawer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var ps = list[i];
-            if (ps.RenderMode == ParticleRenderMode.Mesh && camera.SeesLayer(ps.GameObject.Layer)) particles.DrawMeshes(ps);
+            if (ps.RenderMode == ParticleRenderMode.Mesh && camera.SeesLayer(ps.GameObject.Layer)) DrawCalls += particles.DrawMeshes(ps);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -197,7 +197,10 @@ public sealed class SceneDrawer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var ps = list[i];
-            if (ps.RenderMode == ParticleRenderMode.Billboard && camera.SeesLayer(ps.GameObject.Layer)) particles.DrawBillboards(ps, camera);
+            if (ps.RenderMode == ParticleRenderMode.Billboard && camera.SeesLayer(ps.GameObject.Layer)) {
+                particles.DrawBillboards(ps, camera);
+                DrawCalls++;
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -220,7 +223,7 @@ public sealed class SceneDrawer : IDisposable
             var window = viewport.GameViewToWindow(new Vector2(screen.X, screen.Y) + shake);
             texts[count++] = new TextDraw { Text = t, Anchor = window, FontSize = size, Depth = screen.Z };
         }
-        Array.Sort(texts, 0, count, TextOrder.Instance);
+        DrawOrder.Sort(texts, count, new TextOrder());
         for (int i = 0; i < count; i++)
         {
             TextPainter.Draw(texts[i].Text, texts[i].Anchor, texts[i].FontSize);
