@@ -46,7 +46,18 @@ public class WindowTests
         }
     }
 
-    private static (int exit, string output) RunDesktop(string workingDirectory, params string[] args)
+    [Fact]
+    public void Without_a_display_the_window_run_ends_with_a_clear_message_instead_of_a_crash()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (exit, output) = RunDesktop(Path.GetTempPath(), withDisplay: false, "--showcase", "--frames", "3");
+        Assert.Equal(1, exit);
+        Assert.Contains("there is no display", output);
+    }
+
+    private static (int exit, string output) RunDesktop(string workingDirectory, params string[] args) => RunDesktop(workingDirectory, true, args);
+
+    private static (int exit, string output) RunDesktop(string workingDirectory, bool withDisplay, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Lumora.Desktop.dll");
         Assert.True(File.Exists(dll), $"{dll} is missing");
@@ -57,7 +68,13 @@ public class WindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (!DisplayAvailability.HasDisplay)
+        if (!withDisplay)
+        {
+            start.FileName = DotnetHost();
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (!DisplayAvailability.HasDisplay)
         {
             start.FileName = DisplayAvailability.XvfbRun!;
             start.ArgumentList.Add("-a");

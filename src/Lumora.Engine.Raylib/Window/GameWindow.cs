@@ -25,6 +25,9 @@ public sealed class GameWindow : IDisposable
     public GameWindow(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, int targetFps = 60)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a window cannot be {width}x{height}");
+        // Raylib crashes the process when it finds no display, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("the window could not be opened: there is no display (DISPLAY is not set); use --headless or run under xvfb-run");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(width, height, Title);
