@@ -101,13 +101,15 @@ public sealed class SceneDrawer : IDisposable
         int queued = 0;
         var position = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var view = camera.WorldToCameraMatrix;
         var list = world.MeshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
-            var gpu = meshes.Get(r.Mesh);
             var model = r.Transform.LocalToWorldMatrix;
+            if (!camera.CanSee(r.Mesh.LocalBounds.Transformed(model), view)) continue;
+            var gpu = meshes.Get(r.Mesh);
             for (int slot = 0; slot < gpu.Parts.Length; slot++)
             {
                 r.ResolveSurface(slot, out var surface);
@@ -124,7 +126,7 @@ public sealed class SceneDrawer : IDisposable
         for (int i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
-            if (s.Sprite == null || !camera.SeesLayer(s.GameObject.Layer)) continue;
+            if (s.Sprite == null || !camera.SeesLayer(s.GameObject.Layer) || !camera.CanSee(s.Bounds, view)) continue;
             Queue(ref queued, s, 0, Vector3.Dot(s.Transform.Position - position, forward));
         }
         return queued;
