@@ -6,7 +6,7 @@ using Lumora.Engine.Raylib;
 namespace Lumora.Bench;
 
 /// <summary>
-/// The showcase drawn in a 540×960 window against a clear-only frame in the
+/// The showcase (world and UI panel) drawn in a 540×960 window against a clear-only frame in the
 /// same window, and the garbage a steady showcase frame makes. Needs a
 /// display; without one it runs itself again under xvfb-run when it can.
 /// </summary>
@@ -28,6 +28,7 @@ public static class RenderBenchmark
         using var runtime = new Runtime(seed: 1, headless: false);
         using var window = new GameWindow(Screen.DefaultWidth, Screen.DefaultHeight, targetFps: 0);
         window.Update(runtime);
+        using var presentation = WindowPresentation.Attach(runtime, window);
         runtime.Scenes.SetBuildList(new SceneRecipe[] { new ShowcaseScene() });
         var scene = runtime.Scenes.LoadScene(0);
         var content = scene.GetRootGameObjects().Where(o => o.GetComponent<Camera>() == null).ToArray();

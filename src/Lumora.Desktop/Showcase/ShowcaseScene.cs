@@ -5,14 +5,15 @@ namespace Lumora.Desktop;
 /// <summary>
 /// The engine's visual test: sky, ground, a friendly and an enemy tower with
 /// roofs, stick figures with outlined power numbers, a looping particle
-/// burst, confetti, a dissolving figure, a sun sprite and drifting clouds.
+/// burst, confetti, a dissolving figure, a sun sprite, drifting clouds and
+/// the UI panel over it all.
 /// Every cell of it shows one engine feature working; look at a screenshot.
 /// </summary>
 public sealed class ShowcaseScene : SceneRecipe
 {
     public const string SceneName = "Showcase";
 
-    public const float CameraSize = 14f;
+    public const float CameraSize = 18f;
 
     public ShowcaseScene() : base(SceneName)
     {
@@ -27,7 +28,7 @@ public sealed class ShowcaseScene : SceneRecipe
         var right = BuildTower("EnemyTower", new Vector3(3.7f, 0f, 0f), 3, ShowcasePalette.EnemyWall, ShowcasePalette.EnemyEdge);
         BuildFigures(left, right);
         BuildEffects(left, right);
-        // The UI panel (image, filled bar, click-counting button, level label, card scroll view) is added here by the UI layer.
+        ShowcaseUiPanel.Build();
     }
 
     private static void BuildCameraAndLight()
@@ -42,7 +43,7 @@ public sealed class ShowcaseScene : SceneRecipe
         camera.ClearColor = ShowcasePalette.SkyTop;
         camera.ClearColorBottom = ShowcasePalette.SkyBottom;
         // Tilted a few degrees down so the tops of boxes show.
-        cameraObject.Transform.Position = new Vector3(0f, 11.6f, -30f);
+        cameraObject.Transform.Position = new Vector3(0f, 6.2f, -30f);
         cameraObject.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
 
         var sun = new GameObject("Sun Light");
@@ -56,13 +57,13 @@ public sealed class ShowcaseScene : SceneRecipe
     private static void BuildSky()
     {
         var sun = new GameObject("Sun");
-        sun.Transform.Position = new Vector3(-3.2f, 13.5f, 40f);
+        sun.Transform.Position = new Vector3(-4.6f, 11f, 40f);
         sun.Transform.LocalScale = new Vector3(5f);
         var sprite = sun.AddComponent<SpriteRenderer>();
         sprite.Sprite = new Sprite("Sun", ShowcaseTextures.Sun(), pixelsPerUnit: 128f);
 
         var cloudMesh = ShowcaseMeshes.Cloud();
-        var spots = new[] { new Vector3(-6f, 19f, 25f), new Vector3(3.5f, 22f, 30f), new Vector3(8f, 17.5f, 22f) };
+        var spots = new[] { new Vector3(-7f, 13f, 25f), new Vector3(3.5f, 16.5f, 30f), new Vector3(9f, 11.5f, 22f) };
         for (int i = 0; i < spots.Length; i++)
         {
             var cloud = new GameObject($"Cloud {i + 1}");
@@ -86,8 +87,8 @@ public sealed class ShowcaseScene : SceneRecipe
         g.Color = ShowcasePalette.Grass;
 
         var soil = new GameObject("Soil");
-        soil.Transform.Position = new Vector3(0f, -6.6f, 0.2f);
-        soil.Transform.LocalScale = new Vector3(80f, 12f, 30f);
+        soil.Transform.Position = new Vector3(0f, -15.6f, 0.2f);
+        soil.Transform.LocalScale = new Vector3(80f, 30f, 30f);
         var s = soil.AddComponent<MeshRenderer>();
         s.Primitive = PrimitiveType.Box;
         s.Color = ShowcasePalette.Soil;
@@ -137,7 +138,7 @@ public sealed class ShowcaseScene : SceneRecipe
         label.Transform.LocalPosition = body.Transform.LocalPosition + new Vector3(0f, 0f, -1.5f);
         var text = label.AddComponent<WorldText>();
         text.Text = power;
-        text.FontSize = 1.1f;
+        text.FontSize = 1.35f;
         text.Bold = true;
         text.OutlineWidth = 0.1f;
         text.OutlineColor = ShowcasePalette.LabelOutline;

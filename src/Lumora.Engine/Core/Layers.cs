@@ -9,6 +9,17 @@ public static class Layers
 
     public const int Default = 0;
 
+    public const int IgnoreRaycast = 2;
+
+    /// <summary>Floors of the player's own tower.</summary>
+    public const int FloorPlayer = 8;
+
+    /// <summary>Limb bodies of ragdolls.</summary>
+    public const int Ragdoll = 9;
+
+    /// <summary>Loose pieces that fly apart (lock halves, tower debris).</summary>
+    public const int Debris = 10;
+
     public static void Reset()
     {
         Array.Clear(names);
@@ -17,6 +28,9 @@ public static class Layers
         names[2] = "Ignore Raycast";
         names[4] = "Water";
         names[5] = "UI";
+        names[FloorPlayer] = "FloorPlayer";
+        names[Ragdoll] = "Ragdoll";
+        names[Debris] = "Debris";
     }
 
     public static void Define(int index, string name)
@@ -27,6 +41,9 @@ public static class Layers
 
     /// <summary>The index of a layer name, or -1.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(names, name);
+
+    /// <summary>The mask bit of one layer.</summary>
+    public static int Mask(int layer) => layer is >= 0 and < 32 ? 1 << layer : 0;
 
     public static string LayerToName(int index) => index is >= 0 and < 32 ? names[index] ?? "" : "";
 

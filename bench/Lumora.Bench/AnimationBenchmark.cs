@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.Animation;
+using Lumora.Engine.Rigs;
+
+namespace Lumora.Bench;
+
+/// <summary>Per-frame cost of animating a crowd of fighting stick figures, events and transitions included.</summary>
+public static class AnimationBenchmark
+{
+    private const int Figures = 50;
+
+    private sealed class Receiver : Behaviour
+    {
+        public int Blows;
+
+        public void TriggerAttack(int fxIndex) => Blows += fxIndex;
+
+        public void SetControllable() => Blows++;
+    }
+
+    public static void Run()
+    {
+        using var runtime = new Runtime(seed: 1);
+        var controller = Fighter();
+        var overrides = new AnimatorOverrideController("Sword");
+        var clips = new StickClips();
+        overrides.Set(StickClips.AttackName(AttackStyle.Punch, 1), WithBlow(clips.Attack(AttackStyle.Slash, 1), StickClips.StrikeTime(AttackStyle.Slash, 1)));
+        var animators = new Animator[Figures];
+        for (int i = 0; i < Figures; i++)
+        {
+            var rig = Rig.Create(i % 5 == 0 ? StickFigures.FourArms : StickFigures.Standard, "Figure" + i);
+            rig.GameObject.AddComponent<Receiver>();
+            var animator = rig.GameObject.AddComponent<Animator>();
+            animator.Controller = StickFigures.FourArms == rig.Definition ? FourArmed() : controller;
+            if (i % 2 == 1) animator.OverrideController = overrides;
+            animators[i] = animator;
+        }
+
+        // Warm up: every state and transition visited, bindings made.
+        for (int f = 0; f < 600; f++) Frame(runtime, animators, f);
+
+        const int frames = 3000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++) Frame(runtime, animators, f);
+        sw.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Report.Line($"animate {Figures} rigs per frame", sw.Elapsed.TotalMilliseconds * 1000.0 / frames, "us");
+        Report.Line($"allocated per frame animating {Figures} rigs", allocated / (double)frames, "bytes");
+    }
+
+    /// <summary>Fixed steps with ten ragdolls tumbling among two hundred debris boxes, kept awake by kicks.</summary>
+    public static void RunRagdolls()
+    {
+        using var runtime = new Runtime(seed: 1);
+        float dt = runtime.Time.FixedDeltaTime;
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 4f);
+
+        var ragdolls = new Ragdoll[10];
+        for (int i = 0; i < ragdolls.Length; i++)
+        {
+            var rig = Rig.Create(i == 0 ? StickFigures.Boss : StickFigures.Standard, "Figure" + i);
+            rig.Transform.Position = new Vector3(-20f + i * 4f, 2f, 0f);
+            ragdolls[i] = Ragdoll.Attach(rig);
+        }
+        var debris = new Rigidbody[200];
+        for (int i = 0; i < debris.Length; i++)
+        {
+            var go = new GameObject("Debris" + i) { Layer = Layers.Debris };
+            go.Transform.Position = new Vector3(-24f + (i % 40) * 1.2f, 1f + (i / 40) * 0.9f, 0f);
+            go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+            debris[i] = go.AddComponent<Rigidbody>();
+        }
+        runtime.Step(dt);
+        for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].AddImpulse(0, new Vector3((i % 2 == 0 ? 1f : -1f) * 8f, 10f, 0f));
+        for (int f = 0; f < 50; f++) runtime.Step(dt);
+
+        const int steps = 1000;
+        var kick = new Vector3(0f, 6f, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int f = 0; f < steps; f++)
+        {
+            if (f % 100 == 0)
+            {
+                for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].Bodies[0].AddForce(kick * 3f, ForceMode.Impulse);
+                for (int i = f / 100 % 4; i < debris.Length; i += 4) debris[i].AddForce(kick * 0.5f, ForceMode.Impulse);
+            }
+            runtime.Step(dt);
+        }
+        sw.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Report.Line("fixed step with 10 ragdolls and 200 debris boxes", sw.Elapsed.TotalMilliseconds * 1000.0 / steps, "us");
+        Report.Line("allocated per fixed step with 10 ragdolls and 200 debris boxes", allocated / (double)steps, "bytes");
+    }
+
+    private static void Frame(Runtime runtime, Animator[] animators, int frame)
+    {
+        for (int i = 0; i < animators.Length; i++)
+        {
+            // Each figure fights on its own beat: run, attack, get hit, idle.
+            int beat = (frame + i * 7) % 180;
+            var a = animators[i];
+            if (beat == 0) a.SetBool("isRunning", true);
+            else if (beat == 40) a.SetBool("isRunning", false);
+            else if (beat == 60) a.SetTrigger("isAttack");
+            else if (beat == 120) a.SetTrigger("isHit");
+        }
+        runtime.Step(1f / 60f);
+    }
+
+    private static AnimationClip WithBlow(AnimationClip clip, float strike)
+    {
+        clip.AddEvent(new AnimationEvent(strike, "TriggerAttack", 1));
+        clip.AddEvent(new AnimationEvent(clip.Length, "SetControllable"));
+        return clip;
+    }
+
+    private static AnimatorController FourArmed() => Build(StickClips.For(StickFigures.FourArms));
+
+    private static AnimatorController Fighter() => Build(new StickClips());
+
+    private static AnimatorController Build(StickClips clips)
+    {
+        var c = new AnimatorController("Fighter").AddBool("isRunning").AddTrigger("isAttack").AddTrigger("isHit");
+        var idle = c.AddState("Idle", clips.Idle());
+        var run = c.AddState("Run", clips.Run());
+        var attack = c.AddState("Attack", WithBlow(clips.Attack(AttackStyle.Punch, 1), StickClips.StrikeTime(AttackStyle.Punch, 1))).ReturnToDefaultAtEnd(0.1f);
+        var hit = c.AddState("Hit", clips.Hit(1)).ReturnToDefaultAtEnd(0.1f);
+        idle.To(run).When("isRunning").WithDuration(0.15f);
+        run.To(idle).WhenNot("isRunning").WithDuration(0.15f);
+        idle.To(attack).When("isAttack").WithDuration(0.05f);
+        c.FromAny(hit).When("isHit").WithDuration(0.05f);
+        return c;
+    }
+}

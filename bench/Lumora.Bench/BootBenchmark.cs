@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Lumora.Engine;
+using Lumora.Engine.Storage;
+
+namespace Lumora.Bench;
+
+/// <summary>Headless start-up: from a new runtime to the lobby shown with the loading screen gone.</summary>
+public static class BootBenchmark
+{
+    private const int Runs = 15;
+    private const float MaxGameSeconds = 30f;
+
+    public static void Run()
+    {
+        var samples = new List<double>(Runs);
+        int frames = 0;
+        for (int i = 0; i < Runs + 1; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frames = BootOnce();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // The first run pays for the JIT; it is reported on its own.
+            if (i == 0) Report.Line("boot to lobby first run", ms, "ms");
+            else samples.Add(ms);
+        }
+        Report.Line("boot to lobby median", Report.Median(samples), "ms");
+        Report.Line("boot to lobby frames", frames, "frames");
+        using var process = Process.GetCurrentProcess();
+        process.Refresh();
+        Report.Line("boot peak memory", process.PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
+    }
+
+    private static int BootOnce()
+    {
+        using var runtime = new Runtime(seed: 1);
+        var host = new HeadlessHost(runtime);
+        GameBoot.Start(runtime, new MemorySettingsStore());
+        bool up = host.RunUntil(IsLobbyInteractive, MaxGameSeconds);
+        if (!up) throw new InvalidOperationException("the lobby did not come up");
+        int frames = runtime.Time.FrameCount;
+        Log.Enabled = true;
+        return frames;
+    }
+
+    private static bool IsLobbyInteractive() =>
+        MainMenuManager.Instance != null && MainMenuManager.Instance.HasStarted && LoadingStartManager.Instance is { group: null };
+}

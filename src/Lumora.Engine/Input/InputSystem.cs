@@ -1,0 +1,140 @@
+using System.Numerics;
+using Lumora.Engine.UI;
+
+namespace Lumora.Engine.Input;
+
+/// <summary>
+/// Delivers the pointer and the keys at the start of the frame. A press goes to the topmost
+/// widget under the pointer, else to the world router (touch handlers on colliders); whoever
+/// took the press keeps the drags and the release, wherever the pointer goes meanwhile.
+/// Escape and Backspace are the device back button.
+/// </summary>
+public sealed class InputSystem : FrameSystem
+{
+    private static readonly Key[] backKeys = { Key.Escape, Key.Backspace };
+    private readonly UiSystem ui;
+    private Vector2 lastPosition;
+
+    public InputSystem()
+    {
+        ui = Runtime.Current.GetSystem<UiSystem>();
+    }
+
+    /// <summary>Before every other system, so the frame sees this frame's input.</summary>
+    public override int Order => -1000;
+
+    /// <summary>The input of the running engine.</summary>
+    public static InputSystem Current => Runtime.Current.GetSystem<InputSystem>();
+
+    /// <summary>The device; without one nothing is delivered (a headless run with no script).</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Takes presses no widget took; when unset, the <see cref="IWorldPointerRouter"/> service is used if there is one.</summary>
+    public IWorldPointerRouter? WorldRouter { get; set; }
+
+    /// <summary>Raised once per press of Escape or Backspace, before the pointer is routed.</summary>
+    public event Action? BackButtonPressed;
+
+    public bool BackButtonPressedThisFrame { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressedThisFrame { get; private set; }
+
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    public PointerTarget HeldTarget { get; private set; }
+
+    /// <summary>Whether the pointer is over a widget that takes presses, or a widget holds it.</summary>
+    public bool IsPointerOverWidget => HeldTarget == PointerTarget.Widget || ui.Events.IsWidgetAt(PointerPosition);
+
+    public bool WasKeyPressed(Key key) => Source?.WasKeyPressed(key) ?? false;
+
+    public bool IsKeyHeld(Key key) => Source?.IsKeyHeld(key) ?? false;
+
+    public override void DeliverInput()
+    {
+        var source = Source;
+        PointerPressedThisFrame = PointerReleasedThisFrame = BackButtonPressedThisFrame = false;
+        if (source == null)
+        {
+            if (HeldTarget != PointerTarget.None) Release(PointerPosition);
+            PointerHeld = false;
+            return;
+        }
+        source.BeginFrame();
+        var position = source.PointerPosition;
+        PointerPosition = position;
+        ui.Events.PointerPosition = position;
+
+        for (int i = 0; i < backKeys.Length; i++)
+        {
+            if (!source.WasKeyPressed(backKeys[i])) continue;
+            BackButtonPressedThisFrame = true;
+            BackButtonPressed?.Invoke();
+            break;
+        }
+
+        if (source.PointerPressed)
+        {
+            // A release the device never reported must not leave the old target holding on.
+            if (HeldTarget != PointerTarget.None) Release(position);
+            PointerPressedThisFrame = true;
+            Press(position);
+        }
+        else if (HeldTarget != PointerTarget.None && source.PointerHeld) Drag(position);
+
+        if (source.PointerReleased || (!source.PointerHeld && HeldTarget != PointerTarget.None))
+        {
+            PointerReleasedThisFrame = source.PointerReleased;
+            Release(position);
+        }
+        PointerHeld = source.PointerHeld;
+    }
+
+    private IWorldPointerRouter? Router =>
+        WorldRouter ?? (Runtime.Current.Services.TryGet<IWorldPointerRouter>(out var r) ? r : null);
+
+    private void Press(Vector2 position)
+    {
+        lastPosition = position;
+        ui.UpdateLayout();
+        if (ui.Events.Press(position))
+        {
+            HeldTarget = PointerTarget.Widget;
+            return;
+        }
+        var router = Router;
+        HeldTarget = router != null && router.Press(position) ? PointerTarget.World : PointerTarget.None;
+    }
+
+    private void Drag(Vector2 position)
+    {
+        if (HeldTarget == PointerTarget.World)
+        {
+            // Touch handlers on objects hear about the held pointer every frame, moved or not.
+            Router?.Drag(position);
+        }
+        else if (position != lastPosition)
+        {
+            ui.UpdateLayout();
+            ui.Events.Drag(position);
+        }
+        lastPosition = position;
+    }
+
+    private void Release(Vector2 position)
+    {
+        var target = HeldTarget;
+        HeldTarget = PointerTarget.None;
+        if (target == PointerTarget.Widget)
+        {
+            ui.UpdateLayout();
+            if (position != lastPosition) ui.Events.Drag(position);
+            ui.Events.Release(position);
+        }
+        else if (target == PointerTarget.World) Router?.Release(position);
+    }
+}

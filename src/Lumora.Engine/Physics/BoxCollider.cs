@@ -1,0 +1,37 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Lumora.Engine;
+
+/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            MarkShapeChanged();
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = Vector3.Abs(value);
+            MarkShapeChanged();
+        }
+    }
+
+    internal override bool IntersectRay(in Ray ray, out float distance, out Vector3 normal) =>
+        RayMath.Box(ray, Transform.LocalToWorldMatrix, center, size, out distance, out normal);
+
+    internal override void BuildShapes(List<Shape> shapes, in Matrix4x4 localToBody) =>
+        ShapeProjector.AddBox(shapes, center, size, localToBody);
+}

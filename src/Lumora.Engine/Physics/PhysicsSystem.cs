@@ -1,0 +1,506 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Lumora.Engine;
+
+/// <summary>
+/// Runs the 2D simulation once per fixed step: transforms that were moved are copied into the bodies,
+/// colliders whose shape or placement changed are rebuilt, the world is stepped, dynamic bodies write
+/// their poses back, and trigger and collision callbacks go out. Nothing is allocated in a step unless
+/// a collider, body or joint was added or changed.
+/// </summary>
+public sealed class PhysicsSystem : FrameSystem
+{
+    private readonly World world;
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<HingeJoint> joints = new();
+    private readonly List<Shape> shapeScratch = new(4);
+    private readonly ContactTracker contacts = new();
+    private readonly RaycastQuery raycasts = new();
+    private readonly KinematicTriggerScan kinematicTriggers;
+    private readonly List<Rigidbody> writeOrder = new();
+    private bool writeOrderDirty;
+    private Body? ground;
+    private int nextColliderId = 1;
+    private bool ownersDirty;
+    private int seenMatrixVersion;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+
+    public PhysicsSystem()
+    {
+        Matrix = new LayerCollisionMatrix();
+        world = new World(PlanarPose.ToAether(gravity));
+        world.ContactManager.ContactFilter = ShouldCollide;
+        world.ContactManager.BeginContact = contacts.OnBegin;
+        world.ContactManager.EndContact = contacts.OnEnd;
+        kinematicTriggers = new KinematicTriggerScan(world, contacts, Matrix);
+    }
+
+    /// <summary>Gravity in world units per second squared; z is ignored.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            if (!PlanarPose.IsFinite(value)) return;
+            gravity = new Vector3(value.X, value.Y, 0f);
+            world.Gravity = PlanarPose.ToAether(gravity);
+        }
+    }
+
+    /// <summary>Whether ray casts hit trigger colliders (they do unless told otherwise).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    internal LayerCollisionMatrix Matrix { get; }
+
+    public int ColliderCount => colliders.Count;
+
+    public int BodyCount => bodies.Count;
+
+    public override void FixedStep(float fixedDeltaTime)
+    {
+        SyncIn();
+        world.Step(fixedDeltaTime);
+        SyncOut();
+        kinematicTriggers.Run(colliders);
+        contacts.Dispatch();
+    }
+
+    // ----- registry -----
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.registryIndex >= 0) return;
+        c.system = this;
+        c.physicsId = nextColliderId++;
+        c.registryIndex = colliders.Count;
+        colliders.Add(c);
+        c.owner = FindOwner(c);
+        c.seenParent = c.Transform.Parent;
+        c.seenVersion = -1;
+        c.shapeDirty = true;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.system != this || c.registryIndex < 0) return;
+        DestroyFixtures(c);
+        if (c.staticBody != null)
+        {
+            world.Remove(c.staticBody);
+            c.staticBody = null;
+        }
+        if (c.owner != null) c.owner.massDirty = true;
+        c.owner = null;
+        SwapRemove(colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
+        c.registryIndex = -1;
+        c.system = null;
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.registryIndex >= 0) return;
+        rb.system = this;
+        rb.registryIndex = bodies.Count;
+        bodies.Add(rb);
+        var pose = PlanarPose.Of(rb.Transform);
+        rb.body = rb.CreateBody(world, pose);
+        rb.written = pose;
+        rb.seenVersion = rb.Transform.Version;
+        rb.seenParent = rb.Transform.Parent;
+        rb.massDirty = true;
+        ownersDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.system != this || rb.registryIndex < 0 || rb.body == null) return;
+        rb.KeepState();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.owner != rb) continue;
+            DestroyFixtures(c);
+            c.owner = null;
+            c.shapeDirty = true;
+        }
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i].joint;
+            if (j != null && (j.BodyA == rb.body || j.BodyB == rb.body)) DestroyJoint(joints[i]);
+        }
+        world.Remove(rb.body);
+        rb.body = null;
+        SwapRemove(bodies, rb.registryIndex, static (x, i) => x.registryIndex = i);
+        rb.registryIndex = -1;
+        rb.system = null;
+        ownersDirty = true;
+    }
+
+    internal void AddJoint(HingeJoint h)
+    {
+        if (h.registryIndex >= 0) return;
+        h.system = this;
+        h.registryIndex = joints.Count;
+        joints.Add(h);
+        h.dirty = true;
+    }
+
+    internal void RemoveJoint(HingeJoint h)
+    {
+        if (h.system != this || h.registryIndex < 0) return;
+        DestroyJoint(h);
+        SwapRemove(joints, h.registryIndex, static (x, i) => x.registryIndex = i);
+        h.registryIndex = -1;
+        h.system = null;
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            var moved = list[last];
+            list[index] = moved;
+            setIndex(moved, index);
+        }
+        list.RemoveAt(last);
+    }
+
+    // ----- before the step: transforms and settings into the world -----
+
+    private void SyncIn()
+    {
+        if (Matrix.Version != seenMatrixVersion)
+        {
+            seenMatrixVersion = Matrix.Version;
+            for (int i = 0; i < colliders.Count; i++) Refilter(colliders[i]);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Transform.Parent == rb.seenParent) continue;
+            rb.seenParent = rb.Transform.Parent;
+            ownersDirty = true;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Transform.Parent == c.seenParent) continue;
+            c.seenParent = c.Transform.Parent;
+            ownersDirty = true;
+        }
+        if (ownersDirty) ResolveOwners();
+        if (writeOrderDirty) SortWriteOrder();
+        for (int i = 0; i < bodies.Count; i++) FollowTransform(bodies[i]);
+        for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].massDirty) ApplyMass(bodies[i]);
+        for (int i = 0; i < joints.Count; i++) SyncJoint(joints[i]);
+    }
+
+    private void ResolveOwners()
+    {
+        ownersDirty = false;
+        writeOrderDirty = true;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var owner = FindOwner(c);
+            if (owner == c.owner) continue;
+            if (c.owner != null) c.owner.massDirty = true;
+            c.owner = owner;
+            c.shapeDirty = true;
+        }
+    }
+
+    /// <summary>The nearest rigidbody in the simulation on the collider's object or above it.</summary>
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.registryIndex >= 0) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>A transform moved by anyone but us carries its body along (a teleport, for dynamic bodies too).</summary>
+    private static void FollowTransform(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        if (t.Version == rb.seenVersion || rb.body == null) return;
+        rb.seenVersion = t.Version;
+        var pose = PlanarPose.Of(t);
+        if (pose.SameAs(rb.written)) return;
+        rb.body.SetTransform(pose.Position, pose.Angle);
+        rb.body.Awake = true;
+        rb.written = pose;
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        Body host;
+        if (c.owner?.body is { } ownerBody)
+        {
+            if (c.staticBody != null)
+            {
+                DestroyFixtures(c);
+                world.Remove(c.staticBody);
+                c.staticBody = null;
+                c.shapeDirty = true;
+            }
+            host = ownerBody;
+        }
+        else
+        {
+            if (c.staticBody == null)
+            {
+                c.staticBody = new Body { BodyType = BodyType.Static, Tag = c };
+                world.Add(c.staticBody);
+                c.shapeDirty = true;
+            }
+            host = c.staticBody;
+        }
+        if (c.body != host) c.shapeDirty = true;
+
+        int version = c.Transform.Version;
+        if (c.shapeDirty || version != c.seenVersion)
+        {
+            c.seenVersion = version;
+            PlanarPose hostPose;
+            if (c.owner != null) hostPose = c.owner.written;
+            else
+            {
+                hostPose = PlanarPose.Of(c.Transform);
+                if (c.shapeDirty || !hostPose.SameAs(c.staticPose))
+                {
+                    host.SetTransform(hostPose.Position, hostPose.Angle);
+                    c.staticPose = hostPose;
+                }
+            }
+            var toBody = c.Transform.LocalToWorldMatrix * hostPose.WorldToLocal;
+            if (c.shapeDirty || !NearlyEqual(toBody, c.toBody))
+            {
+                c.toBody = toBody;
+                Rebuild(c, host);
+            }
+        }
+        if (c.seenLayer != c.Layer) Refilter(c);
+    }
+
+    private void Rebuild(Collider c, Body host)
+    {
+        DestroyFixtures(c);
+        shapeScratch.Clear();
+        c.BuildShapes(shapeScratch, c.toBody);
+        for (int i = 0; i < shapeScratch.Count; i++)
+        {
+            var f = new Fixture(shapeScratch[i])
+            {
+                IsSensor = c.IsTrigger,
+                Friction = c.Friction,
+                Restitution = c.Bounciness,
+                Tag = c,
+            };
+            host.Add(f);
+            c.fixtures.Add(f);
+        }
+        shapeScratch.Clear();
+        c.body = host;
+        c.shapeDirty = false;
+        c.seenLayer = c.Layer;
+        if (c.owner != null) c.owner.massDirty = true;
+    }
+
+    private static void DestroyFixtures(Collider c)
+    {
+        for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].Body?.Remove(c.fixtures[i]);
+        c.fixtures.Clear();
+        c.body = null;
+    }
+
+    private static void Refilter(Collider c)
+    {
+        c.seenLayer = c.Layer;
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            // Touching the mask makes the fixture's contacts run the filter again.
+            var f = c.fixtures[i];
+            var mask = f.CollidesWith;
+            f.CollidesWith = mask == Category.None ? Category.All : Category.None;
+            f.CollidesWith = mask;
+        }
+    }
+
+    private static void ApplyMass(Rigidbody rb)
+    {
+        rb.massDirty = false;
+        var b = rb.body;
+        if (b == null || b.BodyType != BodyType.Dynamic) return;
+        float area = 0f;
+        var list = b.FixtureList;
+        for (int i = 0; i < list.Count; i++) area += list[i].Shape.MassData.Area;
+        if (area > 1e-9f)
+        {
+            float density = rb.Mass / area;
+            for (int i = 0; i < list.Count; i++) list[i].Shape.Density = density;
+            b.ResetMassData();
+        }
+        else
+        {
+            b.Mass = rb.Mass;
+        }
+    }
+
+    private void SyncJoint(HingeJoint h)
+    {
+        var own = h.GameObject.GetComponent<Rigidbody>();
+        Body? bodyB = own?.body;
+        Body? bodyA;
+        var connected = h.ConnectedBody;
+        if (connected == null) bodyA = ground ??= CreateGround();
+        else bodyA = connected.IsDestroyed ? null : connected.body;
+
+        var existing = h.joint;
+        if (existing != null && (h.dirty || bodyA == null || bodyB == null || existing.BodyA != bodyA || existing.BodyB != bodyB || existing.World == null))
+            DestroyJoint(h);
+        if (h.joint != null || bodyA == null || bodyB == null || bodyA == bodyB) return;
+
+        if (h.AutoConfigureConnectedAnchor) h.ConfigureConnectedAnchor();
+        var anchorB = bodyB.GetLocalPoint(PlanarPose.ToAether(h.WorldAnchor));
+        var anchorA = bodyA.GetLocalPoint(PlanarPose.ToAether(h.ConnectedAnchorWorld));
+        var joint = new RevoluteJoint(bodyA, bodyB, anchorA, anchorB, false)
+        {
+            CollideConnected = h.EnableCollision,
+            ReferenceAngle = bodyB.Rotation - bodyA.Rotation,
+        };
+        if (h.UseLimits)
+        {
+            const float toRadians = MathF.PI / 180f;
+            joint.SetLimits(h.Limits.Min * toRadians, h.Limits.Max * toRadians);
+            joint.LimitEnabled = true;
+        }
+        world.Add(joint);
+        h.joint = joint;
+        h.dirty = false;
+        bodyA.Awake = true;
+        bodyB.Awake = true;
+    }
+
+    private Body CreateGround()
+    {
+        var b = new Body { BodyType = BodyType.Static };
+        world.Add(b);
+        return b;
+    }
+
+    private void DestroyJoint(HingeJoint h)
+    {
+        var j = h.joint;
+        h.joint = null;
+        h.dirty = true;
+        if (j?.World != null) world.Remove(j);
+    }
+
+    private static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float e = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M13 - b.M13) < e
+            && MathF.Abs(a.M21 - b.M21) < e && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M23 - b.M23) < e
+            && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e && MathF.Abs(a.M33 - b.M33) < e
+            && MathF.Abs(a.M41 - b.M41) < e && MathF.Abs(a.M42 - b.M42) < e && MathF.Abs(a.M43 - b.M43) < e;
+    }
+
+    private bool ShouldCollide(Fixture a, Fixture b) =>
+        a.Tag is not Collider ca || b.Tag is not Collider cb || !Matrix.Ignores(ca.seenLayer, cb.seenLayer);
+
+    // ----- after the step: bodies back into transforms -----
+
+    /// <summary>
+    /// Writes parents before children, so a body nested under another lands where the simulation
+    /// put it; a child whose transform was carried off by its parent's write is put back.
+    /// </summary>
+    private void SyncOut()
+    {
+        for (int i = 0; i < writeOrder.Count; i++)
+        {
+            var rb = writeOrder[i];
+            var b = rb.body;
+            if (b == null) continue;
+            if ((rb.Constraints & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0) HoldFrozenAxes(rb, b);
+            var p = b.Position;
+            float angle = b.Rotation;
+            var w = rb.written;
+            var t = rb.Transform;
+            bool moved = p.X != w.X || p.Y != w.Y || angle != w.Angle;
+            bool carried = t.Version != rb.seenVersion && b.BodyType == BodyType.Dynamic;
+            if (!moved && !carried) continue;
+            var rotation = t.Rotation;
+            float turn = angle - PlanarPose.AngleOf(rotation);
+            t.SetPositionAndRotation(new Vector3(p.X, p.Y, t.Position.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn) * rotation);
+            rb.written = new PlanarPose(p.X, p.Y, angle);
+            rb.seenVersion = t.Version;
+        }
+    }
+
+    private void SortWriteOrder()
+    {
+        writeOrderDirty = false;
+        writeOrder.Clear();
+        writeOrder.AddRange(bodies);
+        for (int i = 0; i < writeOrder.Count; i++) writeOrder[i].depth = Depth(writeOrder[i].Transform);
+        writeOrder.Sort(byDepth);
+    }
+
+    private static readonly IComparer<Rigidbody> byDepth = Comparer<Rigidbody>.Create(static (a, b) => a.depth.CompareTo(b.depth));
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
+    }
+
+    private static void HoldFrozenAxes(Rigidbody rb, Body b)
+    {
+        var p = b.Position;
+        var v = b.LinearVelocity;
+        if ((rb.Constraints & RigidbodyConstraints.FreezePositionX) != 0)
+        {
+            p.X = rb.written.X;
+            v.X = 0f;
+        }
+        if ((rb.Constraints & RigidbodyConstraints.FreezePositionY) != 0)
+        {
+            p.Y = rb.written.Y;
+            v.Y = 0f;
+        }
+        b.SetTransform(p, b.Rotation);
+        b.LinearVelocity = v;
+    }
+
+    // ----- queries -----
+
+    internal bool Raycast(in Ray ray, out RaycastHit hit, float maxDistance, int layerMask) =>
+        raycasts.Nearest(colliders, ray, maxDistance, layerMask, QueriesHitTriggers, out hit);
+
+    internal int RaycastAll(in Ray ray, float maxDistance, int layerMask, List<RaycastHit> results) =>
+        raycasts.All(colliders, ray, maxDistance, layerMask, QueriesHitTriggers, results);
+
+    public override void Dispose()
+    {
+        for (int i = colliders.Count - 1; i >= 0; i--) RemoveCollider(colliders[i]);
+        for (int i = bodies.Count - 1; i >= 0; i--) RemoveBody(bodies[i]);
+        for (int i = joints.Count - 1; i >= 0; i--) RemoveJoint(joints[i]);
+        world.Clear();
+        contacts.Clear();
+        kinematicTriggers.Clear();
+        writeOrder.Clear();
+        ground = null;
+    }
+}

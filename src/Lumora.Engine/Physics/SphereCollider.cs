@@ -1,0 +1,41 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Lumora.Engine;
+
+/// <summary>A ball of <see cref="Radius"/> around <see cref="Center"/>; the radius grows with the object's largest scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private Vector3 center;
+    private float radius = 0.5f;
+
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            MarkShapeChanged();
+        }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = MathF.Abs(value);
+            MarkShapeChanged();
+        }
+    }
+
+    internal override bool IntersectRay(in Ray ray, out float distance, out Vector3 normal)
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        float worldRadius = radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        return RayMath.Sphere(ray, Transform.TransformPoint(center), worldRadius, out distance, out normal);
+    }
+
+    internal override void BuildShapes(List<Shape> shapes, in Matrix4x4 localToBody) =>
+        ShapeProjector.AddSphere(shapes, center, radius, localToBody);
+}

@@ -1,0 +1,7 @@
+namespace Lumora.Engine.Platform;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,67 @@
+namespace Lumora.Engine.Platform;
+
+/// <summary>
+/// Puts the platform services into a runtime: reachability, the simulated ad
+/// network with its mediation and app-open SDKs, attribution and the
+/// analytics/remote-configuration suite. Desktop runs keep their files in the
+/// data folder; <see cref="InstallInMemory"/> serves tests and headless runs.
+/// </summary>
+public static class PlatformServices
+{
+    public static void Install(Runtime runtime, PlatformSettings settings, string dataDirectory, IRemoteConfigCache remoteConfigCache, IAdOverlay? overlay = null)
+    {
+        INetworkReachability reachability = settings.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
+        var analytics = new JsonLinesAnalyticsBackend(dataDirectory);
+        var remoteConfig = new LocalRemoteConfigBackend(RemoteConfigSource(settings, dataDirectory), remoteConfigCache);
+        var attribution = new LocalAttributionSdk(dataDirectory);
+        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay ?? new WatchingAdOverlay());
+        Log.Info($"platform services: {settings.Describe()}");
+    }
+
+    /// <summary>Everything in memory: network up, every load filled at once, remote values from <paramref name="remoteValues"/>.</summary>
+    public static void InstallInMemory(Runtime runtime, PlatformSettings? settings = null, IAdOverlay? overlay = null, string remoteValues = "{}")
+    {
+        settings ??= new PlatformSettings { Ads = { FillRate = 1f, LoadSeconds = 0f } };
+        var remoteConfig = new LocalRemoteConfigBackend(new TextRemoteConfigSource(remoteValues), new MemoryRemoteConfigCache());
+        InstallWith(runtime, settings, new FixedNetworkReachability(!settings.Offline),
+            new LocalServiceSuite(new MemoryAnalyticsBackend(), remoteConfig, answerOnWorker: false), new MemoryAttributionSdk(), overlay ?? new WatchingAdOverlay());
+    }
+
+    public static void InstallWith(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IServiceSuite suite, IAttributionSdk attribution, IAdOverlay overlay)
+    {
+        runtime.GetSystem<MainThreadQueue>();
+        var network = new SimulatedAdNetwork(settings.Ads, reachability, ConfiguredUnits(settings), overlay);
+        runtime.AddSystem(network);
+        var services = runtime.Services;
+        services.Register(settings);
+        services.Register(reachability);
+        services.Register(network);
+        services.Register<IMediationSdk>(new SimulatedMediationSdk(network, settings.CountryCode));
+        services.Register<IAppOpenAdSdk>(new SimulatedAppOpenAdSdk(network, settings.MobileAdsAppId));
+        services.Register(attribution);
+        services.Register(suite);
+    }
+
+    private static IRemoteConfigSource RemoteConfigSource(PlatformSettings settings, string dataDirectory)
+    {
+        string address = settings.RemoteConfigAddress;
+        if (!string.IsNullOrWhiteSpace(address))
+        {
+            if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+                return new HttpRemoteConfigSource(uri, TimeSpan.FromSeconds(Math.Clamp(settings.RemoteConfigTimeoutSeconds, 0.5f, 60f)));
+            Log.Error("the remote configuration address is not an http(s) address; reading the data folder's file instead");
+        }
+        return new FileRemoteConfigSource(Path.Combine(dataDirectory, FileRemoteConfigSource.DefaultFileName));
+    }
+
+    /// <summary>The units our simulated network serves; the rewarded-interstitial placeholder is none of them.</summary>
+    private static IEnumerable<string> ConfiguredUnits(PlatformSettings settings)
+    {
+        yield return settings.InterstitialUnitId;
+        yield return settings.RewardedUnitId;
+        yield return settings.BannerUnitId;
+        yield return settings.MRecUnitId;
+        if (settings.RewardedInterstitialUnitId != PlatformSettings.RewardedInterstitialPlaceholder) yield return settings.RewardedInterstitialUnitId;
+        foreach (var id in settings.AppOpenUnitIds) yield return id;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Lumora.Engine.Rigs;
+
+/// <summary>
+/// The figure kinds of the game: the standard stick figure (hero and enemies, about 2.5 units
+/// tall), four-armed figures, the big horned boss, the girl in a dress and the long-armed monster.
+/// </summary>
+public static class StickFigures
+{
+    private static readonly Lazy<RigDefinition> standard = new(() => new RigDefinition("Stick", StandardBones()));
+    private static readonly Lazy<RigDefinition> fourArms = new(() => new RigDefinition("FourArms", StandardBones().Concat(ExtraArms(0.27f, 0.4f))));
+    private static readonly Lazy<RigDefinition> boss = new(BuildBoss);
+    private static readonly Lazy<RigDefinition> girl = new(() => BuildGirl(crown: false));
+    private static readonly Lazy<RigDefinition> princess = new(() => BuildGirl(crown: true));
+    private static readonly Lazy<RigDefinition> longArms = new(BuildLongArms);
+
+    /// <summary>Hero and ordinary enemies.</summary>
+    public static RigDefinition Standard => standard.Value;
+
+    public static RigDefinition FourArms => fourArms.Value;
+
+    /// <summary>Twice the hero's size, bulkier, with horns.</summary>
+    public static RigDefinition Boss => boss.Value;
+
+    public static RigDefinition Girl => girl.Value;
+
+    /// <summary>The girl with a crown.</summary>
+    public static RigDefinition Princess => princess.Value;
+
+    /// <summary>A furry blob with big eyes, short legs and arms that reach the ground.</summary>
+    public static RigDefinition LongArmMonster => longArms.Value;
+
+    /// <summary>Pelvis to head and both arm and leg chains, with the given proportions.</summary>
+    public static IEnumerable<BoneSpec> Bones(float hipHeight, float torso, float radius, float upperArm, float lowerArm, float limbRadius, float headRadius, float handRadius)
+    {
+        float thigh = hipHeight * 0.5f + 0.01f, shin = hipHeight - thigh + 0.02f;
+        float pelvis = torso * 0.33f, spine = torso - pelvis;
+        float shoulder = spine * 0.9f;
+        yield return new BoneSpec(RigBones.Pelvis, null, new Vector3(0f, hipHeight, 0f), pelvis, radius, BoneDirection.Up, Mass: 3f);
+        yield return new BoneSpec(RigBones.Spine, RigBones.Pelvis, new Vector3(0f, pelvis, 0f), spine, radius, BoneDirection.Up, Mass: 3f);
+        yield return new BoneSpec(RigBones.Neck, RigBones.Spine, new Vector3(0f, spine, 0f), 0.12f, limbRadius * 0.9f, BoneDirection.Up, Mass: 0f);
+        yield return new BoneSpec(RigBones.Head, RigBones.Neck, new Vector3(0f, 0.12f, 0f) - Vector3.UnitY * headRadius * 0.15f, headRadius * 2f, headRadius, BoneDirection.Up, BoneShape.Sphere, 1.5f);
+        foreach (var (upper, lower, hand, z) in new[] { (RigBones.UpperArmL, RigBones.LowerArmL, RigBones.HandL, 1f), (RigBones.UpperArmR, RigBones.LowerArmR, RigBones.HandR, -1f) })
+        {
+            yield return new BoneSpec(upper, RigBones.Spine, new Vector3(0f, shoulder, z * (radius + limbRadius) * 0.8f), upperArm, limbRadius, Mass: 0.8f);
+            yield return new BoneSpec(lower, upper, new Vector3(0f, -upperArm, 0f), lowerArm, limbRadius * 0.9f, Mass: 0.6f);
+            yield return new BoneSpec(hand, lower, new Vector3(0f, -lowerArm, 0f), handRadius * 2f, handRadius, BoneDirection.Down, BoneShape.Sphere, 0f);
+        }
+        foreach (var (upper, lower, z) in new[] { (RigBones.ThighL, RigBones.ShinL, 1f), (RigBones.ThighR, RigBones.ShinR, -1f) })
+        {
+            yield return new BoneSpec(upper, RigBones.Pelvis, new Vector3(0f, 0.02f, z * radius * 0.55f), thigh, limbRadius * 1.15f, Mass: 1.2f);
+            yield return new BoneSpec(lower, upper, new Vector3(0f, -thigh, 0f), shin, limbRadius * 1.05f, Mass: 0.9f);
+        }
+    }
+
+    /// <summary>A second pair of arms lower on the spine.</summary>
+    public static IEnumerable<BoneSpec> ExtraArms(float shoulderHeight, float length)
+    {
+        foreach (var (upper, lower, hand, z) in new[] { (RigBones.UpperArm2L, RigBones.LowerArm2L, RigBones.Hand2L, 1f), (RigBones.UpperArm2R, RigBones.LowerArm2R, RigBones.Hand2R, -1f) })
+        {
+            yield return new BoneSpec(upper, RigBones.Spine, new Vector3(0f, shoulderHeight, z * 0.24f), length, 0.08f, Mass: 0.7f);
+            yield return new BoneSpec(lower, upper, new Vector3(0f, -length, 0f), length * 0.95f, 0.07f, Mass: 0.5f);
+            yield return new BoneSpec(hand, lower, new Vector3(0f, -length * 0.95f, 0f), 0.18f, 0.09f, BoneDirection.Down, BoneShape.Sphere, 0f);
+        }
+    }
+
+    private static IEnumerable<BoneSpec> StandardBones() => Bones(1.1f, 0.75f, 0.17f, 0.45f, 0.42f, 0.085f, 0.28f, 0.1f);
+
+    private static RigDefinition BuildBoss()
+    {
+        var parts = new[]
+        {
+            new RigPart("Horn.L", RigBones.Head, RigPartShape.Cone, new Vector3(0.02f, 0.5f, 0.17f), new Vector3(0.13f, 0.32f, 0.13f), new Vector3(25f, 0f, 0f)),
+            new RigPart("Horn.R", RigBones.Head, RigPartShape.Cone, new Vector3(0.02f, 0.5f, -0.17f), new Vector3(0.13f, 0.32f, 0.13f), new Vector3(-25f, 0f, 0f)),
+        };
+        var bulky = Bones(1.1f, 0.8f, 0.24f, 0.46f, 0.44f, 0.12f, 0.3f, 0.13f).Select(b => b with { Mass = b.Mass * 2f });
+        return new RigDefinition("Boss", bulky, parts, scale: 2f);
+    }
+
+    private static RigDefinition BuildGirl(bool crown)
+    {
+        var parts = new List<RigPart>
+        {
+            // A bell skirt from the waist to the knees; the legs swing underneath.
+            new("Dress", RigBones.Pelvis, RigPartShape.Cone, new Vector3(0f, -0.12f, 0f), new Vector3(0.85f, 0.75f, 0.85f)),
+            new("Hair", RigBones.Head, RigPartShape.Sphere, new Vector3(-0.12f, 0.34f, 0f), new Vector3(0.42f, 0.46f, 0.5f), Tint: RigTint.Dark),
+        };
+        if (crown) parts.Add(new RigPart("Crown", RigBones.Head, RigPartShape.Cylinder, new Vector3(0f, 0.56f, 0f), new Vector3(0.3f, 0.12f, 0.3f), Tint: RigTint.Gold));
+        var slim = Bones(1.05f, 0.7f, 0.14f, 0.42f, 0.4f, 0.07f, 0.27f, 0.085f);
+        return new RigDefinition(crown ? "Princess" : "Girl", slim, parts);
+    }
+
+    private static RigDefinition BuildLongArms()
+    {
+        var parts = new[]
+        {
+            new RigPart("Eye.L", RigBones.Head, RigPartShape.Sphere, new Vector3(0.26f, 0.42f, 0.13f), new Vector3(0.2f, 0.24f, 0.2f), Tint: RigTint.White),
+            new RigPart("Eye.R", RigBones.Head, RigPartShape.Sphere, new Vector3(0.26f, 0.42f, -0.13f), new Vector3(0.2f, 0.24f, 0.2f), Tint: RigTint.White),
+            new RigPart("Pupil.L", RigBones.Head, RigPartShape.Sphere, new Vector3(0.35f, 0.42f, 0.13f), new Vector3(0.08f, 0.11f, 0.08f), Tint: RigTint.Dark),
+            new RigPart("Pupil.R", RigBones.Head, RigPartShape.Sphere, new Vector3(0.35f, 0.42f, -0.13f), new Vector3(0.08f, 0.11f, 0.08f), Tint: RigTint.Dark),
+            new RigPart("Fur", RigBones.Spine, RigPartShape.Sphere, new Vector3(-0.05f, 0.2f, 0f), new Vector3(0.95f, 0.85f, 0.9f)),
+        };
+        var bones = Bones(0.7f, 0.55f, 0.36f, 0.72f, 0.7f, 0.095f, 0.36f, 0.14f);
+        return new RigDefinition("LongArmMonster", bones, parts);
+    }
+}

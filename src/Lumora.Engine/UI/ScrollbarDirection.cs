@@ -1,0 +1,10 @@
+namespace Lumora.Engine.UI;
+
+/// <summary>Which way a scrollbar's value grows.</summary>
+public enum ScrollbarDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

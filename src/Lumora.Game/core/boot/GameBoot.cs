@@ -1,0 +1,21 @@
+using Lumora.Engine;
+using Lumora.Engine.Storage;
+
+namespace Lumora;
+
+/// <summary>Starts the game on a runtime: registers the settings store, sets the build list and loads the loader scene.</summary>
+public static class GameBoot
+{
+    public static void Start(Runtime runtime, ISettingsStore store) =>
+        Start(runtime, store, GameSetup.FromContent(GameSetup.DefaultContentRoot));
+
+    public static void Start(Runtime runtime, ISettingsStore store, GameSetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(setup);
+        runtime.Services.Register(store);
+        runtime.Scenes.SetBuildList(BuildList.Create(setup));
+        runtime.Scenes.LoadScene(0, LoadSceneMode.Single);
+    }
+}

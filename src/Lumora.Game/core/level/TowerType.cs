@@ -1,0 +1,7 @@
+namespace Lumora;
+
+public enum TowerType
+{
+    HORIZONTAL = 0,
+    VERTICAL = 1,
+}

@@ -1,0 +1,43 @@
+namespace Lumora;
+
+/// <summary>
+/// The one door through which currencies change. It keeps no balance of its own:
+/// each add reads the store, writes the new balance and tells the top bar.
+/// A negative amount spends; callers check the balance first.
+/// </summary>
+public sealed class Profile
+{
+    private readonly PlayerDataManager store;
+
+    public Profile(PlayerDataManager store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        this.store = store;
+    }
+
+    public int GetGold() => store.GetGold();
+
+    public int GetGem() => store.GetGem();
+
+    public int GetKey() => store.GetKey();
+
+    /// <param name="_analytic">Where the gold comes from or goes to; documents the call site.</param>
+    public void AddGold(int goldBonus, string _analytic)
+    {
+        store.SetGold(store.GetGold() + goldBonus);
+        store.actionUITop?.Invoke(TypeItem.Coin);
+    }
+
+    public void AddGem(int gemBonus, string _analytic)
+    {
+        store.SetGem(store.GetGem() + gemBonus);
+        store.actionUITop?.Invoke(TypeItem.Gem);
+    }
+
+    /// <summary>Only a single key picked up is announced; spending or a bundle of keys changes the balance silently.</summary>
+    public void AddKey(int amount, string _analytic)
+    {
+        store.SetKey(store.GetKey() + amount);
+        if (amount == 1) store.actionUITop?.Invoke(TypeItem.Key);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Lumora.Engine.Tests.PhysicsTests;
+
+public sealed class TouchRouterTests : PhysicsFixture
+{
+    private sealed class TouchLog : Behaviour, ITouchHandler
+    {
+        public readonly List<string> Calls = new();
+
+        public void OnTouchDown() => Calls.Add("down");
+
+        public void OnTouchDrag() => Calls.Add("drag");
+
+        public void OnTouchUp() => Calls.Add("up");
+    }
+
+    // One world unit per 100 pixels, looking along +z from z = -10.
+    private readonly ColliderTouchRouter router = new(p => new Ray(new Vector3(p.X / 100f, p.Y / 100f, -10f), Vector3.UnitZ));
+
+    [Fact]
+    public void Press_picks_the_nearest_touchable_object_which_keeps_the_drags_and_release()
+    {
+        var hero = Box("hero", new Vector3(1f, 1f, 0f), Vector3.One);
+        var heroLog = hero.GameObject.AddComponent<TouchLog>();
+        Box("glass", new Vector3(1f, 1f, -2f), Vector3.One);
+        var behind = Box("behind", new Vector3(1f, 1f, 3f), Vector3.One).GameObject.AddComponent<TouchLog>();
+
+        Assert.True(router.Press(new Vector2(100f, 100f)));
+        Assert.Same(hero.GameObject, router.Held);
+        router.Drag(new Vector2(120f, 100f));
+        router.Drag(new Vector2(900f, 900f));
+        router.Release(new Vector2(900f, 900f));
+        Assert.Equal(new[] { "down", "drag", "drag", "up" }, heroLog.Calls);
+        Assert.Empty(behind.Calls);
+        Assert.Null(router.Held);
+
+        router.Drag(new Vector2(100f, 100f));
+        Assert.Equal(4, heroLog.Calls.Count);
+    }
+
+    [Fact]
+    public void Presses_on_nothing_or_on_masked_layers_are_not_taken()
+    {
+        var floor = Box("floor", new Vector3(1f, 1f, 0f), Vector3.One, Layers.FloorPlayer);
+        var log = floor.GameObject.AddComponent<TouchLog>();
+        Assert.False(router.Press(new Vector2(500f, 500f)));
+        router.LayerMask = ~Layers.Mask(Layers.FloorPlayer);
+        Assert.False(router.Press(new Vector2(100f, 100f)));
+        router.LayerMask = Physics.DefaultRaycastLayers;
+        Assert.True(router.Press(new Vector2(100f, 100f)));
+
+        // The held object vanishing mid-drag ends the touch quietly.
+        EngineObject.DestroyImmediate(floor.GameObject);
+        router.Drag(new Vector2(100f, 100f));
+        router.Release(new Vector2(100f, 100f));
+        Assert.Equal(new[] { "down" }, log.Calls);
+    }
+}
