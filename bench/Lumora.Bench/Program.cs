@@ -9,6 +9,7 @@ public static class Program
         ["physics"] = new Action[] { PhysicsBenchmark.Run, AnimationBenchmark.Run, AnimationBenchmark.RunRagdolls },
         ["boot"] = new Action[] { BootBenchmark.Run },
         ["ui"] = new Action[] { UiBenchmark.Run },
+        ["services"] = new Action[] { ServicesBenchmark.Run },
     };
 
     public static int Main(string[] args)

@@ -28,7 +28,7 @@ public static class RenderBenchmark
         using var runtime = new Runtime(seed: 1, headless: false);
         using var window = new GameWindow(Screen.DefaultWidth, Screen.DefaultHeight, targetFps: 0);
         window.Update(runtime);
-        using var presentation = WindowPresentation.Attach(runtime, window);
+        using var ui = RaylibUi.Install(runtime, window);
         runtime.Scenes.SetBuildList(new SceneRecipe[] { new ShowcaseScene() });
         var scene = runtime.Scenes.LoadScene(0);
         var content = scene.GetRootGameObjects().Where(o => o.GetComponent<Camera>() == null).ToArray();

@@ -28,8 +28,8 @@ public static class Program
         try
         {
             return options.Headless
-                ? new HeadlessLoop().Run(options, boot, dataDirectory, args)
-                : new WindowLoop().Run(options, boot, dataDirectory, args);
+                ? new HeadlessLoop().Run(options, boot, dataDirectory)
+                : new WindowLoop().Run(options, boot, dataDirectory);
         }
         catch (InvalidOperationException e) when (!options.Headless && e.Message.Contains("window", StringComparison.Ordinal))
         {

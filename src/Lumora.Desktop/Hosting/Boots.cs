@@ -1,7 +1,9 @@
 namespace Lumora.Desktop;
 
-/// <summary>Which boot a command line asks for: the engine showcase, or the game.</summary>
+/// <summary>Which boot a command line asks for.</summary>
 public static class Boots
 {
-    public static IGameBoot For(CommandLineOptions options) => options.Showcase ? new ShowcaseBoot() : new GameDesktopBoot();
+    public static IGameBoot For(CommandLineOptions options) => options.Showcase ? new ShowcaseBoot() : Game();
+
+    private static IGameBoot Game() => new LumoraGameBoot();
 }

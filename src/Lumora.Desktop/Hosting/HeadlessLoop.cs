@@ -5,11 +5,11 @@ public sealed class HeadlessLoop
 {
     public const float FrameDelta = 1f / 60f;
 
-    public int Run(CommandLineOptions options, IGameBoot boot, string dataDirectory, IReadOnlyList<string>? arguments = null)
+    public int Run(CommandLineOptions options, IGameBoot boot, string dataDirectory)
     {
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; a headless run draws nothing, so none is written");
         using var runtime = new Runtime(options.Seed ?? 0, headless: true);
-        boot.Boot(new BootContext(runtime, options, dataDirectory, arguments ?? Array.Empty<string>()));
+        boot.Boot(new BootContext(runtime, options, dataDirectory));
         var host = new HeadlessHost(runtime, FrameDelta);
         var limit = RunLimit.From(options);
         int frames = 0;

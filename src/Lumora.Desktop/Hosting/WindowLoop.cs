@@ -9,16 +9,17 @@ public sealed class WindowLoop
     /// <summary>A longer hitch (a drag of the window, a breakpoint) counts as this much time.</summary>
     public const float MaxFrameDelta = 0.25f;
 
-    public int Run(CommandLineOptions options, IGameBoot boot, string dataDirectory, IReadOnlyList<string> arguments)
+    public int Run(CommandLineOptions options, IGameBoot boot, string dataDirectory)
     {
         using var runtime = new Runtime(options.Seed ?? Environment.TickCount, headless: false);
         using var window = new GameWindow(options.WindowWidth, options.WindowHeight);
         window.ScreenshotFolder = Path.Combine(dataDirectory, "screenshots");
         window.Update(runtime);
-        // Registered before the boot, so UI and input set up by it can find the viewport, the font and the overlays.
+        // Registered before the boot, so UI and input set up by it can find the viewport and overlays.
         runtime.Services.Register(window);
-        using var presentation = WindowPresentation.Attach(runtime, window);
-        boot.Boot(new BootContext(runtime, options, dataDirectory, arguments));
+        // Font, UI overlay and mouse input; released before the window closes.
+        using var ui = RaylibUi.Install(runtime, window);
+        boot.Boot(new BootContext(runtime, options, dataDirectory));
 
         var limit = RunLimit.From(options);
         var clock = Stopwatch.StartNew();

@@ -13,7 +13,7 @@ public sealed class ShowcaseScene : SceneRecipe
 {
     public const string SceneName = "Showcase";
 
-    public const float CameraSize = 18f;
+    public const float CameraSize = 14f;
 
     public ShowcaseScene() : base(SceneName)
     {
@@ -43,7 +43,7 @@ public sealed class ShowcaseScene : SceneRecipe
         camera.ClearColor = ShowcasePalette.SkyTop;
         camera.ClearColorBottom = ShowcasePalette.SkyBottom;
         // Tilted a few degrees down so the tops of boxes show.
-        cameraObject.Transform.Position = new Vector3(0f, 6.2f, -30f);
+        cameraObject.Transform.Position = new Vector3(0f, 11.6f, -30f);
         cameraObject.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
 
         var sun = new GameObject("Sun Light");
@@ -57,13 +57,13 @@ public sealed class ShowcaseScene : SceneRecipe
     private static void BuildSky()
     {
         var sun = new GameObject("Sun");
-        sun.Transform.Position = new Vector3(-4.6f, 11f, 40f);
+        sun.Transform.Position = new Vector3(-3.2f, 13.5f, 40f);
         sun.Transform.LocalScale = new Vector3(5f);
         var sprite = sun.AddComponent<SpriteRenderer>();
         sprite.Sprite = new Sprite("Sun", ShowcaseTextures.Sun(), pixelsPerUnit: 128f);
 
         var cloudMesh = ShowcaseMeshes.Cloud();
-        var spots = new[] { new Vector3(-7f, 13f, 25f), new Vector3(3.5f, 16.5f, 30f), new Vector3(9f, 11.5f, 22f) };
+        var spots = new[] { new Vector3(-6f, 19f, 25f), new Vector3(3.5f, 22f, 30f), new Vector3(8f, 17.5f, 22f) };
         for (int i = 0; i < spots.Length; i++)
         {
             var cloud = new GameObject($"Cloud {i + 1}");
@@ -87,8 +87,8 @@ public sealed class ShowcaseScene : SceneRecipe
         g.Color = ShowcasePalette.Grass;
 
         var soil = new GameObject("Soil");
-        soil.Transform.Position = new Vector3(0f, -15.6f, 0.2f);
-        soil.Transform.LocalScale = new Vector3(80f, 30f, 30f);
+        soil.Transform.Position = new Vector3(0f, -6.6f, 0.2f);
+        soil.Transform.LocalScale = new Vector3(80f, 12f, 30f);
         var s = soil.AddComponent<MeshRenderer>();
         s.Primitive = PrimitiveType.Box;
         s.Color = ShowcasePalette.Soil;
@@ -138,7 +138,7 @@ public sealed class ShowcaseScene : SceneRecipe
         label.Transform.LocalPosition = body.Transform.LocalPosition + new Vector3(0f, 0f, -1.5f);
         var text = label.AddComponent<WorldText>();
         text.Text = power;
-        text.FontSize = 1.35f;
+        text.FontSize = 1.1f;
         text.Bold = true;
         text.OutlineWidth = 0.1f;
         text.OutlineColor = ShowcasePalette.LabelOutline;

@@ -27,9 +27,6 @@ public sealed class SceneDrawer : IDisposable
 
     public WorldTextPainter TextPainter { get; } = new();
 
-    /// <summary>The GPU copy of an engine texture (uploaded now if needed); Raylib's white texture for null.</summary>
-    public Raylib_cs.Texture2D TextureFor(Texture2D? texture) => textures.Get(texture);
-
     /// <summary>Surfaces drawn in the last frame (a figure for benchmarks and debugging).</summary>
     public int DrawCalls { get; private set; }
 

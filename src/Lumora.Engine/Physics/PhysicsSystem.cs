@@ -19,6 +19,7 @@ public sealed class PhysicsSystem : FrameSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly List<HingeJoint> joints = new();
     private readonly List<Shape> shapeScratch = new(4);
+    private readonly List<Collider> colliderScratch = new();
     private readonly ContactTracker contacts = new();
     private readonly RaycastQuery raycasts = new();
     private readonly KinematicTriggerScan kinematicTriggers;
@@ -113,7 +114,8 @@ public sealed class PhysicsSystem : FrameSystem
         rb.seenVersion = rb.Transform.Version;
         rb.seenParent = rb.Transform.Parent;
         rb.massDirty = true;
-        ownersDirty = true;
+        writeOrderDirty = true;
+        Reattach(rb.Transform);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -138,7 +140,25 @@ public sealed class PhysicsSystem : FrameSystem
         SwapRemove(bodies, rb.registryIndex, static (x, i) => x.registryIndex = i);
         rb.registryIndex = -1;
         rb.system = null;
-        ownersDirty = true;
+        writeOrderDirty = true;
+        if (!rb.GameObject.IsDestroyed) Reattach(rb.Transform);
+    }
+
+    /// <summary>Colliders under <paramref name="root"/> pick their rigidbody again at once, so queries see it before the next step.</summary>
+    private void Reattach(Transform root)
+    {
+        root.GameObject.GetComponentsInChildren(colliderScratch, includeInactive: false);
+        for (int i = 0; i < colliderScratch.Count; i++)
+        {
+            var c = colliderScratch[i];
+            if (c.system != this || c.registryIndex < 0) continue;
+            var owner = FindOwner(c);
+            if (owner == c.owner) continue;
+            if (c.owner != null) c.owner.massDirty = true;
+            c.owner = owner;
+            c.shapeDirty = true;
+        }
+        colliderScratch.Clear();
     }
 
     internal void AddJoint(HingeJoint h)
@@ -238,7 +258,9 @@ public sealed class PhysicsSystem : FrameSystem
         var pose = PlanarPose.Of(t);
         if (pose.SameAs(rb.written)) return;
         rb.body.SetTransform(pose.Position, pose.Angle);
-        rb.body.Awake = true;
+        // A kinematic body only needs to be awake while it has something to push; waking all of them
+        // every step would keep a solver island alive per animated limb.
+        if (rb.body.BodyType == BodyType.Dynamic || rb.body.ContactList != null) rb.body.Awake = true;
         rb.written = pose;
     }
 
@@ -260,7 +282,7 @@ public sealed class PhysicsSystem : FrameSystem
         {
             if (c.staticBody == null)
             {
-                c.staticBody = new Body { BodyType = BodyType.Static, Tag = c };
+                c.staticBody = new Body { BodyType = BodyType.Static, IgnoreCCD = true, Tag = c };
                 world.Add(c.staticBody);
                 c.shapeDirty = true;
             }
@@ -369,7 +391,14 @@ public sealed class PhysicsSystem : FrameSystem
         var existing = h.joint;
         if (existing != null && (h.dirty || bodyA == null || bodyB == null || existing.BodyA != bodyA || existing.BodyB != bodyB || existing.World == null))
             DestroyJoint(h);
-        if (h.joint != null || bodyA == null || bodyB == null || bodyA == bodyB) return;
+        if (h.joint != null && bodyA != null && bodyB != null)
+        {
+            // Between two bodies that only follow their transforms there is nothing to solve, and an
+            // animated pose that strains the joint would keep both awake for nothing.
+            h.joint.Enabled = bodyA.BodyType == BodyType.Dynamic || bodyB.BodyType == BodyType.Dynamic;
+            return;
+        }
+        if (bodyA == null || bodyB == null || bodyA == bodyB) return;
 
         if (h.AutoConfigureConnectedAnchor) h.ConfigureConnectedAnchor();
         var anchorB = bodyB.GetLocalPoint(PlanarPose.ToAether(h.WorldAnchor));
@@ -394,7 +423,7 @@ public sealed class PhysicsSystem : FrameSystem
 
     private Body CreateGround()
     {
-        var b = new Body { BodyType = BodyType.Static };
+        var b = new Body { BodyType = BodyType.Static, IgnoreCCD = true };
         world.Add(b);
         return b;
     }

@@ -25,8 +25,8 @@ public sealed class EventSystem
     /// <summary>The event system of the running engine.</summary>
     public static EventSystem Current => Runtime.Current.GetSystem<UiSystem>().Events;
 
-    /// <summary>Whether the pointer is over a widget that would take a press (of the running engine).</summary>
-    public static bool IsPointerOverWidget => Runtime.HasCurrent && Current.IsWidgetAt(Current.PointerPosition);
+    /// <summary>Whether the pointer is over a widget that would take a press, or a widget holds it (of the running engine).</summary>
+    public static bool IsPointerOverWidget => Runtime.HasCurrent && (Current.HoldsPointer || Current.IsWidgetAt(Current.PointerPosition));
 
     /// <summary>Pixels the pointer must travel from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;

@@ -122,6 +122,19 @@ public class PointerRoutingTests : UiFixture
     }
 
     [Fact]
+    public void APressInTheWindowsSideBarsReachesNothing()
+    {
+        var canvas = NewCanvas();
+        var wide = ButtonBox(canvas, 0, 0, 1080, 1920, clicks);
+        wide.GetComponent<RectTransform>()!.Stretch(-500, 0, -500, 0);   // reaches past the view on both sides
+
+        Script.Tap(new Vector2(-20, 500)).Tap(new Vector2(1100, 500));
+        Play();
+        Assert.Empty(clicks);
+        Assert.Empty(world.Events);
+    }
+
+    [Fact]
     public void PointerOverWidgetIsReportedForHoverAndWhileAWidgetHoldsThePointer()
     {
         var canvas = NewCanvas();

@@ -1,19 +1,15 @@
-using Lumora.Engine.Audio;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-
-namespace Lumora.Engine.Raylib.Audio;
+namespace Lumora.Engine.Audio;
 
 /// <summary>
-/// One voice as a Raylib audio stream that we feed from the clip ourselves, a sub-buffer
-/// at a time. Feeding it ourselves is what lets a loop run from its last frame straight
-/// into its first with no gap, and lets looping be switched while it plays.
+/// One voice as a backend stream that we feed from the clip ourselves, a sub-buffer at a
+/// time. Feeding it ourselves is what lets a loop run from its last frame straight into
+/// its first with no gap, and lets looping be switched while it plays.
 /// </summary>
-internal sealed unsafe class StreamVoice
+internal sealed class StreamVoice
 {
     private long frame;
 
-    public StreamVoice(AudioClip clip, AudioStream stream)
+    public StreamVoice(AudioClip clip, int stream)
     {
         Clip = clip;
         Stream = stream;
@@ -21,17 +17,20 @@ internal sealed unsafe class StreamVoice
 
     public AudioClip Clip { get; }
 
-    public AudioStream Stream { get; }
+    public int Stream { get; }
 
     public bool Looping { get; set; }
 
-    /// <summary>The last volume asked for, to restore after a silent reset.</summary>
+    /// <summary>The last volume asked for.</summary>
     public float Volume { get; set; } = 1f;
 
     public bool Playing { get; set; }
 
     /// <summary>Asked to play while its clip is still being rendered; the stream has not started.</summary>
     public bool Pending { get; set; }
+
+    /// <summary>Its clip could not be made: it plays nothing until played again.</summary>
+    public bool Silent { get; set; }
 
     /// <summary>Pitch 0 holds the voice where it is.</summary>
     public bool Held { get; set; }
@@ -45,14 +44,14 @@ internal sealed unsafe class StreamVoice
     public void Rewind() => frame = 0;
 
     /// <summary>Refills the sub-buffers (two at most) the stream has finished with; <paramref name="scratch"/> holds one sub-buffer.</summary>
-    public void Feed(float[] scratch, int subBufferFrames)
+    public void Feed(IAudioStreamBackend backend, float[] scratch, int subBufferFrames)
     {
         var chunk = scratch.AsSpan(0, subBufferFrames * Clip.Channels);
-        for (int free = 0; free < 2 && IsAudioStreamProcessed(Stream); free++)
+        for (int free = 0; free < 2 && backend.NeedsData(Stream); free++)
         {
-            // Past the end of a one-time play this writes nothing and Raylib pads the sub-buffer with silence.
+            // Past the end of a one-time play this hands over nothing and the backend pads with silence.
             int count = Clip.ReadFrames(ref frame, chunk, Looping);
-            fixed (float* data = scratch) UpdateAudioStream(Stream, data, count);
+            backend.Submit(Stream, chunk[..(count * Clip.Channels)]);
         }
     }
 }
