@@ -20,6 +20,9 @@ public sealed class PhysicsSystem : FrameSystem
     private readonly List<HingeJoint> joints = new();
     private readonly List<Shape> shapeScratch = new(4);
     private readonly List<Collider> colliderScratch = new();
+    private readonly HashSet<long> ignoredPairs = new();
+    private readonly Predicate<long> involvesLeaving;
+    private int leavingId;
     private readonly ContactTracker contacts = new();
     private readonly RaycastQuery raycasts = new();
     private readonly KinematicTriggerScan kinematicTriggers;
@@ -34,11 +37,12 @@ public sealed class PhysicsSystem : FrameSystem
     public PhysicsSystem()
     {
         Matrix = new LayerCollisionMatrix();
+        involvesLeaving = key => (int)(key >> 32) == leavingId || (int)(uint)key == leavingId;
         world = new World(PlanarPose.ToAether(gravity));
         world.ContactManager.ContactFilter = ShouldCollide;
         world.ContactManager.BeginContact = contacts.OnBegin;
         world.ContactManager.EndContact = contacts.OnEnd;
-        kinematicTriggers = new KinematicTriggerScan(world, contacts, Matrix);
+        kinematicTriggers = new KinematicTriggerScan(world, contacts, this);
     }
 
     /// <summary>Gravity in world units per second squared; z is ignored.</summary>
@@ -97,6 +101,11 @@ public sealed class PhysicsSystem : FrameSystem
         }
         if (c.owner != null) c.owner.massDirty = true;
         c.owner = null;
+        if (ignoredPairs.Count > 0)
+        {
+            leavingId = c.physicsId;
+            ignoredPairs.RemoveWhere(involvesLeaving);
+        }
         SwapRemove(colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
         c.registryIndex = -1;
         c.system = null;
@@ -446,7 +455,26 @@ public sealed class PhysicsSystem : FrameSystem
     }
 
     private bool ShouldCollide(Fixture a, Fixture b) =>
-        a.Tag is not Collider ca || b.Tag is not Collider cb || !Matrix.Ignores(ca.seenLayer, cb.seenLayer);
+        a.Tag is not Collider ca || b.Tag is not Collider cb || !Ignores(ca, cb);
+
+    /// <summary>Whether the layer matrix or a pair rule keeps two colliders apart.</summary>
+    internal bool Ignores(Collider a, Collider b) =>
+        Matrix.Ignores(a.seenLayer, b.seenLayer) || (ignoredPairs.Count > 0 && ignoredPairs.Contains(ContactTracker.Key(a, b)));
+
+    /// <summary>Keeps two colliders from touching (or lets them again) while both stay enabled.</summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (a == b) return;
+        if (a.registryIndex < 0 || b.registryIndex < 0) return;
+        long key = ContactTracker.Key(a, b);
+        bool changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
+        if (!changed) return;
+        Refilter(a);
+        Refilter(b);
+    }
+
+    internal bool IgnoresCollision(Collider a, Collider b) =>
+        a.registryIndex >= 0 && b.registryIndex >= 0 && ignoredPairs.Contains(ContactTracker.Key(a, b));
 
     // ----- after the step: bodies back into transforms -----
 
@@ -528,6 +556,7 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = joints.Count - 1; i >= 0; i--) RemoveJoint(joints[i]);
         world.Clear();
         contacts.Clear();
+        ignoredPairs.Clear();
         kinematicTriggers.Clear();
         writeOrder.Clear();
         ground = null;

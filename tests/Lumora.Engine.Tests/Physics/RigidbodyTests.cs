@@ -208,4 +208,27 @@ public sealed class RigidbodyTests : PhysicsFixture
         Host.RunSeconds(0.5f);
         Assert.True(crate.Transform.Position.Y < 0f, $"fell through: {crate.Transform.Position}");
     }
+
+    [Fact]
+    public void Two_colliders_told_to_ignore_each_other_pass_through_until_told_otherwise()
+    {
+        var crate = Box("crate", new Vector3(0f, 0.6f, 0f), Vector3.One);
+        var log = crate.GameObject.AddComponent<ContactLog>();
+        var other = Box("other crate", new Vector3(5f, 0.6f, 0f), Vector3.One);
+        Body(crate);
+        Body(other);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "hit ground" }, log.Entries);
+
+        Physics.IgnoreCollision(crate, ground);
+        Assert.True(Physics.GetIgnoreCollision(ground, crate));
+        Host.RunSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < 0f);
+        Assert.Equal(0.5f, other.Transform.Position.Y, 0.05f);
+
+        // A rule lasts only while both stay enabled.
+        crate.Enabled = false;
+        crate.Enabled = true;
+        Assert.False(Physics.GetIgnoreCollision(ground, crate));
+    }
 }
