@@ -312,6 +312,8 @@ public sealed class PhysicsSystem : FrameSystem
                 {
                     host.SetTransform(hostPose.Position, hostPose.Angle);
                     c.staticPose = hostPose;
+                    // Whatever slept on it must notice that it moved.
+                    for (var edge = host.ContactList; edge != null; edge = edge.Next) edge.Other.Awake = true;
                 }
             }
             var toBody = c.Transform.LocalToWorldMatrix * hostPose.WorldToLocal;

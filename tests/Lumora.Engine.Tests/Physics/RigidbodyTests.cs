@@ -231,4 +231,23 @@ public sealed class RigidbodyTests : PhysicsFixture
         crate.Enabled = true;
         Assert.False(Physics.GetIgnoreCollision(ground, crate));
     }
+
+    [Fact]
+    public void A_sleeping_body_wakes_when_the_static_box_under_it_moves_away_or_goes()
+    {
+        var crate = Box("crate", new Vector3(0f, 0.6f, 0f), Vector3.One);
+        var rb = Body(crate);
+        Host.RunSeconds(3f);
+        Assert.True(rb.IsSleeping);
+
+        ground.Transform.Position += new Vector3(0f, -2f, 0f);
+        Host.RunSeconds(1f);
+        Assert.Equal(-1.5f, crate.Transform.Position.Y, 0.05f);
+
+        Host.RunSeconds(2f);
+        Assert.True(rb.IsSleeping);
+        ground.Enabled = false;
+        Host.RunSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < -2f);
+    }
 }
