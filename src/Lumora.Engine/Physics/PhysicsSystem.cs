@@ -228,7 +228,7 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = 0; i < bodies.Count; i++) FollowTransform(bodies[i]);
         for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].massDirty) ApplyMass(bodies[i]);
+            if (bodies[i].massDirty) bodies[i].ApplyMass();
         for (int i = 0; i < joints.Count; i++) SyncJoint(joints[i]);
     }
 
@@ -367,26 +367,6 @@ public sealed class PhysicsSystem : FrameSystem
             var mask = f.CollidesWith;
             f.CollidesWith = mask == Category.None ? Category.All : Category.None;
             f.CollidesWith = mask;
-        }
-    }
-
-    private static void ApplyMass(Rigidbody rb)
-    {
-        rb.massDirty = false;
-        var b = rb.body;
-        if (b == null || b.BodyType != BodyType.Dynamic) return;
-        float area = 0f;
-        var list = b.FixtureList;
-        for (int i = 0; i < list.Count; i++) area += list[i].Shape.MassData.Area;
-        if (area > 1e-9f)
-        {
-            float density = rb.Mass / area;
-            for (int i = 0; i < list.Count; i++) list[i].Shape.Density = density;
-            b.ResetMassData();
-        }
-        else
-        {
-            b.Mass = rb.Mass;
         }
     }
 

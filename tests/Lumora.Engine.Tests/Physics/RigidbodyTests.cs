@@ -250,4 +250,27 @@ public sealed class RigidbodyTests : PhysicsFixture
         Host.RunSeconds(0.5f);
         Assert.True(crate.Transform.Position.Y < -2f);
     }
+
+    [Fact]
+    public void A_kinematic_limb_made_dynamic_weighs_its_mass_at_once_for_the_kick_that_follows()
+    {
+        var limb = new GameObject("limb");
+        limb.Transform.Position = new Vector3(0f, 5f, 0f);
+        var capsule = limb.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.1f;
+        capsule.Height = 0.8f;
+        var rb = limb.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.Mass = 2f;
+        Steps(3);
+
+        rb.IsKinematic = false;
+        rb.UseGravity = false;
+        rb.AddForce(new Vector3(10f, 0f, 0f), ForceMode.Impulse);
+        Assert.Equal(5f, rb.Velocity.X, 3);
+        rb.Mass = 4f;
+        rb.Velocity = Vector3.Zero;
+        rb.AddForce(new Vector3(10f, 0f, 0f), ForceMode.Impulse);
+        Assert.Equal(2.5f, rb.Velocity.X, 3);
+    }
 }
