@@ -88,6 +88,8 @@ public sealed class PhysicsSystem : FrameSystem
         c.seenParent = c.Transform.Parent;
         c.seenVersion = -1;
         c.shapeDirty = true;
+        SyncCollider(c);
+        if (c.owner is { massDirty: true }) c.owner.ApplyMass();
     }
 
     internal void RemoveCollider(Collider c)
@@ -153,7 +155,10 @@ public sealed class PhysicsSystem : FrameSystem
         if (!rb.GameObject.IsDestroyed) Reattach(rb.Transform);
     }
 
-    /// <summary>Colliders under <paramref name="root"/> pick their rigidbody again at once, so queries see it before the next step.</summary>
+    /// <summary>
+    /// Colliders under <paramref name="root"/> pick their rigidbody again and are rebuilt on it at once,
+    /// so a body given to pieces and kicked in the same frame already has their mass and inertia.
+    /// </summary>
     private void Reattach(Transform root)
     {
         root.GameObject.GetComponentsInChildren(colliderScratch, includeInactive: false);
@@ -166,8 +171,11 @@ public sealed class PhysicsSystem : FrameSystem
             if (c.owner != null) c.owner.massDirty = true;
             c.owner = owner;
             c.shapeDirty = true;
+            SyncCollider(c);
         }
         colliderScratch.Clear();
+        for (var t = root; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { massDirty: true } rb) rb.ApplyMass();
     }
 
     internal void AddJoint(HingeJoint h)

@@ -273,4 +273,15 @@ public sealed class RigidbodyTests : PhysicsFixture
         rb.AddForce(new Vector3(10f, 0f, 0f), ForceMode.Impulse);
         Assert.Equal(2.5f, rb.Velocity.X, 3);
     }
+
+    [Fact]
+    public void A_piece_given_a_body_and_kicked_off_centre_in_the_same_frame_flies_and_spins()
+    {
+        var piece = Box("piece", new Vector3(0f, 5f, 0f), new Vector3(1f, 0.5f, 0.5f));
+        Steps(2);
+        var rb = piece.GameObject.AddComponent<Rigidbody>();
+        rb.AddForceAtPosition(new Vector3(0f, 3f, 0f), new Vector3(0.5f, 5f, 0f), ForceMode.Impulse);
+        Assert.Equal(3f, rb.Velocity.Y, 3);
+        Assert.True(rb.AngularVelocity.Z > 1f, $"spins: {rb.AngularVelocity}");
+    }
 }
