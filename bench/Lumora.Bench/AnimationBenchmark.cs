@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Animation;
 using Lumora.Engine.Rigs;
@@ -9,6 +10,7 @@ namespace Lumora.Bench;
 public static class AnimationBenchmark
 {
     private const int Figures = 50;
+    private const double WarmUpSeconds = 1.5;
 
     private sealed class Receiver : Behaviour
     {
@@ -37,8 +39,9 @@ public static class AnimationBenchmark
             animators[i] = animator;
         }
 
-        // Warm up: every state and transition visited, bindings made.
-        for (int f = 0; f < 600; f++) Frame(runtime, animators, f);
+        // Warm up until the optimising compiler has taken over: every state and transition visited, bindings made.
+        var warm = Stopwatch.StartNew();
+        for (int f = 0; f < 600 || warm.Elapsed.TotalSeconds < WarmUpSeconds; f++) Frame(runtime, animators, f);
 
         const int frames = 3000;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -48,6 +51,57 @@ public static class AnimationBenchmark
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Report.Line($"animate {Figures} rigs per frame", sw.Elapsed.TotalMilliseconds * 1000.0 / frames, "us");
         Report.Line($"allocated per frame animating {Figures} rigs", allocated / (double)frames, "bytes");
+    }
+
+    /// <summary>Fixed steps with ten ragdolls tumbling among two hundred debris boxes, kept awake by kicks.</summary>
+    public static void RunRagdolls()
+    {
+        using var runtime = new Runtime(seed: 1);
+        float dt = runtime.Time.FixedDeltaTime;
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 4f);
+
+        var ragdolls = new Ragdoll[10];
+        for (int i = 0; i < ragdolls.Length; i++)
+        {
+            var rig = Rig.Create(i == 0 ? StickFigures.Boss : StickFigures.Standard, "Figure" + i);
+            rig.Transform.Position = new Vector3(-20f + i * 4f, 2f, 0f);
+            ragdolls[i] = Ragdoll.Attach(rig);
+        }
+        var debris = new Rigidbody[200];
+        for (int i = 0; i < debris.Length; i++)
+        {
+            var go = new GameObject("Debris" + i) { Layer = Layers.Debris };
+            go.Transform.Position = new Vector3(-24f + (i % 40) * 1.2f, 1f + (i / 40) * 0.9f, 0f);
+            go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+            debris[i] = go.AddComponent<Rigidbody>();
+        }
+        runtime.Step(dt);
+        for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].AddImpulse(0, new Vector3((i % 2 == 0 ? 1f : -1f) * 8f, 10f, 0f));
+        var warm = Stopwatch.StartNew();
+        for (int f = 0; f < 50 || warm.Elapsed.TotalSeconds < WarmUpSeconds; f++) Tumble(runtime, ragdolls, debris, f);
+
+        const int steps = 1000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int f = 0; f < steps; f++) Tumble(runtime, ragdolls, debris, f);
+        sw.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Report.Line("fixed step with 10 ragdolls and 200 debris boxes", sw.Elapsed.TotalMilliseconds * 1000.0 / steps, "us");
+        Report.Line("allocated per fixed step with 10 ragdolls and 200 debris boxes", allocated / (double)steps, "bytes");
+    }
+
+    /// <summary>One fixed step; every hundredth the ragdolls and a quarter of the boxes are kicked up again.</summary>
+    private static void Tumble(Runtime runtime, Ragdoll[] ragdolls, Rigidbody[] debris, int step)
+    {
+        if (step % 100 == 0)
+        {
+            var kick = new Vector3(0f, 6f, 0f);
+            for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].Bodies[0].AddForce(kick * 3f, ForceMode.Impulse);
+            for (int i = step / 100 % 4; i < debris.Length; i += 4) debris[i].AddForce(kick * 0.5f, ForceMode.Impulse);
+        }
+        runtime.Step(runtime.Time.FixedDeltaTime);
     }
 
     private static void Frame(Runtime runtime, Animator[] animators, int frame)

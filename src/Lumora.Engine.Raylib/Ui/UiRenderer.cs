@@ -71,6 +71,10 @@ public sealed class UiRenderer
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// Each triangle goes out as a quad with its last corner doubled: the batcher then stays in one
+    /// mode, and a mode change would drop the texture just set.
+    /// </summary>
     private void DrawFan(in UiDrawCommand c, ReadOnlySpan<UiVertex> v, in Matrix3x2 toWindow)
     {
         if (v.Length < 3) return;
@@ -78,11 +82,12 @@ public sealed class UiRenderer
         var color = c.Color;
         for (int i = 1; i + 1 < v.Length; i++)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
             Vertex(v[0], toWindow);
             Vertex(v[i], toWindow);
+            Vertex(v[i + 1], toWindow);
             Vertex(v[i + 1], toWindow);
             Rlgl.End();
         }

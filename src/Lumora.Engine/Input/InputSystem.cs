@@ -50,6 +50,10 @@ public sealed class InputSystem : FrameSystem
     /// <summary>Whether the pointer is over a widget that takes presses, or a widget holds it.</summary>
     public bool IsPointerOverWidget => HeldTarget == PointerTarget.Widget || ui.Events.IsWidgetAt(PointerPosition);
 
+    /// <summary>Whether a game-view point lies inside the view (presses in the window's side bars are not presses).</summary>
+    public static bool InView(Vector2 position) =>
+        position.X >= 0f && position.Y >= 0f && position.X < Screen.Width && position.Y < Screen.Height;
+
     public bool WasKeyPressed(Key key) => Source?.WasKeyPressed(key) ?? false;
 
     public bool IsKeyHeld(Key key) => Source?.IsKeyHeld(key) ?? false;
@@ -77,7 +81,7 @@ public sealed class InputSystem : FrameSystem
             break;
         }
 
-        if (source.PointerPressed)
+        if (source.PointerPressed && InView(position))
         {
             // A release the device never reported must not leave the old target holding on.
             if (HeldTarget != PointerTarget.None) Release(position);

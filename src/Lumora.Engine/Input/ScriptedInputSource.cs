@@ -86,8 +86,12 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Press and release at the same point on the next two frames.</summary>
     public ScriptedInputSource Tap(Vector2 position) => Press(position).Release(position);
 
-    /// <summary>Taps the centre of a widget as it is laid out now.</summary>
-    public ScriptedInputSource Tap(RectTransform widget) => Tap(widget.ViewBounds.Center);
+    /// <summary>Taps the centre of a widget where it is laid out now (the layout is brought up to date first).</summary>
+    public ScriptedInputSource Tap(RectTransform widget)
+    {
+        Runtime.Current.GetSystem<UiSystem>().UpdateLayout();
+        return Tap(widget.ViewBounds.Center);
+    }
 
     /// <summary>A key goes down and comes up on the next frame.</summary>
     public ScriptedInputSource PressKey(Key key)
@@ -115,7 +119,7 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>A point of the reference canvas (bottom-left origin) in view pixels, as a screen canvas scales it.</summary>
     public static Vector2 FromReference(Vector2 reference)
     {
-        var view = Runtime.HasCurrent && Runtime.Current.FindSystem<UiSystem>() is { } ui ? ui.ViewSize : Canvas.DefaultReferenceResolution;
+        var view = new Vector2(Screen.Width, Screen.Height);
         var r = Canvas.DefaultReferenceResolution;
         return reference * MathF.Min(view.X / r.X, view.Y / r.Y);
     }

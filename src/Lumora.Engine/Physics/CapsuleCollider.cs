@@ -54,26 +54,47 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override bool IntersectRay(in Ray ray, out float distance, out Vector3 normal)
+    public override Bounds Bounds
     {
-        var m = Transform.LocalToWorldMatrix;
-        var (axis, side1, side2) = Axes(direction);
-        var axisVector = Vector3.TransformNormal(axis, m);
-        float axisScale = axisVector.Length();
-        float r = radius * MathF.Max(Vector3.TransformNormal(side1, m).Length(), Vector3.TransformNormal(side2, m).Length());
-        float half = MathF.Max(0f, height * axisScale * 0.5f - r);
-        var c = Vector3.Transform(center, m);
-        var along = axisScale > 1e-9f ? axisVector / axisScale * half : Vector3.Zero;
-        return RayMath.Capsule(ray, c - along, c + along, r, out distance, out normal);
+        get
+        {
+            Segment(Transform.LocalToWorldMatrix, out var a, out var b, out float r);
+            var reach = new Vector3(r);
+            return Bounds.FromMinMax(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach);
+        }
     }
 
-    internal override void BuildShapes(List<Shape> shapes, in Matrix4x4 localToBody) =>
-        ShapeProjector.AddCapsule(shapes, center, radius, height, direction, localToBody);
-
-    private static (Vector3 Axis, Vector3 Side1, Vector3 Side2) Axes(CapsuleDirection d) => d switch
+    internal override bool IntersectRay(in Ray ray, out float distance, out Vector3 normal)
     {
-        CapsuleDirection.X => (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
-        CapsuleDirection.Z => (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        _ => (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-    };
+        Segment(Transform.LocalToWorldMatrix, out var a, out var b, out float r);
+        return RayMath.Capsule(ray, a, b, r, out distance, out normal);
+    }
+
+    internal override void BuildShapes(List<Shape> shapes, in Matrix4x4 localToBody)
+    {
+        Segment(localToBody, out var a, out var b, out float r);
+        ShapeProjector.AddCapsule(shapes, a, b, r);
+    }
+
+    /// <summary>
+    /// The capsule's core segment and radius in the space <paramref name="toSpace"/> maps into: the
+    /// radius grows with the larger scale across the axis, the length with the scale along it.
+    /// </summary>
+    internal void Segment(in Matrix4x4 toSpace, out Vector3 a, out Vector3 b, out float r)
+    {
+        var (axis, side1, side2) = direction switch
+        {
+            CapsuleDirection.X => (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
+            CapsuleDirection.Z => (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+            _ => (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        };
+        var axisVector = Vector3.TransformNormal(axis, toSpace);
+        float axisScale = axisVector.Length();
+        r = radius * MathF.Max(Vector3.TransformNormal(side1, toSpace).Length(), Vector3.TransformNormal(side2, toSpace).Length());
+        float half = MathF.Max(0f, height * axisScale * 0.5f - r);
+        var c = Vector3.Transform(center, toSpace);
+        var along = axisScale > 1e-9f ? axisVector / axisScale * half : Vector3.Zero;
+        a = c - along;
+        b = c + along;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -22,6 +23,7 @@ internal sealed class ContactTracker
         public bool Reported;
         public bool Queued;
         public bool Trigger;
+        public bool Captured;
         public Vector3 Point;
         public Vector3 Normal;
         public Vector3 RelativeVelocity;
@@ -42,39 +44,51 @@ internal sealed class ContactTracker
 
     private bool Begin(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return true;
-        bool flipped = a.physicsId > b.physicsId;
-        var (low, high) = flipped ? (b, a) : (a, b);
-        long key = Key(low, high);
-        ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool exists);
-        if (!exists)
-        {
-            p.A = low;
-            p.B = high;
-            p.Trigger = a.IsTrigger || b.IsTrigger;
-        }
-        p.Count++;
-        if (p.Count == 1 && !p.Reported && !p.Trigger) Capture(contact, flipped, ref p);
-        if (!p.Queued)
-        {
-            p.Queued = true;
-            changed.Add(key);
-        }
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b && a != b) BeginPair(a, b, contact);
         return true;
     }
 
     private void End(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return;
-        long key = a.physicsId < b.physicsId ? Key(a, b) : Key(b, a);
-        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
-        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p)) return;
-        if (p.Count > 0) p.Count--;
-        if (!p.Queued)
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b && a != b) EndPair(Key(a, b));
+    }
+
+    /// <summary>One more touching part between two colliders; <paramref name="contact"/> describes a solid touch.</summary>
+    public void BeginPair(Collider a, Collider b, Contact? contact)
+    {
+        long key = Key(a, b);
+        ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool exists);
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        if (!exists)
         {
-            p.Queued = true;
-            changed.Add(key);
+            bool flipped = a.physicsId > b.physicsId;
+            p.A = flipped ? b : a;
+            p.B = flipped ? a : b;
+            p.Trigger = trigger;
         }
+        p.Count++;
+        if (!trigger && contact != null && !p.Captured)
+        {
+            Capture(contact, contact.FixtureA.Tag != p.A, ref p);
+            p.Captured = true;
+        }
+        Queue(ref p, key);
+    }
+
+    /// <summary>One touching part fewer between the pair with this key.</summary>
+    public void EndPair(long key)
+    {
+        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        if (Unsafe.IsNullRef(ref p)) return;
+        if (p.Count > 0) p.Count--;
+        Queue(ref p, key);
+    }
+
+    private void Queue(ref Pair p, long key)
+    {
+        if (p.Queued) return;
+        p.Queued = true;
+        changed.Add(key);
     }
 
     /// <summary>Contact point, normal (from A towards B) and B's velocity relative to A's there.</summary>
@@ -97,7 +111,12 @@ internal sealed class ContactTracker
         p.RelativeVelocity = new Vector3(relative.X, relative.Y, 0f);
     }
 
-    private static long Key(Collider low, Collider high) => ((long)low.physicsId << 32) | (uint)high.physicsId;
+    /// <summary>The same key for (a, b) and (b, a).</summary>
+    public static long Key(Collider a, Collider b)
+    {
+        int low = Math.Min(a.physicsId, b.physicsId), high = Math.Max(a.physicsId, b.physicsId);
+        return ((long)low << 32) | (uint)high;
+    }
 
     /// <summary>Settles the pairs that changed and calls the handlers. Handlers may add or remove colliders.</summary>
     public void Dispatch()
@@ -108,20 +127,23 @@ internal sealed class ContactTracker
             if (!pairs.TryGetValue(key, out var p)) continue;
             // A collider that left the simulation takes its pairs with it, silently.
             bool alive = p.A.registryIndex >= 0 && p.B.registryIndex >= 0;
-            bool enter = false, exit = false;
             if (!alive || p.Count == 0)
             {
                 pairs.Remove(key);
-                exit = alive && p.Reported;
+                if (alive && p.Reported) Deliver(p, enter: false);
+                continue;
             }
-            else
-            {
-                p.Queued = false;
-                enter = !p.Reported;
-                p.Reported = true;
-                pairs[key] = p;
-            }
-            if (enter || exit) Deliver(p, enter);
+            var before = p;
+            bool trigger = p.A.IsTrigger || p.B.IsTrigger;
+            // A trigger that turned solid while touching (a limb going limp) ends as one kind and starts as the other.
+            bool switched = p.Reported && trigger != p.Trigger;
+            bool enter = !p.Reported || switched;
+            p.Queued = false;
+            p.Reported = true;
+            p.Trigger = trigger;
+            pairs[key] = p;
+            if (switched) Deliver(before, enter: false);
+            if (enter) Deliver(p, enter: true);
         }
         changed.Clear();
     }

@@ -19,8 +19,12 @@ public sealed class PhysicsSystem : FrameSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly List<HingeJoint> joints = new();
     private readonly List<Shape> shapeScratch = new(4);
+    private readonly List<Collider> colliderScratch = new();
     private readonly ContactTracker contacts = new();
     private readonly RaycastQuery raycasts = new();
+    private readonly KinematicTriggerScan kinematicTriggers;
+    private readonly List<Rigidbody> writeOrder = new();
+    private bool writeOrderDirty;
     private Body? ground;
     private int nextColliderId = 1;
     private bool ownersDirty;
@@ -29,10 +33,12 @@ public sealed class PhysicsSystem : FrameSystem
 
     public PhysicsSystem()
     {
+        Matrix = new LayerCollisionMatrix();
         world = new World(PlanarPose.ToAether(gravity));
         world.ContactManager.ContactFilter = ShouldCollide;
         world.ContactManager.BeginContact = contacts.OnBegin;
         world.ContactManager.EndContact = contacts.OnEnd;
+        kinematicTriggers = new KinematicTriggerScan(world, contacts, Matrix);
     }
 
     /// <summary>Gravity in world units per second squared; z is ignored.</summary>
@@ -50,7 +56,7 @@ public sealed class PhysicsSystem : FrameSystem
     /// <summary>Whether ray casts hit trigger colliders (they do unless told otherwise).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    internal LayerCollisionMatrix Matrix { get; } = new();
+    internal LayerCollisionMatrix Matrix { get; }
 
     public int ColliderCount => colliders.Count;
 
@@ -61,6 +67,7 @@ public sealed class PhysicsSystem : FrameSystem
         SyncIn();
         world.Step(fixedDeltaTime);
         SyncOut();
+        kinematicTriggers.Run(colliders);
         contacts.Dispatch();
     }
 
@@ -107,7 +114,8 @@ public sealed class PhysicsSystem : FrameSystem
         rb.seenVersion = rb.Transform.Version;
         rb.seenParent = rb.Transform.Parent;
         rb.massDirty = true;
-        ownersDirty = true;
+        writeOrderDirty = true;
+        Reattach(rb.Transform);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -132,7 +140,25 @@ public sealed class PhysicsSystem : FrameSystem
         SwapRemove(bodies, rb.registryIndex, static (x, i) => x.registryIndex = i);
         rb.registryIndex = -1;
         rb.system = null;
-        ownersDirty = true;
+        writeOrderDirty = true;
+        if (!rb.GameObject.IsDestroyed) Reattach(rb.Transform);
+    }
+
+    /// <summary>Colliders under <paramref name="root"/> pick their rigidbody again at once, so queries see it before the next step.</summary>
+    private void Reattach(Transform root)
+    {
+        root.GameObject.GetComponentsInChildren(colliderScratch, includeInactive: false);
+        for (int i = 0; i < colliderScratch.Count; i++)
+        {
+            var c = colliderScratch[i];
+            if (c.system != this || c.registryIndex < 0) continue;
+            var owner = FindOwner(c);
+            if (owner == c.owner) continue;
+            if (c.owner != null) c.owner.massDirty = true;
+            c.owner = owner;
+            c.shapeDirty = true;
+        }
+        colliderScratch.Clear();
     }
 
     internal void AddJoint(HingeJoint h)
@@ -189,6 +215,7 @@ public sealed class PhysicsSystem : FrameSystem
             ownersDirty = true;
         }
         if (ownersDirty) ResolveOwners();
+        if (writeOrderDirty) SortWriteOrder();
         for (int i = 0; i < bodies.Count; i++) FollowTransform(bodies[i]);
         for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
         for (int i = 0; i < bodies.Count; i++)
@@ -199,6 +226,7 @@ public sealed class PhysicsSystem : FrameSystem
     private void ResolveOwners()
     {
         ownersDirty = false;
+        writeOrderDirty = true;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -230,7 +258,9 @@ public sealed class PhysicsSystem : FrameSystem
         var pose = PlanarPose.Of(t);
         if (pose.SameAs(rb.written)) return;
         rb.body.SetTransform(pose.Position, pose.Angle);
-        rb.body.Awake = true;
+        // A kinematic body only needs to be awake while it has something to push; waking all of them
+        // every step would keep a solver island alive per animated limb.
+        if (rb.body.BodyType == BodyType.Dynamic || rb.body.ContactList != null) rb.body.Awake = true;
         rb.written = pose;
     }
 
@@ -252,7 +282,7 @@ public sealed class PhysicsSystem : FrameSystem
         {
             if (c.staticBody == null)
             {
-                c.staticBody = new Body { BodyType = BodyType.Static, Tag = c };
+                c.staticBody = new Body { BodyType = BodyType.Static, IgnoreCCD = true, Tag = c };
                 world.Add(c.staticBody);
                 c.shapeDirty = true;
             }
@@ -361,7 +391,14 @@ public sealed class PhysicsSystem : FrameSystem
         var existing = h.joint;
         if (existing != null && (h.dirty || bodyA == null || bodyB == null || existing.BodyA != bodyA || existing.BodyB != bodyB || existing.World == null))
             DestroyJoint(h);
-        if (h.joint != null || bodyA == null || bodyB == null || bodyA == bodyB) return;
+        if (h.joint != null && bodyA != null && bodyB != null)
+        {
+            // Between two bodies that only follow their transforms there is nothing to solve, and an
+            // animated pose that strains the joint would keep both awake for nothing.
+            h.joint.Enabled = bodyA.BodyType == BodyType.Dynamic || bodyB.BodyType == BodyType.Dynamic;
+            return;
+        }
+        if (bodyA == null || bodyB == null || bodyA == bodyB) return;
 
         if (h.AutoConfigureConnectedAnchor) h.ConfigureConnectedAnchor();
         var anchorB = bodyB.GetLocalPoint(PlanarPose.ToAether(h.WorldAnchor));
@@ -386,7 +423,7 @@ public sealed class PhysicsSystem : FrameSystem
 
     private Body CreateGround()
     {
-        var b = new Body { BodyType = BodyType.Static };
+        var b = new Body { BodyType = BodyType.Static, IgnoreCCD = true };
         world.Add(b);
         return b;
     }
@@ -413,25 +450,49 @@ public sealed class PhysicsSystem : FrameSystem
 
     // ----- after the step: bodies back into transforms -----
 
+    /// <summary>
+    /// Writes parents before children, so a body nested under another lands where the simulation
+    /// put it; a child whose transform was carried off by its parent's write is put back.
+    /// </summary>
     private void SyncOut()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < writeOrder.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = writeOrder[i];
             var b = rb.body;
             if (b == null) continue;
             if ((rb.Constraints & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0) HoldFrozenAxes(rb, b);
             var p = b.Position;
             float angle = b.Rotation;
             var w = rb.written;
-            if (p.X == w.X && p.Y == w.Y && angle == w.Angle) continue;
             var t = rb.Transform;
+            bool moved = p.X != w.X || p.Y != w.Y || angle != w.Angle;
+            bool carried = t.Version != rb.seenVersion && b.BodyType == BodyType.Dynamic;
+            if (!moved && !carried) continue;
             var rotation = t.Rotation;
             float turn = angle - PlanarPose.AngleOf(rotation);
             t.SetPositionAndRotation(new Vector3(p.X, p.Y, t.Position.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn) * rotation);
             rb.written = new PlanarPose(p.X, p.Y, angle);
             rb.seenVersion = t.Version;
         }
+    }
+
+    private void SortWriteOrder()
+    {
+        writeOrderDirty = false;
+        writeOrder.Clear();
+        writeOrder.AddRange(bodies);
+        for (int i = 0; i < writeOrder.Count; i++) writeOrder[i].depth = Depth(writeOrder[i].Transform);
+        writeOrder.Sort(byDepth);
+    }
+
+    private static readonly IComparer<Rigidbody> byDepth = Comparer<Rigidbody>.Create(static (a, b) => a.depth.CompareTo(b.depth));
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
     }
 
     private static void HoldFrozenAxes(Rigidbody rb, Body b)
@@ -467,6 +528,8 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = joints.Count - 1; i >= 0; i--) RemoveJoint(joints[i]);
         world.Clear();
         contacts.Clear();
+        kinematicTriggers.Clear();
+        writeOrder.Clear();
         ground = null;
     }
 }

@@ -17,6 +17,7 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private bool isKinematic;
     private RigidbodyConstraints constraints;
+    private CollisionDetectionMode collisionDetection;
     private Vector3 velocity;
     private float angularVelocity;
     private bool asleep;
@@ -29,6 +30,7 @@ public sealed class Rigidbody : Component
     internal Transform? seenParent;
     internal bool massDirty;
     internal PlanarPose written;
+    internal int depth;
 
     /// <summary>Total mass in kilograms, spread over the attached colliders by their area.</summary>
     public float Mass
@@ -82,6 +84,7 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             if (body == null) return;
             body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            ApplySweeping(body);
             if (value)
             {
                 body.LinearVelocity = default;
@@ -89,6 +92,17 @@ public sealed class Rigidbody : Component
             }
             massDirty = true;
             body.Awake = true;
+        }
+    }
+
+    /// <summary>Discrete by default; continuous for the odd body that must never tunnel.</summary>
+    public CollisionDetectionMode CollisionDetection
+    {
+        get => collisionDetection;
+        set
+        {
+            collisionDetection = value;
+            if (body != null) ApplySweeping(body);
         }
     }
 
@@ -139,6 +153,11 @@ public sealed class Rigidbody : Component
 
     /// <summary>World position of the body (its transform's, after the last fixed step).</summary>
     public Vector3 Position => Transform.Position;
+
+    /// <summary>Moves the body (through its transform) before the next fixed step; for kinematic bodies mostly.</summary>
+    public void MovePosition(Vector3 position) => Transform.Position = position;
+
+    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
     /// <summary>World centre of mass.</summary>
     public Vector3 WorldCenterOfMass => body != null ? PlanarPose.ToWorld(body.WorldCenter, Transform.Position.Z) : Transform.Position;
@@ -262,6 +281,7 @@ public sealed class Rigidbody : Component
             FixedRotation = (constraints & RigidbodyConstraints.FreezeRotationZ) != 0,
             Tag = this,
         };
+        ApplySweeping(b);
         world.Add(b);
         b.SetTransform(pose.Position, pose.Angle);
         if (!isKinematic)
@@ -271,6 +291,14 @@ public sealed class Rigidbody : Component
         }
         if (asleep) b.Awake = false;
         return b;
+    }
+
+    // The solver sweeps a contact when either side asks for it; static and kinematic bodies never do,
+    // so only a continuous body (a "bullet" to the solver) pays for sweeping.
+    private void ApplySweeping(Body b)
+    {
+        b.IgnoreCCD = isKinematic;
+        b.IsBullet = !isKinematic && collisionDetection == CollisionDetectionMode.Continuous;
     }
 
     /// <summary>Remembers the motion of a body that leaves the simulation, so it resumes where it was.</summary>

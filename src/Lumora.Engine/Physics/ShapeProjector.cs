@@ -37,27 +37,16 @@ internal static class ShapeProjector
         shapes.Add(Circle(new AVector2(c.X, c.Y), MathF.Abs(radius) * scale));
     }
 
-    public static void AddCapsule(List<Shape> shapes, Vector3 center, float radius, float height, CapsuleDirection direction, in Matrix4x4 toBody)
+    /// <summary>A capsule around the segment a–b (in the body's frame); its outline on the plane is a box between two discs.</summary>
+    public static void AddCapsule(List<Shape> shapes, Vector3 a, Vector3 b, float r)
     {
-        var (axis, side1, side2) = direction switch
-        {
-            CapsuleDirection.X => (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
-            CapsuleDirection.Z => (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-            _ => (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-        };
-        var axisVector = Vector3.TransformNormal(axis, toBody);
-        float axisScale = axisVector.Length();
-        float r = MathF.Abs(radius) * MathF.Max(AxisLength(toBody, side1), AxisLength(toBody, side2));
-        float half = MathF.Max(0f, MathF.Abs(height) * axisScale * 0.5f - r);
-        var c = Vector3.Transform(center, toBody);
-        var along = axisScale > 1e-9f ? axisVector / axisScale * half : Vector3.Zero;
-        var p0 = new AVector2(c.X - along.X, c.Y - along.Y);
-        var p1 = new AVector2(c.X + along.X, c.Y + along.Y);
+        var p0 = new AVector2(a.X, a.Y);
+        var p1 = new AVector2(b.X, b.Y);
         var segment = p1 - p0;
         float length = segment.Length();
         if (length < 1e-4f)
         {
-            shapes.Add(Circle(new AVector2(c.X, c.Y), r));
+            shapes.Add(Circle((p0 + p1) * 0.5f, r));
             return;
         }
         r = MathF.Max(r, MinHalfWidth);

@@ -1,12 +1,17 @@
 namespace Lumora.Engine.Platform;
 
-/// <summary>The service suite on this machine; its dependency check gives the status it was made with.</summary>
+/// <summary>
+/// The service suite on this machine; its dependency check gives the status it
+/// was made with, on a worker thread, or at once for runs that must replay exactly.
+/// </summary>
 public sealed class LocalServiceSuite : IServiceSuite, IDisposable
 {
     private readonly DependencyStatus status;
+    private readonly bool answerOnWorker;
 
-    public LocalServiceSuite(IAnalyticsBackend analytics, IRemoteConfigBackend remoteConfig, DependencyStatus status = DependencyStatus.Available)
+    public LocalServiceSuite(IAnalyticsBackend analytics, IRemoteConfigBackend remoteConfig, DependencyStatus status = DependencyStatus.Available, bool answerOnWorker = true)
     {
+        this.answerOnWorker = answerOnWorker;
         Analytics = analytics;
         RemoteConfig = remoteConfig;
         this.status = status;
@@ -16,7 +21,7 @@ public sealed class LocalServiceSuite : IServiceSuite, IDisposable
 
     public IRemoteConfigBackend RemoteConfig { get; }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => status);
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => answerOnWorker ? Task.Run(() => status) : Task.FromResult(status);
 
     public void Dispose()
     {

@@ -14,7 +14,9 @@ public static class PlatformServices
         var analytics = new JsonLinesAnalyticsBackend(dataDirectory);
         var remoteConfig = new LocalRemoteConfigBackend(RemoteConfigSource(settings, dataDirectory), remoteConfigCache);
         var attribution = new LocalAttributionSdk(dataDirectory);
-        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay ?? new WatchingAdOverlay());
+        // Without a window nobody can press close: the ads close themselves once watched.
+        overlay ??= new HouseAdOverlay(settings.Ads) { CloseWhenWatched = runtime.Headless };
+        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay);
         Log.Info($"platform services: {settings.Describe()}");
     }
 
@@ -24,7 +26,7 @@ public static class PlatformServices
         settings ??= new PlatformSettings { Ads = { FillRate = 1f, LoadSeconds = 0f } };
         var remoteConfig = new LocalRemoteConfigBackend(new TextRemoteConfigSource(remoteValues), new MemoryRemoteConfigCache());
         InstallWith(runtime, settings, new FixedNetworkReachability(!settings.Offline),
-            new LocalServiceSuite(new MemoryAnalyticsBackend(), remoteConfig), new MemoryAttributionSdk(), overlay ?? new WatchingAdOverlay());
+            new LocalServiceSuite(new MemoryAnalyticsBackend(), remoteConfig, answerOnWorker: false), new MemoryAttributionSdk(), overlay ?? new WatchingAdOverlay());
     }
 
     public static void InstallWith(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IServiceSuite suite, IAttributionSdk attribution, IAdOverlay overlay)

@@ -181,6 +181,13 @@ public sealed class Camera : Behaviour, IRegistryMember
 
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
+    /// <summary>How many screen pixels one world unit spans at <paramref name="distance"/> in front of the camera.</summary>
+    public float PixelsPerUnitAt(float distance)
+    {
+        if (Orthographic) return PixelHeight / (2f * SafeSize);
+        return distance <= 1e-6f ? 0f : PixelHeight * Focal / (2f * distance);
+    }
+
     /// <summary>Whether a layer index is drawn by this camera.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 

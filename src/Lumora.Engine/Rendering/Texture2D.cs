@@ -58,6 +58,11 @@ public sealed class Texture2D
         MarkChanged();
     }
 
+    /// <summary>Reads a PNG file's bytes; a damaged or unsupported file throws <see cref="InvalidDataException"/> naming it.</summary>
+    public static Texture2D FromPng(string name, ReadOnlySpan<byte> png) => PngDecoder.Decode(name, png);
+
+    public static Texture2D LoadPng(string path) => FromPng(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+
     /// <summary>Call after editing <see cref="Pixels"/> so the backend uploads again.</summary>
     public void MarkChanged() => Version++;
 }

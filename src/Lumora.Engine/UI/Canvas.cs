@@ -35,11 +35,14 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvas's size in canvas units after the last layout.</summary>
     public Vector2 Size => RectTransform.Size;
 
-    /// <summary>Draw commands of a world-space canvas, in canvas units about its pivot; map with <see cref="CanvasToWorld"/>.</summary>
-    public UiDrawList WorldDrawList { get; } = new();
+    /// <summary>The camera a world-space canvas is seen through; the main camera when unset.</summary>
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Canvas-unit space of a world-space canvas to world space.</summary>
     public Matrix4x4 CanvasToWorld => Transform.LocalToWorldMatrix;
+
+    /// <summary>False while a world-space canvas has no camera or lies behind it: it is neither drawn nor hit.</summary>
+    public bool IsVisible { get; private set; } = true;
 
     /// <summary>Factor from canvas units to pixels for a view of the given size.</summary>
     public float ComputeScaleFactor(Vector2 viewSize)
@@ -87,12 +90,34 @@ public sealed class Canvas : Behaviour
         if (RenderMode == CanvasRenderMode.WorldSpace)
         {
             root.forcedSize = WorldSize;
-            return Matrix3x2.Identity;
+            IsVisible = TryProject(out var projection);
+            return projection;
         }
+        IsVisible = true;
         float scale = ComputeScaleFactor(viewSize);
         if (ScaleMode != CanvasScaleMode.ConstantPixelSize) ScaleFactor = scale;
         var size = viewSize / scale;
         root.forcedSize = size;
         return Matrix3x2.CreateTranslation(size * root.Pivot) * Matrix3x2.CreateScale(scale);
+    }
+
+    /// <summary>
+    /// Canvas units to game-view pixels through the camera, taken as flat: exact for an
+    /// orthographic camera, close enough for a small canvas under a perspective one.
+    /// </summary>
+    private bool TryProject(out Matrix3x2 projection)
+    {
+        projection = Matrix3x2.Identity;
+        var camera = WorldCamera ?? Camera.Main;
+        if (camera == null || !camera.IsAlive()) return false;
+        // A step of many units keeps the difference precise for canvases scaled down to world size.
+        const float step = 100f;
+        var toWorld = CanvasToWorld;
+        var o = camera.WorldToScreenPoint(Vector3.Transform(Vector3.Zero, toWorld));
+        var x = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(step, 0f, 0f), toWorld));
+        var y = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(0f, step, 0f), toWorld));
+        if (o.Z <= camera.NearClipPlane * 0.5f) return false;
+        projection = new Matrix3x2((x.X - o.X) / step, (x.Y - o.Y) / step, (y.X - o.X) / step, (y.Y - o.Y) / step, o.X, o.Y);
+        return true;
     }
 }

@@ -25,8 +25,8 @@ public sealed class EventSystem
     /// <summary>The event system of the running engine.</summary>
     public static EventSystem Current => Runtime.Current.GetSystem<UiSystem>().Events;
 
-    /// <summary>Whether the pointer is over a widget that would take a press (of the running engine).</summary>
-    public static bool IsPointerOverWidget => Runtime.HasCurrent && Current.IsWidgetAt(Current.PointerPosition);
+    /// <summary>Whether the pointer is over a widget that would take a press, or a widget holds it (of the running engine).</summary>
+    public static bool IsPointerOverWidget => Runtime.HasCurrent && (Current.HoldsPointer || Current.IsWidgetAt(Current.PointerPosition));
 
     /// <summary>Pixels the pointer must travel from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -61,8 +61,8 @@ public sealed class EventSystem
         clickHandler = FindHandler<IPointerClickHandler>(hit.Transform);
         dragHandler = FindHandler<IDragHandler>(hit.Transform);
         eligibleForClick = clickHandler != null;
-        if (dragHandler is IInitializePotentialDragHandler init) Guard(() => init.OnInitializePotentialDrag(data));
-        if (downHandler is IPointerDownHandler down) Guard(() => down.OnPointerDown(data));
+        if (dragHandler is IInitializePotentialDragHandler init) Guard(init, data, static (h, d) => h.OnInitializePotentialDrag(d));
+        if (downHandler is IPointerDownHandler down) Guard(down, data, static (h, d) => h.OnPointerDown(d));
         return true;
     }
 
@@ -77,16 +77,16 @@ public sealed class EventSystem
         {
             dragging = true;
             data.IsDragging = true;
-            if (dragHandler is IBeginDragHandler begin) Guard(() => begin.OnBeginDrag(data));
+            if (dragHandler is IBeginDragHandler begin) Guard(begin, data, static (h, d) => h.OnBeginDrag(d));
             // Dragging a list away from a button under the finger cancels that button's press.
             if (downHandler != null && downHandler != dragHandler)
             {
-                if (Alive(downHandler)) Guard(() => ((IPointerUpHandler?)(downHandler as IPointerUpHandler))?.OnPointerUp(data));
+                if (Alive(downHandler) && downHandler is IPointerUpHandler cancelled) Guard(cancelled, data, static (h, d) => h.OnPointerUp(d));
                 downHandler = null;
             }
             if (clickHandler != dragHandler) eligibleForClick = false;
         }
-        if (dragging && Alive(dragHandler)) Guard(() => ((IDragHandler)dragHandler!).OnDrag(data));
+        if (dragging && Alive(dragHandler) && dragHandler is IDragHandler drag) Guard(drag, data, static (h, d) => h.OnDrag(d));
     }
 
     /// <summary>The held pointer was released: pointer up, then a click when still over the pressed control, then the drag's end.</summary>
@@ -96,14 +96,14 @@ public sealed class EventSystem
         data.Delta = position - data.Position;
         data.Position = position;
         PointerPosition = position;
-        if (Alive(downHandler) && downHandler is IPointerUpHandler up) Guard(() => up.OnPointerUp(data));
+        if (Alive(downHandler) && downHandler is IPointerUpHandler up) Guard(up, data, static (h, d) => h.OnPointerUp(d));
         if (eligibleForClick && Alive(clickHandler))
         {
             var hit = ui.Raycast(position);
             if (hit != null && FindHandler<IPointerClickHandler>(hit.Transform) == clickHandler)
-                Guard(() => ((IPointerClickHandler)clickHandler!).OnPointerClick(data));
+                Guard((IPointerClickHandler)clickHandler!, data, static (h, d) => h.OnPointerClick(d));
         }
-        if (dragging && Alive(dragHandler) && dragHandler is IEndDragHandler end) Guard(() => end.OnEndDrag(data));
+        if (dragging && Alive(dragHandler) && dragHandler is IEndDragHandler end) Guard(end, data, static (h, d) => h.OnEndDrag(d));
         Clear();
     }
 
@@ -131,11 +131,12 @@ public sealed class EventSystem
 
     private static bool Alive(Component? c) => c != null && !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 
-    private static void Guard(Action handler)
+    /// <summary>Runs one handler; one that throws is logged and routing goes on. Static callbacks keep this allocation-free.</summary>
+    private static void Guard<T>(T handler, PointerEventData data, Action<T, PointerEventData> call)
     {
         try
         {
-            handler();
+            call(handler, data);
         }
         catch (Exception e)
         {

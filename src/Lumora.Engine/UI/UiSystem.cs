@@ -23,10 +23,14 @@ public sealed class UiSystem : FrameSystem
     /// <summary>Pointer routing through the widgets of these canvases.</summary>
     public EventSystem Events { get; }
 
-    /// <summary>The game view in pixels; the host sets it when the window changes. Headless it is the reference portrait size.</summary>
-    public Vector2 ViewSize { get; set; } = Canvas.DefaultReferenceResolution;
+    /// <summary>The game view in pixels, the same as <see cref="Screen"/>'s (setting it sets the screen size).</summary>
+    public Vector2 ViewSize
+    {
+        get => new(Screen.Width, Screen.Height);
+        set => Screen.SetSize((int)MathF.Round(value.X), (int)MathF.Round(value.Y));
+    }
 
-    /// <summary>Screen-space widgets of every canvas, drawn in sort order.</summary>
+    /// <summary>Widgets of every visible canvas in game-view pixels, drawn in sort order.</summary>
     public UiDrawList DrawList { get; } = new();
 
     /// <summary>The measurer registered as a service, else the approximate one.</summary>
@@ -64,33 +68,24 @@ public sealed class UiSystem : FrameSystem
         }
     }
 
-    /// <summary>Lays out, then fills <see cref="DrawList"/> and each world canvas's list.</summary>
+    /// <summary>Lays out, then fills <see cref="DrawList"/>.</summary>
     public UiDrawList BuildDrawList()
     {
         UpdateLayout();
         DrawList.Clear();
         DrawList.ViewSize = ViewSize;
         for (int i = 0; i < ordered.Count; i++)
-        {
-            var canvas = ordered[i];
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
-            {
-                canvas.WorldDrawList.Clear();
-                canvas.WorldDrawList.ViewSize = canvas.Size;
-                DrawNode(canvas.Transform, canvas.WorldDrawList, 1f);
-            }
-            else DrawNode(canvas.Transform, DrawList, 1f);
-        }
+            if (ordered[i].IsVisible) DrawNode(ordered[i].Transform, DrawList, 1f);
         return DrawList;
     }
 
-    /// <summary>The topmost (last drawn) raycast target of a screen canvas under a game-view point.</summary>
+    /// <summary>The topmost (last drawn) raycast target under a game-view point.</summary>
     public Graphic? Raycast(Vector2 viewPoint)
     {
         for (int i = ordered.Count - 1; i >= 0; i--)
         {
             var canvas = ordered[i];
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace) continue;
+            if (!canvas.IsVisible) continue;
             var hit = RaycastNode(canvas.Transform, viewPoint, true);
             if (hit != null) return hit;
         }

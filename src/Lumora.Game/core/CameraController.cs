@@ -2,32 +2,28 @@ using Lumora.Engine;
 
 namespace Lumora;
 
-/// <summary>A camera's projection values; its placement is the object's transform. The master scene holds the main one.</summary>
+/// <summary>The main camera of the master scene: the engine camera on the same object, reached through here.</summary>
 public sealed class CameraController : Behaviour
 {
-    public bool orthographic = true;
+    private Camera? camera;
 
-    /// <summary>Half the view height in world units.</summary>
-    public float orthographicSize = 16f;
-
-    /// <summary>Vertical field of view in degrees, for perspective views.</summary>
-    public float fieldOfView = 60f;
-
-    public bool Orthographic
-    {
-        get => orthographic;
-        set => orthographic = value;
-    }
+    public Camera Camera => camera ??= GameObject.GetComponent<Camera>() ?? GameObject.AddComponent<Camera>();
 
     public float OrthographicSize
     {
-        get => orthographicSize;
-        set => orthographicSize = value;
+        get => Camera.OrthographicSize;
+        set => Camera.OrthographicSize = value;
+    }
+
+    public bool Orthographic
+    {
+        get => Camera.Orthographic;
+        set => Camera.Orthographic = value;
     }
 
     public float FieldOfView
     {
-        get => fieldOfView;
-        set => fieldOfView = value;
+        get => Camera.FieldOfView;
+        set => Camera.FieldOfView = value;
     }
 }

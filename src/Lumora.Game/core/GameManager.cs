@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Lumora.Engine;
+using Lumora.Engine.Tweening;
 using Lumora.FSM;
 using Lumora.Utilities;
 
@@ -23,6 +23,10 @@ public sealed class GameManager : Behaviour
     public const int SCENES_BEFORE_LEVELS = 4;
 
     public const float ENDGAME_ORTHO_SIZE = 9.5f;
+
+    public const int TWEEN_CAPACITY = 200;
+
+    public const int SEQUENCE_CAPACITY = 125;
 
     // Scene values
     public LevelConstraint levelConstraint = new();
@@ -103,7 +107,8 @@ public sealed class GameManager : Behaviour
         playerDataManager ??= PlayerDataManager.Instance;
         GameStateController = new GameFSM(this);
         profile = new Profile(PlayerDataManager);
-        // Sized once so play never grows the tween pools; the tween system sizes itself when it lands.
+        // Sized once so play never grows the tween pools.
+        Tweens.SetCapacity(TWEEN_CAPACITY, SEQUENCE_CAPACITY);
         Log.Enabled = false;
         GrantFirstRunItems(PlayerDataManager);
         dataLevel = PlayerDataManager.GetDataLevel(levelConstraint);
@@ -127,7 +132,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        GameServices.Ads.Init();
+        LumoraAdManager.Init();
         uiController?.Init();
         GameStateController.ChangeState(GameState.WAIT);
         LoadAdditive(lobbySceneIndex);
@@ -258,19 +263,15 @@ public sealed class GameManager : Behaviour
     /// <summary>Nothing in the game calls this; the camera introduction starts play itself.</summary>
     public void StartLevel()
     {
-        GameServices.Analytics.LogTapToPlay();
+        Analytics.LogTapToPlay();
         GameStateController.ChangeState(GameState.IN_GAME);
     }
 
     // The end of a level
 
-    public void DelayedEndgame(LevelResult result, float delayTime) => StartCoroutine(EndLevelAfter(result, delayTime));
-
-    private IEnumerator EndLevelAfter(LevelResult result, float delayTime)
-    {
-        yield return new WaitForSeconds(delayTime);
-        EndLevel(result);
-    }
+    /// <summary>Ends the level after <paramref name="delayTime"/> seconds of game time (still while paused).</summary>
+    public void DelayedEndgame(LevelResult result, float delayTime) =>
+        Tweens.DelayedCall(delayTime, () => EndLevel(result)).SetTarget(this);
 
     /// <summary>The result screen still sees the number of the level just played; the counter advances after.</summary>
     public void EndLevel(LevelResult result)

@@ -72,4 +72,20 @@ public class AudioClipTests
         Assert.Equal(0, clip.ReadFrames(ref frame, chunk, loop: false));
         Assert.Equal(5, frame);
     }
+
+    [Fact]
+    public void A_clip_encodes_as_a_16_bit_wav_with_its_format_and_samples()
+    {
+        var clip = AudioClip.FromSamples("stereo", new[] { 1f, -1f, 0.5f, 0f }, sampleRate: 22050, channels: 2);
+
+        var wav = WaveFile.Encode(clip);
+
+        Assert.Equal(44 + 8, wav.Length);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(wav, 8, 4));
+        Assert.Equal(2, BitConverter.ToInt16(wav, 22));
+        Assert.Equal(22050, BitConverter.ToInt32(wav, 24));
+        Assert.Equal(8, BitConverter.ToInt32(wav, 40));
+        Assert.Equal(new short[] { 32767, -32767, 16384, 0 }, Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(wav, 44 + i * 2)));
+    }
 }

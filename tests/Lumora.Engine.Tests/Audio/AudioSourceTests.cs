@@ -99,6 +99,30 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0, runtime.GetSystem<AudioSystem>().PlayingSourceCount);
     }
 
+    private sealed class PlaysOnFirstUpdate : Behaviour
+    {
+        public AudioClip? Clip { get; set; }
+
+        protected override void Update()
+        {
+            if (Clip == null) return;
+            GetComponent<AudioSource>()!.PlayOneShot(Clip);
+            Clip = null;
+        }
+    }
+
+    [Fact]
+    public void A_sound_started_during_a_frame_runs_its_full_length_from_then_on()
+    {
+        var source = Speaker();
+        source.GameObject.AddComponent<PlaysOnFirstUpdate>().Clip = Clip(0.25f);
+
+        host.RunFrames(3);
+        Assert.True(source.IsPlaying);
+        host.RunFrames(1);
+        Assert.False(source.IsPlaying);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 10)]
     [InlineData(2f, 1f, 5)]
@@ -246,6 +270,34 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.Equal(3f, voice.Pitch);
         Assert.True(voice.Looping);
+    }
+
+    [Fact]
+    public void Through_a_streaming_backend_what_is_heard_keeps_step_with_the_clock()
+    {
+        var backend = new FakeStreamBackend();
+        runtime.AddSystem(new AudioSystem(new StreamedAudioDevice(backend, subBufferFrames: 128)));
+        host.AfterFrame += () => backend.Play(100);
+        var music = Speaker("Music");
+        music.Clip = AudioClip.FromSamples("ramp", Enumerable.Range(1, 250).Select(i => i / 250f).ToArray(), 1000);
+        music.Loop = true;
+        var effects = Speaker("Effects");
+        var hit = AudioClip.FromSamples("hit", Enumerable.Repeat(0.5f, 350).ToArray(), 1000);
+
+        music.Play();
+        effects.PlayOneShot(hit);
+        host.RunFrames(3);
+        Assert.True(effects.IsPlaying);
+        host.RunFrames(1);
+        Assert.False(effects.IsPlaying);
+        host.RunFrames(16);
+
+        var heardMusic = backend.Streams[0].Heard;
+        var heardHit = backend.Streams[1].Heard;
+        Assert.Equal(2000, heardMusic.Count);
+        for (int i = 0; i < heardMusic.Count; i++) Assert.Equal((i % 250 + 1) / 250f, heardMusic[i]);
+        Assert.Equal(300, heardHit.Count);
+        Assert.Equal(0, backend.Streams[0].Underruns);
     }
 
     [Fact]

@@ -50,4 +50,25 @@ public class EnvelopeTests
         Assert.Equal(1f, odd.Level(0f, gate: 0.5f));
         Assert.Equal(0f, odd.Level(0.5f, gate: 0.5f));
     }
+
+    [Theory]
+    [InlineData(0.1f, 0.2f, 0.5f, 0.4f, 1f)]
+    [InlineData(0.1f, 0.2f, 0.5f, 0.4f, 0.05f)]
+    [InlineData(0.1f, 0.2f, 0.5f, 0.4f, 0.2f)]
+    [InlineData(0f, 0.3f, 0f, 0.01f, 0.3f)]
+    [InlineData(0.02f, 0f, 0.7f, 0f, 0.5f)]
+    public void The_per_sample_envelope_matches_the_curve_in_blocks_of_any_size(float attack, float decay, float sustain, float release, float gate)
+    {
+        const int rate = 8000;
+        var envelope = new Envelope(attack, decay, sustain, release);
+        var cursor = new EnvelopeCursor(envelope, gate, rate);
+        var levels = new float[(int)((gate + release) * rate) + 50];
+        Array.Fill(levels, 1f);
+
+        for (int at = 0, block = 1; at < levels.Length; at += block, block = block * 3 % 97 + 1)
+            cursor.Apply(levels.AsSpan(at, Math.Min(block, levels.Length - at)));
+
+        for (int i = 0; i < levels.Length; i++)
+            Assert.True(MathF.Abs(envelope.Level(i / (float)rate, gate) - levels[i]) < 2e-3f, $"sample {i}: {levels[i]} against {envelope.Level(i / (float)rate, gate)}");
+    }
 }

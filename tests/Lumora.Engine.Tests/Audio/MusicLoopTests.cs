@@ -29,6 +29,23 @@ public class MusicLoopTests
         Assert.True(SignalAssert.Rms(clip.Samples) > 0.05f);
     }
 
+    public static TheoryData<string> Instruments => new("Bass", "Lead", "Pad", "Pluck", "Kick", "Snare", "HiHat", "OpenHat", "Marimba", "Bell", "Stab", "Clap", "Shaker");
+
+    [Theory]
+    [MemberData(nameof(Instruments))]
+    public void Every_instrument_sounds_its_notes_in_range_and_falls_quiet_between_them(string name)
+    {
+        var instrument = (Instrument)typeof(Instrument).GetProperty(name)!.GetValue(null)!;
+        var loop = new MusicLoop(name, tempo: 60f, bars: 1);
+        loop.AddTrack(instrument).Note(0f, "C4", 0.5f).Note(2f, "G4", 0.5f);
+        var samples = new Synth().Render(loop).Samples;
+
+        SignalAssert.FiniteAndInRange(samples);
+        Assert.True(SignalAssert.Peak(samples[..22050]) > 0.1f, "the first note is heard");
+        Assert.True(SignalAssert.Peak(samples[(int)(1.9f * 44100)..(int)(1.99f * 44100)]) < 0.01f, "silence before the second note");
+        Assert.True(SignalAssert.Peak(samples[(2 * 44100)..(int)(2.5f * 44100)]) > 0.1f, "the second note is heard");
+    }
+
     [Fact]
     public void Played_on_repeat_the_end_runs_into_the_start_without_a_click()
     {
@@ -39,6 +56,27 @@ public class MusicLoopTests
 
         Assert.True(seam < 0.05f, $"seam jump {seam}");
         Assert.True(seam <= typicalStep, $"seam jump {seam} against the largest step inside the loop {typicalStep}");
+    }
+
+    [Fact]
+    public void Played_twice_the_loop_sounds_exactly_like_the_music_played_on_without_a_break()
+    {
+        // Pitched parts only, so two renders differ by nothing but where the notes fall.
+        static MusicLoop Tune(int passes)
+        {
+            var loop = new MusicLoop("tune", tempo: 120f, bars: passes);
+            loop.AddTrack(Instrument.Pad).Pattern("C3+E3+G3 - - -", stepBeats: 1f);
+            loop.AddTrack(Instrument.Bass).Pattern("C2 - . G2 . . A2 -", stepBeats: 0.5f);
+            loop.AddTrack(Instrument.Lead, 0.6f).Pattern(". . . E5", stepBeats: 1f);
+            return loop;
+        }
+        var synth = new Synth();
+        var once = synth.Render(Tune(1)).Samples;
+        var twice = synth.Render(Tune(2)).Samples;
+
+        Assert.Equal(2 * once.Length, twice.Length);
+        for (int i = 0; i < twice.Length; i++)
+            Assert.True(MathF.Abs(twice[i] - once[i % once.Length]) < 1e-4f, $"sample {i}: {twice[i]} played on, {once[i % once.Length]} looped");
     }
 
     [Fact]
@@ -107,9 +145,10 @@ public class MusicLoopTests
     public void A_pattern_placed_once_from_a_later_beat_does_not_repeat()
     {
         var loop = new MusicLoop("fill", tempo: 100f, bars: 2);
-        var track = loop.AddTrack(Instrument.Snare).Pattern("x x", stepBeats: 0.25f, startBeat: 7f, repeat: false);
+        var track = loop.AddTrack(Instrument.Snare).Pattern("x x", stepBeats: 0.25f, startBeat: 7f, repeat: false, velocity: 0.5f);
 
         Assert.Equal(new[] { 7f, 7.25f }, track.Notes.Select(n => n.Beat));
+        Assert.All(track.Notes, n => Assert.Equal(0.5f, n.Velocity));
     }
 
     [Theory]

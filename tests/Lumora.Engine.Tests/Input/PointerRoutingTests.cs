@@ -122,6 +122,19 @@ public class PointerRoutingTests : UiFixture
     }
 
     [Fact]
+    public void APressInTheWindowsSideBarsReachesNothing()
+    {
+        var canvas = NewCanvas();
+        var wide = ButtonBox(canvas, 0, 0, 1080, 1920, clicks);
+        wide.GetComponent<RectTransform>()!.Stretch(-500, 0, -500, 0);   // reaches past the view on both sides
+
+        Script.Tap(new Vector2(-20, 500)).Tap(new Vector2(1100, 500));
+        Play();
+        Assert.Empty(clicks);
+        Assert.Empty(world.Events);
+    }
+
+    [Fact]
     public void PointerOverWidgetIsReportedForHoverAndWhileAWidgetHoldsThePointer()
     {
         var canvas = NewCanvas();
@@ -164,5 +177,44 @@ public class PointerRoutingTests : UiFixture
         Script.PressKey(key).Wait(3).PressKey(Key.Enter);
         Play();
         Assert.Equal(1, backs);
+    }
+}
+
+public class WorldCanvasTests : UiFixture
+{
+    [Fact]
+    public void AWorldCanvasIsSeenThroughTheCameraAndItsButtonsTakePresses()
+    {
+        Ui.ViewSize = new Vector2(540, 960);
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f;   // 96 pixels per world unit
+
+        var canvas = new GameObject("room").AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldSize = new Vector2(200, 100);
+        canvas.Transform.Position = new Vector3(1f, 2f, 10f);
+        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);   // 200 units = 2 world units
+        var clicks = new List<string>();
+        var button = ButtonBox(canvas, 0, 0, 100, 100, clicks);   // the canvas's left half
+        Ui.UpdateLayout();
+
+        var bounds = button.GetComponent<RectTransform>()!.ViewBounds;
+        Near(new Vector2(270, 480 + 96 * 1.5f), bounds.Min, 0.05f);   // its lower-left is world (0, 1.5)
+        Near(new Vector2(96, 96), bounds.Size, 0.05f);
+
+        var world = new RecordingWorldRouter(new Rect(0, 0, 540, 960));
+        Input.WorldRouter = world;
+        Script.Tap(bounds.Center).Tap(bounds.Center + new Vector2(150, 0));
+        Play();
+        Assert.Equal(new[] { "button" }, clicks);
+        Assert.Equal(new[] { "press", "release" }, world.Events);
+
+        // Behind the camera it is neither drawn nor hit.
+        canvas.Transform.Position = new Vector3(1f, 2f, -10f);
+        Script.Tap(bounds.Center);
+        Play();
+        Assert.Single(clicks);
+        Assert.Equal(0, Ui.BuildDrawList().CommandCount);
     }
 }

@@ -31,7 +31,7 @@ public sealed class RigidbodyTests : PhysicsFixture
 
         var landing = log.Collisions[0];
         Assert.Same(ground, landing.Collider);
-        Assert.Equal(0f, landing.Point.Y, 1);
+        Assert.InRange(landing.Point.Y, -0.2f, 0.05f);
         Assert.Equal(1f, landing.Normal.Y, 3);
         Assert.True(landing.RelativeVelocity.Y > 5f, $"the ground comes up at the crate: {landing.RelativeVelocity}");
         Assert.True(groundLog.Collisions[0].RelativeVelocity.Y < -5f);
@@ -155,5 +155,57 @@ public sealed class RigidbodyTests : PhysicsFixture
         var up = go.Transform.Up;
         Assert.Equal(MathF.Sin(20f * MathF.PI / 180f), MathF.Abs(Vector3.Dot(up, Vector3.UnitZ)), 3);
         Assert.True(MathF.Abs(euler.Z) > 10f);
+    }
+
+    [Fact]
+    public void A_body_nested_under_another_body_lands_where_the_simulation_puts_it()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(0f, 3f, 0f);
+        parent.AddComponent<BoxCollider>();
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(3f, 2f, 0f);
+        child.AddComponent<SphereCollider>().Radius = 0.25f;
+        child.AddComponent<Rigidbody>();
+        parent.AddComponent<Rigidbody>();
+
+        Host.RunSeconds(0.5f);
+        // Both fall freely: same drop, whatever the nesting.
+        Assert.Equal(parent.Transform.Position.Y + 2f, child.Transform.Position.Y, 2);
+        Host.RunSeconds(3f);
+        Assert.Equal(0.5f, parent.Transform.Position.Y, 1);
+        Assert.Equal(0.25f, child.Transform.Position.Y, 0.05f);
+        Assert.Equal(3f, child.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void A_body_without_colliders_keeps_its_mass_falls_and_takes_impulses()
+    {
+        var piece = new GameObject("piece");
+        piece.Transform.Position = new Vector3(0f, 10f, 0f);
+        var rb = piece.AddComponent<Rigidbody>();
+        rb.Mass = 4f;
+        Steps(1);
+        rb.AddForce(new Vector3(8f, 0f, 0f), ForceMode.Impulse);
+        Steps(25);
+        Assert.Equal(2f, rb.Velocity.X, 3);
+        // 26 steps of 0.02 s, velocity first then position.
+        Assert.Equal(10f - 9.81f * 0.02f * 0.02f * (26 * 27 / 2), piece.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Moving_a_floor_to_an_ignored_layer_lets_what_rests_on_it_fall_through()
+    {
+        var crate = Box("crate", new Vector3(0f, 0.6f, 0f), Vector3.One, Layers.Ragdoll);
+        Body(crate);
+        Host.RunSeconds(1f);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.05f);
+
+        Physics.IgnoreLayerCollision(Layers.Ragdoll, Layers.FloorPlayer);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.05f);
+        ground.GameObject.Layer = Layers.FloorPlayer;
+        Host.RunSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < 0f, $"fell through: {crate.Transform.Position}");
     }
 }

@@ -108,4 +108,69 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(new[] { "enter zone" }, rootLog.Entries);
         Assert.Equal(new[] { "enter hand" }, zoneLog.Entries);
     }
+
+    [Fact]
+    public void Kinematic_bodies_moved_by_their_transforms_touch_static_triggers_and_kinematic_triggers_touch_static_colliders()
+    {
+        // An animated limb: kinematic, a trigger, walked through a static wall and the static zone.
+        var wall = Box("wall", new Vector3(6f, 0f, 0f), new Vector3(1f, 4f, 1f));
+        var wallLog = wall.GameObject.AddComponent<ContactLog>();
+        var limb = Ball("limb", new Vector3(-4f, 0f, 0f), 0.3f, Layers.Ragdoll);
+        limb.IsTrigger = true;
+        Visitor(limb).IsKinematic = true;
+        var carried = Box("carried", new Vector3(0f, 5f, 0f), Vector3.One);
+        Visitor(carried).IsKinematic = true;
+
+        for (int i = 0; i < 12; i++)
+        {
+            limb.Transform.Position += new Vector3(1f, 0f, 0f);
+            Steps(1);
+        }
+        Assert.Equal(new[] { "enter limb", "exit limb" }, zoneLog.Entries);
+        Assert.Equal(new[] { "enter limb", "exit limb" }, wallLog.Entries);
+
+        // A solid kinematic body lowered into the zone is heard too.
+        carried.Transform.Position = new Vector3(0f, 1f, 0f);
+        Steps(2);
+        Assert.Equal("enter carried", zoneLog.Entries[^1]);
+    }
+
+    [Fact]
+    public void A_limb_turning_from_kinematic_to_dynamic_inside_a_trigger_neither_leaves_nor_enters_again()
+    {
+        var limb = Ball("limb", Vector3.Zero, 0.3f, Layers.Ragdoll);
+        limb.IsTrigger = true;
+        var rb = Visitor(limb);
+        rb.IsKinematic = true;
+        Steps(2);
+        Assert.Equal(new[] { "enter limb" }, zoneLog.Entries);
+
+        rb.IsKinematic = false;
+        limb.IsTrigger = false;
+        Steps(3);
+        Assert.Equal(new[] { "enter limb" }, zoneLog.Entries);
+        rb.Velocity = new Vector3(20f, 0f, 0f);
+        Steps(20);
+        Assert.Equal(new[] { "enter limb", "exit limb" }, zoneLog.Entries);
+    }
+
+    [Fact]
+    public void A_trigger_limb_that_goes_limp_on_a_box_stops_triggering_and_starts_colliding()
+    {
+        var floor = Box("floor", new Vector3(10f, 0f, 0f), new Vector3(4f, 1f, 1f));
+        var floorLog = floor.GameObject.AddComponent<ContactLog>();
+        var limb = Ball("limb", new Vector3(10f, 0.6f, 0f), 0.3f, Layers.Ragdoll);
+        limb.IsTrigger = true;
+        var rb = Visitor(limb);
+        rb.IsKinematic = true;
+        Steps(2);
+        Assert.Equal(new[] { "enter limb" }, floorLog.Entries);
+
+        rb.IsKinematic = false;
+        rb.UseGravity = true;
+        limb.IsTrigger = false;
+        Steps(2);
+        Assert.Equal(new[] { "enter limb", "exit limb", "hit limb" }, floorLog.Entries);
+        Assert.Same(limb, floorLog.Collisions[0].Collider);
+    }
 }

@@ -13,6 +13,8 @@ public abstract class UiFixture : RuntimeFixture
         Input = Runtime.GetSystem<InputSystem>();
         Ui = Runtime.GetSystem<UiSystem>();
         Input.Source = Script;
+        // The reference size, so one canvas unit is one pixel unless a test says otherwise.
+        Ui.ViewSize = Canvas.DefaultReferenceResolution;
     }
 
     protected UiSystem Ui { get; }

@@ -51,6 +51,26 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_effect_goes_back_to_its_pool_when_its_particles_stop()
+    {
+        var puff = new Template("Puff", root =>
+        {
+            var particles = root.AddComponent<ParticleSystem>();
+            particles.Duration = 0.2f;
+            particles.StartLifetime = 0.3f;
+            particles.RateOverTime = 20f;
+            root.AddComponent<AutoDestructorFX>();
+        });
+        var fx = SimplePool.Spawn(puff, true);
+        game.RunSeconds(1.5f);
+        Assert.False(fx.ActiveSelf);
+        Assert.Equal(1, SimplePool.GetStackCount(puff));
+        Assert.Same(fx, SimplePool.Spawn(puff, true));
+        game.RunSeconds(1.5f);
+        Assert.Equal(1, SimplePool.GetStackCount(puff));
+    }
+
+    [Fact]
     public void Despawning_an_object_no_pool_made_destroys_it()
     {
         var stray = new GameObject("stray");

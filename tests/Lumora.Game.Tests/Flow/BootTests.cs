@@ -14,7 +14,7 @@ public sealed class BootTests : IDisposable
         game.Boot();
         Assert.Equal("Loading", game.Runtime.Scenes.GetSceneAt(0).Name);
         var loader = LoadingStartManager.Instance!;
-        var bar = (LoadingBarFill)loader.imgLoading!;
+        var bar = loader.imgLoading!;
 
         game.BootToLobbyAfterBoot();
 
@@ -25,6 +25,8 @@ public sealed class BootTests : IDisposable
         Assert.Equal(1, game.Game.DataLevel.DisplayLevel);
         Assert.Equal((0, 0, 0), (GameManager.Profile.GetGold(), GameManager.Profile.GetGem(), GameManager.Profile.GetKey()));
         Assert.Equal(new[] { "Init", "ShowMainLobby" }, game.Ui.Calls);
+        Assert.Equal((200, 125), (Lumora.Engine.Tweening.Tweens.Manager.TweenCapacity, Lumora.Engine.Tweening.Tweens.Manager.SequenceCapacity));
+        Assert.False(Log.Enabled);
 
         // The bar fills, the screen fades and goes; the loader itself stays for foreground ads.
         Assert.True(game.RunUntil(() => loader.group == null, 3f));
@@ -40,13 +42,13 @@ public sealed class BootTests : IDisposable
         game.Setup.TimeLoading = 0.1f;
         game.Boot();
         var loader = LoadingStartManager.Instance!;
-        var panel = (LoadingScreenPanel)loader.group!;
+        var panel = loader.group!;
         game.RunSeconds(1f);
         Assert.False(loader.Loading!.IsDone);
         Assert.Equal(1f, panel.Alpha);
-        Assert.Equal(LoadingStartManager.BAR_BEFORE_LOAD, ((LoadingBarFill)loader.imgLoading!).FillAmount, 3);
+        Assert.Equal(LoadingStartManager.BAR_BEFORE_LOAD, loader.imgLoading!.FillAmount, 3);
         Assert.True(game.RunUntil(() => loader.group == null, 3f));
-        Assert.True(panel.IsDestroyed);
+        Assert.True(panel.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -71,21 +73,19 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
-    public void The_app_open_ad_shows_on_return_to_the_foreground_once_allowed()
+    public void The_loader_starts_app_open_ads_and_allows_them_again_on_each_return()
     {
-        var ads = new RecordingAppOpenAds();
-        game.Runtime.Services.Register<IAppOpenAds>(ads);
+        foreach (var unit in game.Runtime.Services.Get<Lumora.Engine.Platform.PlatformSettings>().AppOpenUnitIds) game.Ads.SetFill(unit, 1f);
         game.BootToLobby();
-        Assert.Equal(new[] { "InitializeSdk", "LoadAd" }, ads.Calls);
-
+        var appOpen = VantorTeam.Sdk.Ads.AppOpenAdManager.Instance;
+        // The first ad shows as soon as it has loaded, over the starting game.
+        Assert.True(appOpen.isFirtShow);
+        Assert.True(game.RunUntil(() => game.Ads.Current == null, 10f));
+        appOpen.IsShowAds = false;
         game.Runtime.Application.RaisePause(true);
+        Assert.False(appOpen.IsShowAds);
         game.Runtime.Application.RaisePause(false);
-        Assert.Equal(2, ads.Calls.Count);
-        Assert.True(ads.IsShowAds);
-
-        game.Runtime.Application.RaisePause(true);
-        game.Runtime.Application.RaisePause(false);
-        Assert.Equal("ShowAdIfAvailable", ads.Calls[^1]);
+        Assert.True(appOpen.IsShowAds);
     }
 
     private sealed class RecordingTriggers : ITriggerAnimator
@@ -93,22 +93,5 @@ public sealed class BootTests : IDisposable
         public readonly List<string> Fired = new();
 
         public void SetTrigger(string name) => Fired.Add(name);
-    }
-
-    private sealed class RecordingAppOpenAds : IAppOpenAds
-    {
-        public readonly List<string> Calls = new();
-
-        public bool IsShowAds { get; set; }
-
-        public void InitializeSdk(Action onComplete)
-        {
-            Calls.Add("InitializeSdk");
-            onComplete();
-        }
-
-        public void LoadAd() => Calls.Add("LoadAd");
-
-        public void ShowAdIfAvailable() => Calls.Add("ShowAdIfAvailable");
     }
 }

@@ -1,4 +1,6 @@
 using Lumora.Engine;
+using Lumora.Engine.Input;
+using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
 
 namespace Lumora.Game.Tests;
@@ -18,6 +20,10 @@ public sealed class GameHarness : IDisposable
         Log.AddSink(Logs);
         Runtime = new Runtime(seed);
         Host = new HeadlessHost(Runtime, FRAME);
+        PlatformServices.InstallInMemory(Runtime);
+        InputSystem.Current.Source = Input;
+        // The first app-open ad would cover the first seconds of every test; tests that want it fill it back.
+        foreach (var unit in Runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) Ads.SetFill(unit, 0f);
         Setup.MasterSceneParts.Add(ctx => ctx.GameManager.uiController = Ui);
     }
 
@@ -32,6 +38,11 @@ public sealed class GameHarness : IDisposable
     public HeadlessHost Host { get; }
 
     public RecordingUi Ui { get; } = new();
+
+    /// <summary>The player's pointer and keys, frame by frame, through the same input path as a device.</summary>
+    public ScriptedInputSource Input { get; } = new();
+
+    public SimulatedAdNetwork Ads => Runtime.Services.Get<SimulatedAdNetwork>();
 
     public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("the game manager is not up");
 

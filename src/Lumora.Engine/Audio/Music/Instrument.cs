@@ -149,4 +149,86 @@ public sealed record Instrument
             Filter = Filter.HighPass(6500f),
             Gain = 0.22f,
         });
+
+    /// <summary>Warm wooden mallet: a sine with a quick bright overtone, for cheerful riffs.</summary>
+    public static Instrument Marimba { get; } = new("Marimba", pitched: true,
+        new SynthLayer
+        {
+            Waveform = Waveform.Sine,
+            Envelope = new Envelope(0.002f, 0.35f, 0f, 0.06f),
+            Gain = 0.6f,
+        },
+        new SynthLayer
+        {
+            Waveform = Waveform.Sine,
+            Pitch = Sweep.Constant(ReferencePitch * 4f),
+            Envelope = new Envelope(0.001f, 0.04f, 0f, 0.02f),
+            Gain = 0.18f,
+        });
+
+    /// <summary>Glassy bell: inharmonic partials that ring on, for calm and sparkly parts.</summary>
+    public static Instrument Bell { get; } = new("Bell", pitched: true,
+        new SynthLayer
+        {
+            Waveform = Waveform.Sine,
+            Envelope = new Envelope(0.002f, 0.9f, 0.1f, 0.6f),
+            Gain = 0.4f,
+        },
+        new SynthLayer
+        {
+            Waveform = Waveform.Sine,
+            Pitch = Sweep.Constant(ReferencePitch * 2.76f),
+            Envelope = new Envelope(0.002f, 0.4f, 0f, 0.2f),
+            Gain = 0.15f,
+        },
+        new SynthLayer
+        {
+            Waveform = Waveform.Triangle,
+            Pitch = Sweep.Constant(ReferencePitch * 2f),
+            Envelope = new Envelope(0.002f, 0.6f, 0.05f, 0.4f),
+            Gain = 0.12f,
+        });
+
+    /// <summary>Punchy brass-like chord stab: a saw whose filter closes fast.</summary>
+    public static Instrument Stab { get; } = new("Stab", pitched: true,
+        new SynthLayer
+        {
+            Waveform = Waveform.Saw,
+            Envelope = new Envelope(0.005f, 0.2f, 0.4f, 0.1f),
+            Filter = Filter.LowPass(Sweep.To(5000f, 900f, 0.2f)) with { Resonance = 1.4f },
+            Gain = 0.35f,
+        },
+        new SynthLayer
+        {
+            Waveform = Waveform.Square,
+            Pitch = Sweep.Constant(ReferencePitch * 1.005f),
+            Envelope = new Envelope(0.005f, 0.2f, 0.35f, 0.1f),
+            Filter = Filter.LowPass(Sweep.To(4000f, 800f, 0.2f)),
+            Gain = 0.2f,
+        });
+
+    /// <summary>Hand clap: a few smeared bursts of band-passed noise.</summary>
+    public static Instrument Clap { get; } = new("Clap", pitched: false,
+        ClapBurst(0f, 0.012f, 0.6f),
+        ClapBurst(0.011f, 0.012f, 0.6f),
+        ClapBurst(0.022f, 0.15f, 0.7f));
+
+    /// <summary>A soft shaker: short high noise, gentler than a hi-hat.</summary>
+    public static Instrument Shaker { get; } = new("Shaker", pitched: false,
+        new SynthLayer
+        {
+            Waveform = Waveform.WhiteNoise,
+            Envelope = new Envelope(0.012f, 0.05f, 0f, 0.01f),
+            Filter = Filter.BandPass(8000f, 1.2f),
+            Gain = 0.35f,
+        });
+
+    private static SynthLayer ClapBurst(float delay, float decay, float gain) => new()
+    {
+        Waveform = Waveform.WhiteNoise,
+        Envelope = Envelope.Percussive(decay),
+        Filter = Filter.BandPass(1600f, 1.4f),
+        Gain = gain,
+        Delay = delay,
+    };
 }

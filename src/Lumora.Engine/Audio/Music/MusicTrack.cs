@@ -37,9 +37,10 @@ public sealed class MusicTrack
     /// Notes from a step grid, one whitespace-separated token per step of <paramref name="stepBeats"/>:
     /// a note name ("C3"), a chord ("C3+E3+G3"), "x" for a hit, "." for a rest and "-" to hold the
     /// previous step's notes one step longer. With <paramref name="repeat"/> the pattern repeats from
-    /// <paramref name="startBeat"/> to the end of the loop.
+    /// <paramref name="startBeat"/> to the end of the loop. Every note gets <paramref name="velocity"/>
+    /// (lay a soft pattern and a loud one on the same track for accents).
     /// </summary>
-    public MusicTrack Pattern(string steps, float stepBeats = 0.25f, float startBeat = 0f, bool repeat = true)
+    public MusicTrack Pattern(string steps, float stepBeats = 0.25f, float startBeat = 0f, bool repeat = true, float velocity = 1f)
     {
         ArgumentNullException.ThrowIfNull(steps);
         if (!float.IsFinite(stepBeats) || stepBeats <= 0f) throw new ArgumentOutOfRangeException(nameof(stepBeats), stepBeats, $"{Describe()}: a step lasts more than 0 beats");
@@ -57,7 +58,7 @@ public sealed class MusicTrack
                 if (parsed[i].Length == 0) continue;
                 int held = 1;
                 while (i + held < parsed.Length && tokens[i + held] == "-") held++;
-                foreach (int midi in parsed[i]) Note(origin + i * stepBeats, midi, held * stepBeats);
+                foreach (int midi in parsed[i]) Note(origin + i * stepBeats, midi, held * stepBeats, velocity);
             }
             origin += patternBeats;
         }

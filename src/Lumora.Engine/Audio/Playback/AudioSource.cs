@@ -162,15 +162,16 @@ public sealed class AudioSource : Component
         double clipSeconds = realSeconds * (double)pitch;
         var sys = System;
         var output = sys.Output;
+        int frame = Engine.Time.FrameCount;
         if (mainPlaying)
         {
-            if (main.Advance(clipSeconds, loop)) SendVolume(ref main, output);
+            if (main.Advance(clipSeconds, loop, frame)) SendVolume(ref main, output);
             else StopMain();
         }
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var shot = oneShots[i];
-            if (shot.Advance(clipSeconds, loop: false))
+            if (shot.Advance(clipSeconds, loop: false, frame))
             {
                 SendVolume(ref shot, output);
                 oneShots[i] = shot;

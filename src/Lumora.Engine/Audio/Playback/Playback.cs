@@ -11,6 +11,9 @@ internal struct Playback
 
     public float VolumeScale;
 
+    /// <summary>The frame it started in: that frame's time passed before it began, so it does not count.</summary>
+    public int StartFrame;
+
     /// <summary>Last volume sent to the device, so unchanged volumes are not sent every frame.</summary>
     public float SentVolume;
 
@@ -21,11 +24,13 @@ internal struct Playback
         Position = 0;
         VolumeScale = volumeScale;
         SentVolume = float.NaN;
+        StartFrame = Time.FrameCount;
     }
 
-    /// <summary>Moves on by <paramref name="clipSeconds"/>; false once a one-time play has reached the end.</summary>
-    public bool Advance(double clipSeconds, bool loop)
+    /// <summary>Moves on by <paramref name="clipSeconds"/> of frame <paramref name="frame"/>; false once a one-time play has reached the end.</summary>
+    public bool Advance(double clipSeconds, bool loop, int frame)
     {
+        if (frame == StartFrame) return true;
         Position += clipSeconds;
         double length = Clip.Length;
         if (Position < length) return true;

@@ -34,7 +34,7 @@ public interface IMediationSdk
 
     bool IsAdReady(string unitId);
 
-    void ShowAd(string unitId, string placement);
+    void ShowAd(AdUnitKind kind, string unitId, string placement);
 
     /// <summary>Creates a banner or medium rectangle; it starts loading at once and shows when told.</summary>
     void CreateAdView(AdUnitKind kind, string unitId, AdViewPosition position);

@@ -85,12 +85,11 @@ public sealed class SimulatedMediationSdk : IMediationSdk
 
     public bool IsAdReady(string unitId) => units.TryGetValue(unitId, out var unit) && unit.Ready;
 
-    public void ShowAd(string unitId, string placement)
+    public void ShowAd(AdUnitKind kind, string unitId, string placement)
     {
-        if (!units.TryGetValue(unitId, out var unit) || !unit.Ready)
+        if (!units.TryGetValue(unitId, out var unit) || !unit.Ready || unit.Kind != kind)
         {
             Log.Warning($"mediation SDK: show on a unit that is not ready ({placement})");
-            var kind = unit?.Kind ?? AdUnitKind.Interstitial;
             EventsOf(kind).RaiseDisplayFailed(AdError.NotReady, new AdInfo(unitId, kind, network.Settings.NetworkName, placement, 0));
             return;
         }

@@ -25,7 +25,7 @@ public abstract class AnalyticsBackend : IAnalyticsBackend
 
     public void SetUserProperty(string name, string value) => Record(AnalyticsRecord.UserProperty(name, value));
 
-    public Task<string> GetAnalyticsInstanceIdAsync() => Task.Run(() => InstanceId);
+    public Task<string> GetAnalyticsInstanceIdAsync() => Task.FromResult(InstanceId);
 
     private void Record(AnalyticsRecord record)
     {

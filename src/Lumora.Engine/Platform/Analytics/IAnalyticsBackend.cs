@@ -18,6 +18,6 @@ public interface IAnalyticsBackend
 
     void SetUserProperty(string name, string value);
 
-    /// <summary>This install's analytics id; answers on a worker thread.</summary>
+    /// <summary>This install's analytics id; the answer may come on any thread.</summary>
     Task<string> GetAnalyticsInstanceIdAsync();
 }

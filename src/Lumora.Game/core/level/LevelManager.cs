@@ -44,7 +44,8 @@ public abstract class LevelManager : Behaviour
 
     /// <summary>
     /// Asks for the end of the level. Requests made within the same 0.75 s
-    /// collapse into the first one.
+    /// collapse into the first one. A level with an in-game screen switches its
+    /// buttons off first, in its override.
     /// </summary>
     public virtual void Endgame(LevelResult result) => StartCoroutine(EndgameAfterDelay(result));
 
@@ -71,6 +72,9 @@ public abstract class LevelManager : Behaviour
     {
         if (instance == this) instance = null;
     }
+
+    /// <summary>Moves an object made at run time into the level's scene, so the level's unload takes it.</summary>
+    public void MoveToThisScene(GameObject obj) => Runtime.Current.Scenes.MoveGameObjectToScene(obj, GameObject.Scene);
 
     // What the game states read and ask of the level while it is loaded.
 

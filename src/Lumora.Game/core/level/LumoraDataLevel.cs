@@ -94,6 +94,9 @@ public sealed class LumoraDataLevel : IDataLevel
         Save();
     }
 
+    /// <summary>"level: 3, levelType: Normal".</summary>
+    public override string ToString() => $"level: {GetCurrentLevel()}, levelType: {levelType}";
+
     public void Save()
     {
         var store = PlayerDataManager.Instance;

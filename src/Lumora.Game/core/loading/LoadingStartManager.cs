@@ -1,13 +1,15 @@
 using System.Collections;
 using Lumora.Engine;
-using Lumora.Utilities;
+using Lumora.Engine.Tweening;
+using Lumora.Engine.UI;
+using VantorTeam.Sdk.Ads;
 
 namespace Lumora;
 
 /// <summary>
 /// The start-up loader: starts the app-open ads, loads the master scene as the
 /// single scene behind a loading bar, then fills the bar and fades the screen
-/// out once the master scene is in. It survives scene loads to show an app-open
+/// out once the master scene is in. It survives scene loads to offer an app-open
 /// ad whenever the game comes back to the foreground.
 /// </summary>
 public sealed class LoadingStartManager : Behaviour
@@ -16,12 +18,12 @@ public sealed class LoadingStartManager : Behaviour
     public const float BAR_FINISH_TIME = 0.1f;
     public const float FADE_TIME = 0.2f;
 
-    public IFadeGroup? group;
-    public IFillImage? imgLoading;
+    public CanvasGroup? group;
+    public Image? imgLoading;
     public float timeLoading = 0.8f;
 
     private AsyncOperation? async;
-    private IAppOpenAds appOpenAdManager = null!;
+    private AppOpenAdManager appOpenAdManager = null!;
 
     public static LoadingStartManager? Instance { get; private set; }
 
@@ -30,44 +32,54 @@ public sealed class LoadingStartManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        appOpenAdManager = GameServices.AppOpenAds;
+        appOpenAdManager = AppOpenAdManager.Instance;
     }
 
     protected override void Start()
     {
-        appOpenAdManager.InitializeSdk(appOpenAdManager.LoadAd);
+        appOpenAdManager.StartSdk();
         GameObject.DontDestroyOnLoad(GameObject);
         async = Runtime.Current.Scenes.LoadSceneAsync(GameManager.MASTER_SCENE_INDEX, LoadSceneMode.Single);
         Runtime.Current.Application.PauseChanged += OnApplicationPause;
-        StartCoroutine(LoadingBar());
+        LoadingBar();
     }
 
-    private IEnumerator LoadingBar()
+    private void LoadingBar()
     {
-        if (imgLoading != null)
-            yield return TimedMove.To(() => imgLoading.FillAmount, v => imgLoading.FillAmount = v, BAR_BEFORE_LOAD, timeLoading, Ease.OutQuint);
-        yield return Fade();
+        if (imgLoading == null)
+        {
+            StartCoroutine(Fade());
+            return;
+        }
+        Tweens.To(imgLoading, static i => ((Image)i).FillAmount, static (i, v) => ((Image)i).FillAmount = v, BAR_BEFORE_LOAD, timeLoading)
+            .SetEase(Ease.OutQuint)
+            .SetTarget(imgLoading)
+            .OnComplete(() => StartCoroutine(Fade()));
     }
 
     private IEnumerator Fade()
     {
         while (async is { IsDone: false }) yield return null;
         if (imgLoading != null)
-            StartCoroutine(TimedMove.To(() => imgLoading.FillAmount, v => imgLoading.FillAmount = v, 1f, BAR_FINISH_TIME, Ease.Linear));
+            Tweens.To(imgLoading, static i => ((Image)i).FillAmount, static (i, v) => ((Image)i).FillAmount = v, 1f, BAR_FINISH_TIME)
+                .SetEase(Ease.Linear).SetTarget(imgLoading);
         if (group == null) yield break;
-        var fadeGroup = group;
-        yield return TimedMove.To(() => fadeGroup.Alpha, v => fadeGroup.Alpha = v, 0f, FADE_TIME, Ease.Linear);
-        Destroy(fadeGroup.GameObject);
-        group = null;
-        imgLoading = null;
+        var fading = group;
+        Tweens.To(fading, static g => ((CanvasGroup)g).Alpha, static (g, v) => ((CanvasGroup)g).Alpha = v, 0f, FADE_TIME)
+            .SetEase(Ease.Linear)
+            .SetTarget(fading)
+            .OnComplete(() =>
+            {
+                Destroy(fading.GameObject);
+                group = null;
+                imgLoading = null;
+            });
     }
 
-    /// <summary>Back from the background: an app-open ad if one is ready and allowed; allowed again afterwards.</summary>
+    /// <summary>Back from the background (not the pause itself): an app-open ad if one is ready and allowed.</summary>
     private void OnApplicationPause(bool paused)
     {
-        if (paused) return;
-        if (appOpenAdManager.IsShowAds) appOpenAdManager.ShowAdIfAvailable();
-        appOpenAdManager.IsShowAds = true;
+        if (!paused) appOpenAdManager.OnApplicationForeground();
     }
 
     protected override void OnDestroy()

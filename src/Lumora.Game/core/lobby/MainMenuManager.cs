@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Tweening;
 
 namespace Lumora;
 
@@ -14,8 +15,8 @@ public sealed class MainMenuManager : Behaviour
     public const float SHOP_CAMERA_HEIGHT = -3f;
     public const float CAMERA_SPEED = 5f;
 
-    /// <summary>The lobby's own camera placement, copied to the main camera.</summary>
-    public CameraController? camera;
+    /// <summary>The lobby's own camera (switched off): its placement and field of view go to the main camera.</summary>
+    public Camera? camera;
     public float cameraSize = 12f;
     public IOutfitApplier? skinChanger;
 
@@ -35,7 +36,7 @@ public sealed class MainMenuManager : Behaviour
         Instance = this;
         tempCam = GameManager.Instance?.MainCamera;
         if (tempCam == null || camera == null) return;
-        tempCam.StopAllCoroutines();
+        Tweens.Kill(tempCam.Transform);
         tempCam.Transform.Position = camera.Transform.Position;
         tempCam.Transform.Rotation = camera.Transform.Rotation;
         tempCam.FieldOfView = camera.FieldOfView;

@@ -13,8 +13,11 @@ public sealed class LobbyScene : GameSceneRecipe
 
     public override void Build(Scene scene)
     {
-        var camera = new GameObject("LobbyCamera").AddComponent<CameraController>();
+        var camera = new GameObject("LobbyCamera").AddComponent<Camera>();
+        camera.Enabled = false;
+        camera.Orthographic = true;
         camera.Transform.Position = new Vector3(0f, 1f, -20f);
+        camera.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
         var manager = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
         manager.camera = camera;
         foreach (var part in Setup.LobbySceneParts) part(scene, manager);

@@ -40,7 +40,7 @@ public sealed class EndgameAction : LumoraFSMAction
                 PlaceCamera(gm.endgameLoseCamPos);
                 if (type == GameplayType.PRINCESS) GameServices.Sound.PlayFxSound(GameSound.GirlLose);
                 gm.UiController?.OpenUiLose();
-                GameServices.Analytics.LogEndGameLose(level);
+                Analytics.LogEndGameLose(level);
                 break;
             case LevelResult.Win:
                 gm.endgameWinController?.Init();
@@ -48,7 +48,7 @@ public sealed class EndgameAction : LumoraFSMAction
                 if (type == GameplayType.PRINCESS) gm.PlayerDataManager.SetGirlQuantity(gm.PlayerDataManager.GetGirlQuantity() + 1);
                 ChooseReward(out int gold, out int gem);
                 gm.UiController?.OpenUiWin(gold, gem);
-                GameServices.Analytics.LogEndGameWin(level);
+                Analytics.LogEndGameWin(level);
                 var fx = TemplateStore.Instance?.fxWin;
                 if (fx.IsAlive()) fx!.SetActive(true);
                 break;

@@ -39,6 +39,9 @@ public static class LumoraExtensions
     public static Vector3 RandomPoint(Vector3 min, Vector3 max) =>
         new(Rand.Range(min.X, max.X), Rand.Range(min.Y, max.Y), Rand.Range(min.Z, max.Z));
 
+    /// <summary>Whether the pointer is over a screen element, so a world touch under it is ignored.</summary>
+    public static bool IsPointerOverUIObject() => UIUlti.IsPointerOverUIObject();
+
     public static T GetRandom<T>(this IReadOnlyList<T> list)
     {
         if (list.Count == 0) throw new ArgumentException("cannot pick from an empty list", nameof(list));

@@ -101,7 +101,7 @@ public sealed class MediationController : Behaviour
     {
         if (!IsLoadInterstitial()) return;
         AppOpenAdManager.Instance.IsShowAds = false;
-        sdk!.ShowAd(InterstitialUnit, placement);
+        sdk!.ShowAd(AdUnitKind.Interstitial, InterstitialUnit, placement);
     }
 
     // ---- rewarded video
@@ -136,7 +136,7 @@ public sealed class MediationController : Behaviour
     {
         if (!IsLoadRewardedAd()) return;
         AppOpenAdManager.Instance.IsShowAds = false;
-        sdk!.ShowAd(RewardedUnit, placeId);
+        sdk!.ShowAd(AdUnitKind.Rewarded, RewardedUnit, placeId);
     }
 
     // ---- rewarded interstitial
@@ -163,7 +163,7 @@ public sealed class MediationController : Behaviour
     public void ShowRewardedInterstitialAd(string placeId)
     {
         if (!IsRewardedInterstitialAdReady()) return;
-        sdk!.ShowAd(RewardedInterstitialUnit, placeId);
+        sdk!.ShowAd(AdUnitKind.RewardedInterstitial, RewardedInterstitialUnit, placeId);
     }
 
     // ---- banner and medium rectangle

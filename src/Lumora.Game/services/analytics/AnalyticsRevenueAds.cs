@@ -19,7 +19,7 @@ public static class AnalyticsRevenueAds
         {
             if (task.IsCompletedSuccessfully) mainThread.Post(() => AnalyticsID = task.Result);
             else Log.Error($"analytics instance id could not be read: {task.Exception?.GetBaseException().Message}");
-        }, TaskScheduler.Default);
+        }, TaskContinuationOptions.ExecuteSynchronously);
     }
 
     public static Task<string>? GetAnalyticsInstanceId() => PlatformAccess.Suite?.Analytics.GetAnalyticsInstanceIdAsync();

@@ -66,7 +66,7 @@ public sealed class GameService : Behaviour
                 readiness = VerifyServices.Error;
                 string why = task.IsCompletedSuccessfully ? task.Result.ToString() : task.Exception?.GetBaseException().Message ?? "cancelled";
                 Log.Error($"Could not resolve all service dependencies: {why}");
-            }, TaskScheduler.Default);
+            }, TaskContinuationOptions.ExecuteSynchronously);
         }
         catch (Exception e)
         {
@@ -92,7 +92,9 @@ public sealed class GameService : Behaviour
             analytics.SetCollectionEnabled(true);
             Analytics.SetUserProperty("last_login", DateTime.Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
             Analytics.SetUserProperty("app_version", VantorConfig.VERSION_CODE.ToString(CultureInfo.InvariantCulture));
-            if (Runtime.Current.Services.TryGet<ILevelTextSource>(out var level)) Analytics.SetUserProperty("current_level", level.LevelText);
+            // The record's text form: "level: 3, levelType: Normal".
+            var level = GameManager.Instance?.DataLevel;
+            if (level != null) Analytics.SetUserProperty("current_level", level.ToString() ?? "");
             else Log.Warning("no level record to report as current_level");
             analytics.SetSessionTimeout(SESSION_TIMEOUT);
             AnalyticsRevenueAds.Init();

@@ -45,7 +45,7 @@ public static class VantorRemoteConfig
         {
             Log.Info("RemoteConfig configured and ready!");
             state.InitSuccess = true;
-        }), TaskScheduler.Default);
+        }), TaskContinuationOptions.ExecuteSynchronously);
 
         string kept = PlatformAccess.Store?.GetString(CONFIG_CACHED, "") ?? "";
         if (kept.Length == 0) return;
@@ -68,7 +68,7 @@ public static class VantorRemoteConfig
         {
             fetch = Task.FromException(e);
         }
-        return fetch.ContinueWith(task => mainThread.Post(() => FetchComplete(task, backend)), TaskScheduler.Default);
+        return fetch.ContinueWith(task => mainThread.Post(() => FetchComplete(task, backend)), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     private static void FetchComplete(Task fetchTask, IRemoteConfigBackend backend)
@@ -84,7 +84,7 @@ public static class VantorRemoteConfig
             case LastFetchStatus.Success:
                 var mainThread = PlatformAccess.MainThread;
                 backend.ActivateAsync().ContinueWith(_ => mainThread.Post(() =>
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime))), TaskScheduler.Default);
+                    Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime))), TaskContinuationOptions.ExecuteSynchronously);
                 break;
             case LastFetchStatus.Failure:
                 if (info.LastFetchFailureReason == FetchFailureReason.Throttled) Log.Info("Fetch throttled until " + info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));

@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace Lumora.Desktop;
+
+/// <summary>Reads the executable's arguments; unknown or malformed ones are refused with a clear message.</summary>
+public static class CommandLine
+{
+    public const int BadUsageExitCode = 2;
+
+    public const string Usage = """
+        usage: Lumora.Desktop [options]
+          --data-dir DIR      keep settings and saves in DIR
+          --headless          run without a window or audio device
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds
+          --screenshot PATH   save the last frame as a PNG when the run ends
+          --seed N            seed the random source
+          --window WxH        window size in pixels (default 540x960)
+          --offline           report the network as unreachable
+          --showcase          show the engine showcase scene
+          --help              print this text
+        """;
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--data-dir":
+                    options = options with { DataDirectory = Value(args, ref i) };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    options = options with { Frames = PositiveInt(arg, Value(args, ref i)) };
+                    break;
+                case "--seconds":
+                    options = options with { Seconds = PositiveSeconds(arg, Value(args, ref i)) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Value(args, ref i) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = AnyInt(arg, Value(args, ref i)) };
+                    break;
+                case "--window":
+                    var (w, h) = WindowSize(Value(args, ref i));
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
+                    break;
+                case "--showcase":
+                    options = options with { Showcase = true };
+                    break;
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
+                default:
+                    throw new CommandLineException($"unknown option '{arg}'");
+            }
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{option} needs a value");
+        return args[++i];
+    }
+
+    private static int PositiveInt(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+            throw new CommandLineException($"{option} needs a whole number above 0, not '{text}'");
+        return n;
+    }
+
+    private static int AnyInt(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            throw new CommandLineException($"{option} needs a whole number, not '{text}'");
+        return n;
+    }
+
+    private static float PositiveSeconds(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || float.IsInfinity(s))
+            throw new CommandLineException($"{option} needs a number of seconds above 0, not '{text}'");
+        return s;
+    }
+
+    private static (int, int) WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            return (w, h);
+        throw new CommandLineException($"--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '{text}'");
+    }
+}

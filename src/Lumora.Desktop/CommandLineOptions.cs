@@ -1,0 +1,32 @@
+namespace Lumora.Desktop;
+
+/// <summary>What the executable was asked to do.</summary>
+public sealed record CommandLineOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Stop after this many seconds (real time in a window, simulated time headless).</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>Save the last frame here as a PNG when the run ends.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>Report the network as unreachable.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Boot the engine showcase instead of the game.</summary>
+    public bool Showcase { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Lumora.Engine.Raylib;
+
+namespace Lumora.Desktop;
+
+/// <summary>The window run: measured frame times, the window's events, drawing after every step.</summary>
+public sealed class WindowLoop
+{
+    /// <summary>A longer hitch (a drag of the window, a breakpoint) counts as this much time.</summary>
+    public const float MaxFrameDelta = 0.25f;
+
+    public int Run(CommandLineOptions options, IGameBoot boot, string dataDirectory)
+    {
+        using var runtime = new Runtime(options.Seed ?? Environment.TickCount, headless: false);
+        using var window = new GameWindow(options.WindowWidth, options.WindowHeight);
+        window.ScreenshotFolder = Path.Combine(dataDirectory, "screenshots");
+        window.Update(runtime);
+        // Registered before the boot, so UI and input set up by it can find the viewport and overlays.
+        runtime.Services.Register(window);
+        // Font, UI overlay and mouse input; released before the window closes.
+        using var ui = RaylibUi.Install(runtime, window);
+        boot.Boot(new BootContext(runtime, options, dataDirectory));
+
+        var limit = RunLimit.From(options);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        while (true)
+        {
+            window.Update(runtime);
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)Math.Min(now - last, MaxFrameDelta);
+            last = now;
+            runtime.Step(frames == 0 ? 0f : delta);
+            frames++;
+            bool ending = window.CloseRequested || runtime.Application.QuitRequested || limit.Reached(frames, clock.Elapsed.TotalSeconds);
+            if (ending && options.ScreenshotPath != null) window.RequestScreenshot(options.ScreenshotPath);
+            window.Draw();
+            if (ending) break;
+        }
+        runtime.Application.Quit();
+        return 0;
+    }
+}

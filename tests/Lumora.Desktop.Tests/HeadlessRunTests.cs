@@ -1,0 +1,87 @@
+namespace Lumora.Desktop.Tests;
+
+[Collection(RuntimeCollection.Name)]
+public class HeadlessRunTests
+{
+    private sealed class CountingBoot : IGameBoot
+    {
+        public int Frames;
+        public BootContext? Context;
+
+        public void Boot(BootContext context)
+        {
+            Context = context;
+            context.Runtime.Scenes.SetBuildList(new[] { new SceneRecipe("Counter", _ => new GameObject("Counter").AddComponent<FrameCounter>().Boot = this) });
+            context.Runtime.Scenes.LoadScene(0);
+        }
+    }
+
+    private sealed class FrameCounter : Behaviour
+    {
+        public CountingBoot? Boot;
+
+        protected override void Update() => Boot!.Frames++;
+    }
+
+    [Fact]
+    public void A_headless_run_steps_exactly_the_frames_asked_for_with_the_seed_given()
+    {
+        var boot = new CountingBoot();
+        var options = CommandLine.Parse(new[] { "--headless", "--frames", "37", "--seed", "99" });
+        Assert.Equal(0, new HeadlessLoop().Run(options, boot, "/tmp"));
+        Assert.Equal(37, boot.Frames);
+        Assert.Equal(99, boot.Context!.Runtime.Random.Seed);
+        Assert.False(Runtime.HasCurrent);
+    }
+
+    [Fact]
+    public void Headless_seconds_are_simulated_at_a_fixed_sixty_frames_per_second()
+    {
+        var boot = new CountingBoot();
+        new HeadlessLoop().Run(CommandLine.Parse(new[] { "--headless", "--seconds", "2" }), boot, "/tmp");
+        Assert.Equal(120, boot.Frames);
+    }
+
+    [Fact]
+    public void The_showcase_runs_headless_and_fills_the_render_world()
+    {
+        int meshes = 0, texts = 0, particles = 0;
+        var probe = new ProbeBoot(new ShowcaseBoot(), () =>
+        {
+            var world = RenderWorld.Current;
+            meshes = world.MeshRenderers.Count;
+            texts = world.WorldTexts.Count;
+            particles = world.ParticleSystems[0].ParticleCount + world.ParticleSystems[1].ParticleCount;
+        });
+        new HeadlessLoop().Run(CommandLine.Parse(new[] { "--headless", "--frames", "30", "--showcase" }), probe, "/tmp");
+        Assert.True(meshes > 10);
+        Assert.Equal(6, texts);
+        Assert.True(particles > 0);
+    }
+
+    private sealed class ProbeBoot(IGameBoot inner, Action probe) : IGameBoot
+    {
+        public void Boot(BootContext context)
+        {
+            inner.Boot(context);
+            context.Runtime.Application.Quitting += probe;
+            new GameObject("Quitter").AddComponent<QuitAfter>().Frames = 29;
+        }
+    }
+
+    private sealed class QuitAfter : Behaviour
+    {
+        public int Frames;
+
+        protected override void Update()
+        {
+            if (--Frames <= 0) Runtime.Current.Application.Quit();
+        }
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RuntimeCollection
+{
+    public const string Name = "one runtime at a time";
+}

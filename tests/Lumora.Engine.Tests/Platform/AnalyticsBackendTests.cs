@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Lumora.Engine.Platform;
+using Lumora.Engine.Tests.Storage;
+
+namespace Lumora.Engine.Tests.Platform;
+
+public sealed class AnalyticsBackendTests
+{
+    private static readonly DateTimeOffset Noon = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void Events_and_user_properties_are_written_as_typed_json_lines()
+    {
+        using var dir = new TempDirectory();
+        using (var backend = new JsonLinesAnalyticsBackend(dir.Path, () => Noon))
+        {
+            backend.LogEvent("tap_to_play");
+            backend.LogEvent("event_watch_video", "watch_video", "video_reward_revive");
+            backend.LogEvent("ad_impression_vantor", new[] { AnalyticsParameter.Of("value", 0.0125), AnalyticsParameter.Of("coin", 7L), AnalyticsParameter.Of("currency", "USD") });
+            backend.SetUserProperty("app_version", "200011");
+        }
+
+        var lines = File.ReadAllLines(dir.File(JsonLinesAnalyticsBackend.EventsFile)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("tap_to_play", lines[0].GetProperty("name").GetString());
+        Assert.Equal(Noon, lines[0].GetProperty("time").GetDateTimeOffset());
+        Assert.Equal("video_reward_revive", lines[1].GetProperty("params").GetProperty("watch_video").GetString());
+        var p = lines[2].GetProperty("params");
+        Assert.Equal(0.0125, p.GetProperty("value").GetDouble());
+        Assert.Equal(JsonValueKind.Number, p.GetProperty("coin").ValueKind);
+        Assert.Equal("USD", p.GetProperty("currency").GetString());
+        Assert.Equal("user_property", lines[3].GetProperty("kind").GetString());
+        Assert.Equal("200011", lines[3].GetProperty("value").GetString());
+    }
+
+    [Fact]
+    public void Nothing_is_recorded_while_collection_is_off()
+    {
+        var backend = new MemoryAnalyticsBackend();
+        backend.SetCollectionEnabled(false);
+        backend.LogEvent("dropped");
+        backend.SetUserProperty("dropped", "1");
+        backend.SetCollectionEnabled(true);
+        backend.LogEvent("kept");
+        Assert.Equal(new[] { "kept" }, backend.EventNames);
+        Assert.Single(backend.Records);
+    }
+
+    [Fact]
+    public async Task Install_ids_are_made_once_and_kept()
+    {
+        using var dir = new TempDirectory();
+        string device, instance;
+        using (var attribution = new LocalAttributionSdk(dir.Path))
+        using (var analytics = new JsonLinesAnalyticsBackend(dir.Path))
+        {
+            device = attribution.DeviceId;
+            instance = await analytics.GetAnalyticsInstanceIdAsync();
+        }
+        using var again = new LocalAttributionSdk(dir.Path);
+        using var analyticsAgain = new JsonLinesAnalyticsBackend(dir.Path);
+        Assert.Equal(device, again.DeviceId);
+        Assert.Equal(instance, await analyticsAgain.GetAnalyticsInstanceIdAsync());
+        Assert.NotEqual(device, instance);
+    }
+}
