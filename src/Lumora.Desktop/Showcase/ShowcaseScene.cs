@@ -5,7 +5,8 @@ namespace Lumora.Desktop;
 /// <summary>
 /// The engine's visual test: sky, ground, a friendly and an enemy tower with
 /// roofs, stick figures with outlined power numbers, a looping particle
-/// burst, confetti, a dissolving figure, a sun sprite and drifting clouds.
+/// burst, confetti, a dissolving figure, a sun sprite, drifting clouds and
+/// the UI panel over it all.
 /// Every cell of it shows one engine feature working; look at a screenshot.
 /// </summary>
 public sealed class ShowcaseScene : SceneRecipe

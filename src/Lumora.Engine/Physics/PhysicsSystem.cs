@@ -20,6 +20,9 @@ public sealed class PhysicsSystem : FrameSystem
     private readonly List<HingeJoint> joints = new();
     private readonly List<Shape> shapeScratch = new(4);
     private readonly List<Collider> colliderScratch = new();
+    private readonly HashSet<long> ignoredPairs = new();
+    private readonly Predicate<long> involvesLeaving;
+    private int leavingId;
     private readonly ContactTracker contacts = new();
     private readonly RaycastQuery raycasts = new();
     private readonly KinematicTriggerScan kinematicTriggers;
@@ -34,11 +37,12 @@ public sealed class PhysicsSystem : FrameSystem
     public PhysicsSystem()
     {
         Matrix = new LayerCollisionMatrix();
+        involvesLeaving = key => (int)(key >> 32) == leavingId || (int)(uint)key == leavingId;
         world = new World(PlanarPose.ToAether(gravity));
         world.ContactManager.ContactFilter = ShouldCollide;
         world.ContactManager.BeginContact = contacts.OnBegin;
         world.ContactManager.EndContact = contacts.OnEnd;
-        kinematicTriggers = new KinematicTriggerScan(world, contacts, Matrix);
+        kinematicTriggers = new KinematicTriggerScan(world, contacts, this);
     }
 
     /// <summary>Gravity in world units per second squared; z is ignored.</summary>
@@ -84,6 +88,8 @@ public sealed class PhysicsSystem : FrameSystem
         c.seenParent = c.Transform.Parent;
         c.seenVersion = -1;
         c.shapeDirty = true;
+        SyncCollider(c);
+        if (c.owner is { massDirty: true }) c.owner.ApplyMass();
     }
 
     internal void RemoveCollider(Collider c)
@@ -97,6 +103,11 @@ public sealed class PhysicsSystem : FrameSystem
         }
         if (c.owner != null) c.owner.massDirty = true;
         c.owner = null;
+        if (ignoredPairs.Count > 0)
+        {
+            leavingId = c.physicsId;
+            ignoredPairs.RemoveWhere(involvesLeaving);
+        }
         SwapRemove(colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
         c.registryIndex = -1;
         c.system = null;
@@ -144,7 +155,10 @@ public sealed class PhysicsSystem : FrameSystem
         if (!rb.GameObject.IsDestroyed) Reattach(rb.Transform);
     }
 
-    /// <summary>Colliders under <paramref name="root"/> pick their rigidbody again at once, so queries see it before the next step.</summary>
+    /// <summary>
+    /// Colliders under <paramref name="root"/> pick their rigidbody again and are rebuilt on it at once,
+    /// so a body given to pieces and kicked in the same frame already has their mass and inertia.
+    /// </summary>
     private void Reattach(Transform root)
     {
         root.GameObject.GetComponentsInChildren(colliderScratch, includeInactive: false);
@@ -157,8 +171,11 @@ public sealed class PhysicsSystem : FrameSystem
             if (c.owner != null) c.owner.massDirty = true;
             c.owner = owner;
             c.shapeDirty = true;
+            SyncCollider(c);
         }
         colliderScratch.Clear();
+        for (var t = root; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { massDirty: true } rb) rb.ApplyMass();
     }
 
     internal void AddJoint(HingeJoint h)
@@ -219,7 +236,7 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = 0; i < bodies.Count; i++) FollowTransform(bodies[i]);
         for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].massDirty) ApplyMass(bodies[i]);
+            if (bodies[i].massDirty) bodies[i].ApplyMass();
         for (int i = 0; i < joints.Count; i++) SyncJoint(joints[i]);
     }
 
@@ -303,6 +320,8 @@ public sealed class PhysicsSystem : FrameSystem
                 {
                     host.SetTransform(hostPose.Position, hostPose.Angle);
                     c.staticPose = hostPose;
+                    // Whatever slept on it must notice that it moved.
+                    for (var edge = host.ContactList; edge != null; edge = edge.Next) edge.Other.Awake = true;
                 }
             }
             var toBody = c.Transform.LocalToWorldMatrix * hostPose.WorldToLocal;
@@ -356,26 +375,6 @@ public sealed class PhysicsSystem : FrameSystem
             var mask = f.CollidesWith;
             f.CollidesWith = mask == Category.None ? Category.All : Category.None;
             f.CollidesWith = mask;
-        }
-    }
-
-    private static void ApplyMass(Rigidbody rb)
-    {
-        rb.massDirty = false;
-        var b = rb.body;
-        if (b == null || b.BodyType != BodyType.Dynamic) return;
-        float area = 0f;
-        var list = b.FixtureList;
-        for (int i = 0; i < list.Count; i++) area += list[i].Shape.MassData.Area;
-        if (area > 1e-9f)
-        {
-            float density = rb.Mass / area;
-            for (int i = 0; i < list.Count; i++) list[i].Shape.Density = density;
-            b.ResetMassData();
-        }
-        else
-        {
-            b.Mass = rb.Mass;
         }
     }
 
@@ -446,7 +445,26 @@ public sealed class PhysicsSystem : FrameSystem
     }
 
     private bool ShouldCollide(Fixture a, Fixture b) =>
-        a.Tag is not Collider ca || b.Tag is not Collider cb || !Matrix.Ignores(ca.seenLayer, cb.seenLayer);
+        a.Tag is not Collider ca || b.Tag is not Collider cb || !Ignores(ca, cb);
+
+    /// <summary>Whether the layer matrix or a pair rule keeps two colliders apart.</summary>
+    internal bool Ignores(Collider a, Collider b) =>
+        Matrix.Ignores(a.seenLayer, b.seenLayer) || (ignoredPairs.Count > 0 && ignoredPairs.Contains(ContactTracker.Key(a, b)));
+
+    /// <summary>Keeps two colliders from touching (or lets them again) while both stay enabled.</summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (a == b) return;
+        if (a.registryIndex < 0 || b.registryIndex < 0) return;
+        long key = ContactTracker.Key(a, b);
+        bool changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
+        if (!changed) return;
+        Refilter(a);
+        Refilter(b);
+    }
+
+    internal bool IgnoresCollision(Collider a, Collider b) =>
+        a.registryIndex >= 0 && b.registryIndex >= 0 && ignoredPairs.Contains(ContactTracker.Key(a, b));
 
     // ----- after the step: bodies back into transforms -----
 
@@ -528,6 +546,7 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = joints.Count - 1; i >= 0; i--) RemoveJoint(joints[i]);
         world.Clear();
         contacts.Clear();
+        ignoredPairs.Clear();
         kinematicTriggers.Clear();
         writeOrder.Clear();
         ground = null;
