@@ -16,14 +16,14 @@ internal sealed class KinematicTriggerScan
 {
     private readonly World world;
     private readonly ContactTracker tracker;
-    private readonly PhysicsSystem filter;
+    private readonly CollisionFilter filter;
     private readonly QueryReportFixtureDelegate report;
     private HashSet<long> previous = new();
     private HashSet<long> current = new();
     private Collider? probeCollider;
     private Transform2 probeTransform;
 
-    public KinematicTriggerScan(World world, ContactTracker tracker, PhysicsSystem filter)
+    public KinematicTriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
     {
         this.world = world;
         this.tracker = tracker;

@@ -102,3 +102,50 @@ public sealed class ScreenFrameworkTests : IDisposable
         Assert.Equal(new[] { "second" }, calls);
     }
 }
+
+/// <summary>The popup base and the message dialog, pressed through the input system.</summary>
+public sealed class PopupTests : IDisposable
+{
+    private readonly ScreensGame game = new();
+
+    public PopupTests() => game.BootToLobby();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Pressing_a_popups_background_closes_it()
+    {
+        var canvas = UiKit.Canvas("PopupCanvas", 20);
+        var root = UiKit.Fill(canvas.Transform, "Popup").GameObject;
+        // Built closed, as a scene builds it: the creation hook runs on the first opening, with the fields set.
+        root.SetActive(false);
+        var popup = root.AddComponent<UICanvasPopup>();
+        popup.btnBG = UiKit.Dim(root.Transform).GameObject.AddComponent<Lumora.Engine.UI.Button>();
+        popup.Show(true, true);
+        game.RunFrames(1);
+
+        game.Tap(popup.btnBG);
+        Assert.False(popup.IsShow);
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_message_dialog_is_the_one_the_services_find_and_its_button_or_the_back_key_closes_it()
+    {
+        var dialog = PopupDialogCanvas.Instance!;
+        Assert.Same(dialog, game.Runtime.Services.Get<IMessageDialog>());
+        Assert.False(dialog.GameObject.ActiveSelf);
+
+        game.Runtime.Services.Get<IMessageDialog>().Show("视频未加载");
+        game.RunFrames(1);
+        Assert.True(dialog.IsShow);
+        Assert.Equal("视频未加载", dialog.text!.Value);
+        game.Tap(dialog.btnClose!);
+        Assert.False(dialog.IsShow);
+
+        dialog.Show("当前无网络");
+        game.PressBack();
+        Assert.False(dialog.IsShow);
+        Assert.True(game.Lobby.IsShow);
+    }
+}
