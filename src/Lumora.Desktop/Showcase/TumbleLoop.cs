@@ -11,7 +11,7 @@ internal sealed class TumbleLoop : Behaviour
 {
     public float StandSeconds = 0.8f;
     public float LieSeconds = 2.6f;
-    public Vector3 Kick = new(3f, 9f, 0f);
+    public Vector3 Kick = new(18f, 60f, 0f);
     private Ragdoll ragdoll = null!;
     private Vector3 perch;
     private float timer;
