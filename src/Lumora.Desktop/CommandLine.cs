@@ -18,6 +18,7 @@ public static class CommandLine
           --window WxH        window size in pixels (default 540x960)
           --offline           report the network as unreachable
           --showcase          show the engine showcase scene
+          --gallery           show every skin, hat, armour, weapon and pet
           --help              print this text
         """;
 
@@ -57,6 +58,9 @@ public static class CommandLine
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--help":
                 case "-h":
