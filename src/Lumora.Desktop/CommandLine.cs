@@ -15,6 +15,7 @@ public static class CommandLine
           --seconds S         stop after S seconds
           --screenshot PATH   save the last frame as a PNG when the run ends
           --seed N            seed the random source
+          --level N           go from the lobby straight to level N (1 is the first level)
           --window WxH        window size in pixels (default 540x960)
           --offline           report the network as unreachable
           --ad-fill F         share of simulated ad requests that fill, 0 to 1
@@ -53,6 +54,9 @@ public static class CommandLine
                 case "--window":
                     var (w, h) = WindowSize(Value(args, ref i));
                     options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--level":
+                    options = options with { Level = PositiveInt(arg, Value(args, ref i)) };
                     break;
                 case "--offline":
                     options = options with { Offline = true };

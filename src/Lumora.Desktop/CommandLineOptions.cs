@@ -22,6 +22,9 @@ public sealed record CommandLineOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>Go from the lobby straight to this level (1 is the first), for looking at levels.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Report the network as unreachable.</summary>
     public bool Offline { get; init; }
 

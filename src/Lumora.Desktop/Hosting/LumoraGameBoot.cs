@@ -16,6 +16,7 @@ public sealed class LumoraGameBoot : IGameBoot
         var store = new SqliteSettingsStore(SettingsLocation.DatabasePath(context.DataDirectory));
         ServicesSetup.Install(context.Runtime, store, context.DataDirectory, ServiceArguments(context.Options));
         GameBoot.Start(context.Runtime, store);
+        if (context.Options.Level is int level) StartAtLevel.Install(level);
     }
 
     /// <summary>The options the platform services read, in their own command-line form.</summary>
