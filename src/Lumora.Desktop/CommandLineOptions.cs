@@ -28,8 +28,17 @@ public sealed record CommandLineOptions
     /// <summary>Report the network as unreachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Share of simulated ad requests that fill (the platform settings decide when absent).</summary>
+    public float? AdFill { get; init; }
+
+    /// <summary>Length of a simulated full-screen ad.</summary>
+    public float? AdSeconds { get; init; }
+
     /// <summary>Boot the engine showcase instead of the game.</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>Boot the equipment gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
 
     public bool Help { get; init; }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Lumora.Engine.Raylib;
-using Lumora.Engine.Raylib.Audio;
 
 namespace Lumora.Desktop;
 
@@ -20,7 +19,6 @@ public sealed class WindowLoop
         runtime.Services.Register(window);
         // Font, UI overlay and mouse input; released before the window closes.
         using var ui = RaylibUi.Install(runtime, window);
-        RaylibAudio.Install(runtime);
         boot.Boot(new BootContext(runtime, options, dataDirectory));
 
         var limit = RunLimit.From(options);

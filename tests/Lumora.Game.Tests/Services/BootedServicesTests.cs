@@ -12,8 +12,9 @@ public sealed class BootedServicesTests
         var game = new GameHarness();
         var settings = new PlatformSettings { Offline = offline, Ads = { FillRate = 1f, LoadSeconds = 0.5f, AdSeconds = 4f } };
         ServicesSetup.InstallInMemory(game.Runtime, settings, overlay);
-        game.Runtime.Services.Register<IMessageDialog>(dialog);
         game.BootToLobby();
+        // After the boot: the master scene registers the game's own dialog.
+        game.Runtime.Services.Register<IMessageDialog>(dialog);
         // The first app-open ad shows on start; let it run out.
         Assert.True(game.RunUntil(() => game.Runtime.Services.Get<SimulatedAdNetwork>().Current == null && AdManager.Instance!.Mediation.IsLoadRewardedAd(), 20f));
         return game;
@@ -60,8 +61,9 @@ public sealed class BootedServicesTests
         var dialog = new RecordingDialog();
         using var game = new GameHarness();
         ServicesSetup.InstallInMemory(game.Runtime, new PlatformSettings { Offline = true, Ads = { LoadSeconds = 0f } }, new WatchingAdOverlay());
-        game.Runtime.Services.Register<IMessageDialog>(dialog);
         game.BootToLobby();
+        // After the boot: the master scene registers the game's own dialog.
+        game.Runtime.Services.Register<IMessageDialog>(dialog);
 
         var status = LumoraAdManager.ShowAdsReward(_ => { }, "video_reward_start", true);
 

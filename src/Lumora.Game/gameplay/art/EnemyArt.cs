@@ -24,7 +24,7 @@ public static class EnemyArt
         var ragdoll = Ragdoll.Attach(rig);
         var animator = rig.GameObject.AddComponent<Animator>();
         animator.Controller = EnemyMotions.Controller(fourArms);
-        if (rig.WeaponSocket != null) WeaponArt.Attach(rig.WeaponSocket, type);
+        if (rig.WeaponSocket != null) EnemyWeaponArt.Attach(rig.WeaponSocket, type);
 
         var overrider = root.AddComponent<AnimatorOverrider>();
         overrider.playerAnim = animator;
