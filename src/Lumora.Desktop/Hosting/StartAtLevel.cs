@@ -18,7 +18,10 @@ public sealed class StartAtLevel : Behaviour
     {
         var game = GameManager.Instance;
         if (game == null || game.IsLevelLoading || GameObject.FindObjectOfType<MainMenuManager>() == null) return;
-        game.LoadBuildIndex(GameManager.SCENES_BEFORE_LEVELS + level - 1);
+        // Through the scene-change curtain, as the lobby's play button goes.
+        int buildIndex = GameManager.SCENES_BEFORE_LEVELS + level - 1;
+        if (game.LvlTransition != null) game.LvlTransition.LoadChallenge(buildIndex);
+        else game.LoadBuildIndex(buildIndex);
         Destroy(GameObject);
     }
 }
