@@ -34,6 +34,12 @@ public static class GameplayTemplates
         return list;
     }
 
+    /// <summary>For template parts, which run before every level build: a name is registered once.</summary>
+    public static void RegisterOnce(TemplateRegistry registry, Template template)
+    {
+        if (!registry.Contains(template.Name)) registry.Register(template);
+    }
+
     /// <summary>The buff templates registered so far, the reward pool of player floors.</summary>
     public static List<Template> Buffs(TemplateRegistry registry)
     {
