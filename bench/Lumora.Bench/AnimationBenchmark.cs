@@ -10,6 +10,7 @@ namespace Lumora.Bench;
 public static class AnimationBenchmark
 {
     private const int Figures = 50;
+    private const double WarmUpSeconds = 1.5;
 
     private sealed class Receiver : Behaviour
     {
@@ -38,8 +39,9 @@ public static class AnimationBenchmark
             animators[i] = animator;
         }
 
-        // Warm up: every state and transition visited, bindings made.
-        for (int f = 0; f < 600; f++) Frame(runtime, animators, f);
+        // Warm up until the optimising compiler has taken over: every state and transition visited, bindings made.
+        var warm = Stopwatch.StartNew();
+        for (int f = 0; f < 600 || warm.Elapsed.TotalSeconds < WarmUpSeconds; f++) Frame(runtime, animators, f);
 
         const int frames = 3000;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -76,26 +78,36 @@ public static class AnimationBenchmark
             debris[i] = go.AddComponent<Rigidbody>();
         }
         runtime.Step(dt);
-        for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].AddImpulse(0, new Vector3((i % 2 == 0 ? 1f : -1f) * 8f, 10f, 0f));
-        for (int f = 0; f < 50; f++) runtime.Step(dt);
+        // Kicks are sized by each figure's weight (the boss weighs twice the others), so every one of them tumbles.
+        var weights = new float[ragdolls.Length];
+        for (int i = 0; i < ragdolls.Length; i++)
+        {
+            foreach (var body in ragdolls[i].Bodies) weights[i] += body.Mass;
+            ragdolls[i].AddImpulse(0, new Vector3(i % 2 == 0 ? 3f : -3f, 4f, 0f) * weights[i]);
+        }
+        var warm = Stopwatch.StartNew();
+        for (int f = 0; f < 50 || warm.Elapsed.TotalSeconds < WarmUpSeconds; f++) Tumble(runtime, ragdolls, weights, debris, f);
 
         const int steps = 1000;
-        var kick = new Vector3(0f, 6f, 0f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int f = 0; f < steps; f++)
-        {
-            if (f % 100 == 0)
-            {
-                for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].Bodies[0].AddForce(kick * 3f, ForceMode.Impulse);
-                for (int i = f / 100 % 4; i < debris.Length; i += 4) debris[i].AddForce(kick * 0.5f, ForceMode.Impulse);
-            }
-            runtime.Step(dt);
-        }
+        for (int f = 0; f < steps; f++) Tumble(runtime, ragdolls, weights, debris, f);
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Report.Line("fixed step with 10 ragdolls and 200 debris boxes", sw.Elapsed.TotalMilliseconds * 1000.0 / steps, "us");
         Report.Line("allocated per fixed step with 10 ragdolls and 200 debris boxes", allocated / (double)steps, "bytes");
+    }
+
+    /// <summary>One fixed step; every hundredth the ragdolls and a quarter of the boxes are kicked up again.</summary>
+    private static void Tumble(Runtime runtime, Ragdoll[] ragdolls, float[] weights, Rigidbody[] debris, int step)
+    {
+        if (step % 100 == 0)
+        {
+            float side = step / 100 % 2 == 0 ? 1.5f : -1.5f;
+            for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].Bodies[0].AddForce(new Vector3(side, 5f, 0f) * weights[i], ForceMode.Impulse);
+            for (int i = step / 100 % 4; i < debris.Length; i += 4) debris[i].AddForce(new Vector3(0f, 3f, 0f), ForceMode.Impulse);
+        }
+        runtime.Step(runtime.Time.FixedDeltaTime);
     }
 
     private static void Frame(Runtime runtime, Animator[] animators, int frame)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Lumora.Engine.Raylib;
-using Lumora.Engine.Raylib.Audio;
 
 namespace Lumora.Desktop;
 
@@ -18,7 +17,8 @@ public sealed class WindowLoop
         window.Update(runtime);
         // Registered before the boot, so UI and input set up by it can find the viewport and overlays.
         runtime.Services.Register(window);
-        RaylibAudio.Install(runtime);
+        // Font, UI overlay and mouse input; released before the window closes.
+        using var ui = RaylibUi.Install(runtime, window);
         boot.Boot(new BootContext(runtime, options, dataDirectory));
 
         var limit = RunLimit.From(options);

@@ -13,6 +13,13 @@ internal static class ShowcaseUiPanel
 {
     public const string LevelLabel = "关卡 1 杀死所有敌人";
 
+    // Four cards fill the 960-wide view exactly, so every stop of the carousel shows four whole cards.
+    private const int VisibleCards = 4;
+    private const float CardSpacing = 30f;
+    private const float ViewWidth = 960f;
+    private const float CardWidth = (ViewWidth - CardSpacing * (VisibleCards - 1)) / VisibleCards;
+    private const float CardHeight = 235f;
+
     private static readonly Color PanelColor = new(1f, 1f, 1f, 0.88f);
     private static readonly Color Ink = new(0.2f, 0.22f, 0.3f);
     private static readonly Color Banner = new(0.98f, 0.55f, 0.2f);
@@ -32,32 +39,34 @@ internal static class ShowcaseUiPanel
         var canvas = new GameObject("Showcase UI").AddComponent<Canvas>();
 
         // Level banner at the top.
-        var banner = Sliced(canvas, panel, Banner, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(860f, 150f), "Level Banner");
-        var title = Label(banner, LevelLabel, 72f, Color.White, TextAnchor.MiddleCenter);
+        var banner = Sliced(canvas, panel, Banner, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(860f, 130f), "Level Banner");
+        Shade(banner);
+        var title = Label(banner, LevelLabel, 66f, Color.White, TextAnchor.MiddleCenter);
         title.Bold = true;
         title.OutlineWidth = 5f;
         title.OutlineColor = Outline;
 
-        // Resource row: coin image, an energy bar filling from the left, a radial timer.
-        var row = Sliced(canvas, panel, PanelColor, new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(1000f, 150f), "Resource Row");
-        var coinImage = Widget<Image>(row, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(110f, 110f), "Coin");
+        // Resource row under the banner: coin image, an energy bar filling from the left, a radial timer.
+        var row = Sliced(canvas, panel, PanelColor, new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(1000f, 120f), "Resource Row");
+        Shade(row);
+        var coinImage = Widget<Image>(row, new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(90f, 90f), "Coin");
         coinImage.Sprite = coin;
         coinImage.PreserveAspect = true;
-        var track = Sliced(row, panel, new Color(0.82f, 0.84f, 0.9f), new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(500f, 56f), "Energy Track");
+        var track = Sliced(row, panel, new Color(0.82f, 0.84f, 0.9f), new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(520f, 50f), "Energy Track");
         var fill = Widget<Image>(track, Vector2.Zero, Vector2.Zero, Vector2.Zero, "Energy Fill");
-        fill.RectTransform.Stretch(14f, 12f, 14f, 12f);
+        fill.RectTransform.Stretch(14f, 11f, 14f, 11f);
         fill.Color = PlayGreen;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.65f;
         fill.GameObject.AddComponent<FillCycle>().Target = fill;
-        var barText = Label(track, "能量", 36f, Color.White, TextAnchor.MiddleCenter);
+        var barText = Label(track, "能量", 34f, Color.White, TextAnchor.MiddleCenter);
         barText.OutlineWidth = 3f;
         barText.OutlineColor = Outline;
-        var timerBack = Widget<Image>(row, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(110f, 110f), "Timer Back");
+        var timerBack = Widget<Image>(row, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(90f, 90f), "Timer Back");
         timerBack.Sprite = disc;
         timerBack.Color = new Color(0.82f, 0.84f, 0.9f);
-        var timer = Widget<Image>(row, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(110f, 110f), "Timer");
+        var timer = Widget<Image>(row, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(90f, 90f), "Timer");
         timer.Sprite = disc;
         timer.Color = Banner;
         timer.Type = ImageType.Filled;
@@ -70,8 +79,9 @@ internal static class ShowcaseUiPanel
         cycle.Phase = 0.3f;
 
         // The click counter.
-        var button = Sliced(row, panel, PlayGreen, new Vector2(1f, 0.5f), new Vector2(-25f, 0f), new Vector2(150f, 110f), "Count Button");
-        var counter = Label(button, "0", 56f, Color.White, TextAnchor.MiddleCenter);
+        var button = Sliced(row, panel, PlayGreen, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 90f), "Count Button");
+        Shade(button);
+        var counter = Label(button, "0", 52f, Color.White, TextAnchor.MiddleCenter);
         counter.Bold = true;
         counter.OutlineWidth = 4f;
         counter.OutlineColor = Outline;
@@ -84,39 +94,40 @@ internal static class ShowcaseUiPanel
 
     private static void BuildCards(Canvas canvas, Sprite panel, Sprite coin)
     {
-        var frame = Sliced(canvas, panel, PanelColor, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 570f), "Card Scroll View");
+        var frame = Sliced(canvas, panel, PanelColor, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(ViewWidth + 40f, CardHeight + 75f), "Card Scroll View");
+        Shade(frame);
         var viewport = Widget<Image>(frame, Vector2.Zero, Vector2.Zero, Vector2.Zero, "Viewport");
-        viewport.RectTransform.Stretch(20f, 70f, 20f, 20f);
+        viewport.RectTransform.Stretch(20f, 55f, 20f, 20f);
         viewport.Color = Color.Clear;
         viewport.GameObject.AddComponent<RectMask>();
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
 
         var content = new GameObject("Content", viewport.Transform).AddComponent<RectTransform>();
-        content.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 480f));
+        content.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, CardHeight));
         var strip = content.GameObject.AddComponent<HorizontalLayoutGroup>();
-        strip.Spacing = 30f;
+        strip.Spacing = CardSpacing;
         strip.ChildAlignment = TextAnchor.MiddleLeft;
         strip.FitToContent = true;
         scroll.Content = content;
 
         for (int i = 0; i < CardColors.Length; i++)
         {
-            var card = Sliced(content, panel, CardColors[i], Vector2.Zero, Vector2.Zero, new Vector2(300f, 460f), "Card " + (i + 1));
-            var icon = Widget<Image>(card, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(170f, 170f), "Icon");
+            var card = Sliced(content, panel, CardColors[i], Vector2.Zero, Vector2.Zero, new Vector2(CardWidth, CardHeight), "Card " + (i + 1));
+            var icon = Widget<Image>(card, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(100f, 100f), "Icon");
             icon.Sprite = coin;
             icon.RaycastTarget = false;
-            var name = Label(card, "卡片 " + (i + 1), 56f, Color.White, TextAnchor.LowerCenter);
+            var name = Label(card, "卡片 " + (i + 1), 44f, Color.White, TextAnchor.LowerCenter);
             name.Bold = true;
             name.OutlineWidth = 4f;
             name.OutlineColor = Outline;
-            name.RectTransform.Stretch(10f, 40f, 10f, 10f);
-            var price = Label(card, (i + 1) * 100 + " 金币", 40f, Color.White, TextAnchor.MiddleCenter);
+            name.RectTransform.Stretch(6f, 14f, 6f, 10f);
+            var price = Label(card, (i + 1) * 100 + " 金币", 32f, Color.White, TextAnchor.MiddleCenter);
             price.OutlineWidth = 3f;
             price.OutlineColor = Outline;
-            price.RectTransform.Stretch(10f, 0f, 10f, 60f);
+            price.RectTransform.Stretch(6f, 70f, 6f, 125f);
         }
 
-        var track = Sliced(frame, panel, new Color(0.82f, 0.84f, 0.9f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(900f, 28f), "Scrollbar");
+        var track = Sliced(frame, panel, new Color(0.82f, 0.84f, 0.9f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(900f, 24f), "Scrollbar");
         var bar = track.GameObject.AddComponent<Scrollbar>();
         var handle = Sliced(track, panel, Ink, Vector2.Zero, Vector2.Zero, Vector2.Zero, "Handle");
         bar.HandleRect = handle.RectTransform;
@@ -124,9 +135,10 @@ internal static class ShowcaseUiPanel
 
         var snapper = viewport.GameObject.AddComponent<PageSnapper>();
         snapper.ScrollRect = scroll;
-        // Three 300-wide cards 30 apart fill the 960-wide view exactly, so each stop shows three whole cards.
-        snapper.PageCount = CardColors.Length - 2;
+        snapper.PageCount = CardColors.Length - VisibleCards + 1;
     }
+
+    private static void Shade(Component widget) => widget.GameObject.AddComponent<Shadow>();
 
     private static Image Sliced(Component parent, Sprite sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size, string name)
     {

@@ -23,6 +23,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private RlTexture texture;
     private bool uploaded;
     private bool dirty;
+    private int dirtyTop = int.MaxValue;
+    private int dirtyBottom;
     private bool full;
 
     /// <param name="ttf">the font file's bytes</param>
@@ -81,10 +83,19 @@ public sealed unsafe class GlyphAtlas : IDisposable
             }
             else if (dirty)
             {
-                fixed (byte* p = pixels) Raylib_cs.Raylib.UpdateTexture(texture, p);
-                Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+                // Only the band of rows that gained glyphs goes up; full-width rows are contiguous in the page.
+                int size = packer.Size;
+                int top = Math.Clamp(dirtyTop, 0, size), bottom = Math.Clamp(dirtyBottom, top, size);
+                if (bottom > top)
+                {
+                    fixed (byte* p = pixels)
+                        Raylib_cs.Raylib.UpdateTextureRec(texture, new Rectangle(0, top, size, bottom - top), p + (long)top * size * 2);
+                    Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+                }
                 dirty = false;
             }
+            dirtyTop = int.MaxValue;
+            dirtyBottom = 0;
             return texture;
         }
     }
@@ -115,6 +126,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
             Copy(img, x + Padding, y + Padding);
             glyph = new Glyph(x + Padding, y + Padding, img.Width, img.Height, g.OffsetX, g.OffsetY, g.AdvanceX);
             dirty = true;
+            dirtyTop = Math.Min(dirtyTop, y);
+            dirtyBottom = Math.Max(dirtyBottom, y + img.Height + Padding * 2);
             return true;
         }
         finally

@@ -67,6 +67,16 @@ public sealed class Animator : Behaviour
 
     public bool IsInTransition => playback.IsFading;
 
+    /// <summary>The playing state, its clip (after overrides) and how far through it is.</summary>
+    public AnimatorStateInfo CurrentStateInfo
+    {
+        get
+        {
+            var clip = CurrentClip;
+            return new AnimatorStateInfo(CurrentStateName, clip?.Name ?? "", NormalizedTime, clip?.Length ?? 0f, clip?.IsLooping ?? false, IsInTransition);
+        }
+    }
+
     public bool IsInState(string stateName) => CurrentStateName == stateName;
 
     public bool HasParameter(string name) => EnsureGraph() && graph!.ParameterIndex.ContainsKey(name);

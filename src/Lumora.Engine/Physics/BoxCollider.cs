@@ -29,6 +29,19 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    public override Bounds Bounds
+    {
+        get
+        {
+            var m = Transform.LocalToWorldMatrix;
+            var c = Vector3.Transform(center, m);
+            // Half extent along each world axis: the absolute sum of the box's scaled half axes.
+            var h = size * 0.5f;
+            var ex = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13) * h.X) + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23) * h.Y) + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33) * h.Z);
+            return new Bounds(c, ex * 2f);
+        }
+    }
+
     internal override bool IntersectRay(in Ray ray, out float distance, out Vector3 normal) =>
         RayMath.Box(ray, Transform.LocalToWorldMatrix, center, size, out distance, out normal);
 

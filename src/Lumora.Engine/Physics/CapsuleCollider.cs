@@ -54,6 +54,16 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    public override Bounds Bounds
+    {
+        get
+        {
+            Segment(Transform.LocalToWorldMatrix, out var a, out var b, out float r);
+            var reach = new Vector3(r);
+            return Bounds.FromMinMax(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach);
+        }
+    }
+
     internal override bool IntersectRay(in Ray ray, out float distance, out Vector3 normal)
     {
         Segment(Transform.LocalToWorldMatrix, out var a, out var b, out float r);

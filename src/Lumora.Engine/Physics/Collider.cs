@@ -75,7 +75,7 @@ public abstract class Collider : Behaviour
 
     public int Layer => GameObject.Layer;
 
-    /// <summary>Casts a ray against this collider alone (enabled or not in the simulation does not matter, active does).</summary>
+    /// <summary>Casts a ray against this collider alone, whatever its layer; a disabled or inactive collider is never hit.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
@@ -83,6 +83,9 @@ public abstract class Collider : Behaviour
         hit = new RaycastHit(this, ray.GetPoint(distance), normal, distance);
         return true;
     }
+
+    /// <summary>World-aligned box around the full 3D shape at the object's current transform.</summary>
+    public abstract Bounds Bounds { get; }
 
     /// <summary>Ray against the full 3D shape at the object's current world transform.</summary>
     internal abstract bool IntersectRay(in Ray ray, out float distance, out Vector3 normal);

@@ -5,8 +5,9 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// Hands pointer presses that no widget took to the colliders under the pointer. A press goes to the
-/// nearest collider along the camera ray whose object has an <see cref="ITouchHandler"/>; that object
-/// keeps the drags and the release until the pointer is let go, wherever the pointer goes meanwhile.
+/// nearest collider along the camera ray whose object (or, failing that, whose rigidbody's object) has
+/// an enabled <see cref="ITouchHandler"/>; that object keeps the drags and the release until the
+/// pointer is let go, wherever the pointer goes meanwhile.
 /// The ray comes from a delegate (screen pixel, origin bottom-left, to a world ray), usually the
 /// main camera's.
 /// </summary>
@@ -65,8 +66,11 @@ public sealed class ColliderTouchRouter : IWorldPointerRouter
         GameObject? found = null;
         for (int i = 0; i < count && found == null; i++)
         {
+            // A limb's collider speaks for its body's object when it has no handler of its own.
             var go = hits[i].GameObject;
+            var bodyObject = hits[i].Rigidbody?.GameObject;
             if (HandlerCalls.HasTouchHandler(go)) found = go;
+            else if (bodyObject != null && HandlerCalls.HasTouchHandler(bodyObject)) found = bodyObject;
         }
         hits.Clear();
         return found;

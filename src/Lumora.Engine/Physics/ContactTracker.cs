@@ -23,6 +23,7 @@ internal sealed class ContactTracker
         public bool Reported;
         public bool Queued;
         public bool Trigger;
+        public bool Captured;
         public Vector3 Point;
         public Vector3 Normal;
         public Vector3 RelativeVelocity;
@@ -57,15 +58,20 @@ internal sealed class ContactTracker
     {
         long key = Key(a, b);
         ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool exists);
+        bool trigger = a.IsTrigger || b.IsTrigger;
         if (!exists)
         {
             bool flipped = a.physicsId > b.physicsId;
             p.A = flipped ? b : a;
             p.B = flipped ? a : b;
-            p.Trigger = a.IsTrigger || b.IsTrigger;
+            p.Trigger = trigger;
         }
         p.Count++;
-        if (p.Count == 1 && !p.Reported && !p.Trigger && contact != null) Capture(contact, contact.FixtureA.Tag != p.A, ref p);
+        if (!trigger && contact != null && !p.Captured)
+        {
+            Capture(contact, contact.FixtureA.Tag != p.A, ref p);
+            p.Captured = true;
+        }
         Queue(ref p, key);
     }
 
@@ -121,20 +127,23 @@ internal sealed class ContactTracker
             if (!pairs.TryGetValue(key, out var p)) continue;
             // A collider that left the simulation takes its pairs with it, silently.
             bool alive = p.A.registryIndex >= 0 && p.B.registryIndex >= 0;
-            bool enter = false, exit = false;
             if (!alive || p.Count == 0)
             {
                 pairs.Remove(key);
-                exit = alive && p.Reported;
+                if (alive && p.Reported) Deliver(p, enter: false);
+                continue;
             }
-            else
-            {
-                p.Queued = false;
-                enter = !p.Reported;
-                p.Reported = true;
-                pairs[key] = p;
-            }
-            if (enter || exit) Deliver(p, enter);
+            var before = p;
+            bool trigger = p.A.IsTrigger || p.B.IsTrigger;
+            // A trigger that turned solid while touching (a limb going limp) ends as one kind and starts as the other.
+            bool switched = p.Reported && trigger != p.Trigger;
+            bool enter = !p.Reported || switched;
+            p.Queued = false;
+            p.Reported = true;
+            p.Trigger = trigger;
+            pairs[key] = p;
+            if (switched) Deliver(before, enter: false);
+            if (enter) Deliver(p, enter: true);
         }
         changed.Clear();
     }

@@ -42,21 +42,25 @@ internal static class HandlerCalls
         }
     }
 
-    /// <summary>Whether any live behaviour on the object takes touches.</summary>
+    /// <summary>Whether an enabled behaviour on the object takes touches (a switched-off dragger takes none).</summary>
     public static bool HasTouchHandler(GameObject target)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is ITouchHandler && !components[i].IsDestroyed) return true;
+            if (TakesTouches(components[i])) return true;
         return false;
     }
+
+    private static bool TakesTouches(Component c) =>
+        c is ITouchHandler && !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 
     public static void Touch(GameObject target, TouchPhase phase)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count && !target.IsDestroyed; i++)
         {
-            if (components[i] is not ITouchHandler handler || components[i].IsDestroyed) continue;
+            if (!TakesTouches(components[i])) continue;
+            var handler = (ITouchHandler)components[i];
             try
             {
                 switch (phase)

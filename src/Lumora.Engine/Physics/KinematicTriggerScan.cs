@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using Narrowphase = nkast.Aether.Physics2D.Collision.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Transform2 = nkast.Aether.Physics2D.Common.Transform;
 
@@ -15,40 +16,44 @@ internal sealed class KinematicTriggerScan
 {
     private readonly World world;
     private readonly ContactTracker tracker;
-    private readonly LayerCollisionMatrix matrix;
+    private readonly CollisionFilter filter;
     private readonly QueryReportFixtureDelegate report;
     private HashSet<long> previous = new();
     private HashSet<long> current = new();
-    private Fixture? probe;
     private Collider? probeCollider;
     private Transform2 probeTransform;
 
-    public KinematicTriggerScan(World world, ContactTracker tracker, LayerCollisionMatrix matrix)
+    public KinematicTriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
     {
         this.world = world;
         this.tracker = tracker;
-        this.matrix = matrix;
+        this.filter = filter;
         report = Report;
     }
 
     public void Run(List<Collider> colliders)
     {
         current.Clear();
+        int stillTriggers = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].IsTrigger && colliders[i].owner is not { IsKinematic: false }) stillTriggers++;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.owner is not { IsKinematic: true } || c.fixtures.Count == 0) continue;
+            if (c.owner is not { IsKinematic: true, body: { } body } || c.fixtures.Count == 0) continue;
+            // A solid kinematic collider can only meet triggers that do not move by themselves.
+            if (!c.IsTrigger && stillTriggers == 0) continue;
             probeCollider = c;
-            for (int f = 0; f < c.fixtures.Count; f++)
+            body.GetTransform(out probeTransform);
+            // The fixtures' cached boxes lag behind a teleported body; work them out from the pose.
+            c.fixtures[0].Shape.ComputeAABB(out var box, ref probeTransform, 0);
+            for (int f = 1; f < c.fixtures.Count; f++)
             {
-                probe = c.fixtures[f];
-                probe.Body.GetTransform(out probeTransform);
-                // The fixture's cached box lags behind a teleported body; work it out from the pose.
-                probe.Shape.ComputeAABB(out var box, ref probeTransform, 0);
-                world.QueryAABB(report, ref box);
+                c.fixtures[f].Shape.ComputeAABB(out var part, ref probeTransform, 0);
+                box.Combine(ref part);
             }
+            world.QueryAABB(report, ref box);
         }
-        probe = null;
         probeCollider = null;
         foreach (long key in previous)
             if (!current.Contains(key)) tracker.EndPair(key);
@@ -64,20 +69,48 @@ internal sealed class KinematicTriggerScan
     private bool Report(Fixture other)
     {
         var self = probeCollider!;
-        var mine = probe!;
         if (other.Tag is not Collider them || them == self) return true;
         var body = other.Body;
+        var mine = self.fixtures[0].Body;
         // Pairs with a dynamic body are the solver's own; same-body parts never touch.
-        if (body.BodyType == BodyType.Dynamic || body == mine.Body) return true;
+        if (body.BodyType == BodyType.Dynamic || body == mine) return true;
         if (!self.IsTrigger && !them.IsTrigger) return true;
-        if (matrix.Ignores(self.seenLayer, them.seenLayer) || Joined(mine.Body, body)) return true;
+        if (filter.Ignores(self, them) || Joined(mine, body)) return true;
         long key = ContactTracker.Key(self, them);
         if (current.Contains(key)) return true;
         body.GetTransform(out var theirs);
-        if (!Narrowphase.TestOverlap(mine.Shape, 0, other.Shape, 0, ref probeTransform, ref theirs)) return true;
-        current.Add(key);
-        if (!previous.Contains(key)) tracker.BeginPair(self, them, null);
+        for (int f = 0; f < self.fixtures.Count; f++)
+        {
+            if (!Touching(self.fixtures[f].Shape, ref probeTransform, other.Shape, ref theirs)) continue;
+            current.Add(key);
+            if (!previous.Contains(key)) tracker.BeginPair(self, them, null);
+            break;
+        }
         return true;
+    }
+
+    /// <summary>The solver's own contact test (the generic overlap test makes garbage on every call).</summary>
+    private static bool Touching(Shape a, ref Transform2 ta, Shape b, ref Transform2 tb)
+    {
+        var manifold = new Manifold();
+        switch (a, b)
+        {
+            case (CircleShape ca, CircleShape cb):
+                Narrowphase.CollideCircles(ref manifold, ca, ref ta, cb, ref tb);
+                break;
+            case (PolygonShape pa, CircleShape cb):
+                Narrowphase.CollidePolygonAndCircle(ref manifold, pa, ref ta, cb, ref tb);
+                break;
+            case (CircleShape ca, PolygonShape pb):
+                Narrowphase.CollidePolygonAndCircle(ref manifold, pb, ref tb, ca, ref ta);
+                break;
+            case (PolygonShape pa, PolygonShape pb):
+                Narrowphase.CollidePolygons(ref manifold, pa, ref ta, pb, ref tb);
+                break;
+            default:
+                return false;
+        }
+        return manifold.PointCount > 0;
     }
 
     private static bool Joined(Body a, Body b)

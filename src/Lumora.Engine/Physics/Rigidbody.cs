@@ -17,6 +17,7 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private bool isKinematic;
     private RigidbodyConstraints constraints;
+    private CollisionDetectionMode collisionDetection;
     private Vector3 velocity;
     private float angularVelocity;
     private bool asleep;
@@ -38,7 +39,7 @@ public sealed class Rigidbody : Component
         set
         {
             mass = float.IsFinite(value) ? MathF.Max(1e-4f, value) : mass;
-            massDirty = true;
+            ApplyMass();
         }
     }
 
@@ -83,13 +84,26 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             if (body == null) return;
             body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            ApplySweeping(body);
             if (value)
             {
                 body.LinearVelocity = default;
                 body.AngularVelocity = 0f;
             }
-            massDirty = true;
+            // A limb going limp is usually kicked at once: it must weigh what it should already.
+            ApplyMass();
             body.Awake = true;
+        }
+    }
+
+    /// <summary>Discrete by default; continuous for the odd body that must never tunnel.</summary>
+    public CollisionDetectionMode CollisionDetection
+    {
+        get => collisionDetection;
+        set
+        {
+            collisionDetection = value;
+            if (body != null) ApplySweeping(body);
         }
     }
 
@@ -268,6 +282,7 @@ public sealed class Rigidbody : Component
             FixedRotation = (constraints & RigidbodyConstraints.FreezeRotationZ) != 0,
             Tag = this,
         };
+        ApplySweeping(b);
         world.Add(b);
         b.SetTransform(pose.Position, pose.Angle);
         if (!isKinematic)
@@ -277,6 +292,35 @@ public sealed class Rigidbody : Component
         }
         if (asleep) b.Awake = false;
         return b;
+    }
+
+    /// <summary>Spreads <see cref="Mass"/> over the attached shapes by area (or sets it outright when there are none).</summary>
+    internal void ApplyMass()
+    {
+        massDirty = false;
+        var b = body;
+        if (b == null || b.BodyType != BodyType.Dynamic) return;
+        float area = 0f;
+        var list = b.FixtureList;
+        for (int i = 0; i < list.Count; i++) area += list[i].Shape.MassData.Area;
+        if (area > 1e-9f)
+        {
+            float density = mass / area;
+            for (int i = 0; i < list.Count; i++) list[i].Shape.Density = density;
+            b.ResetMassData();
+        }
+        else
+        {
+            b.Mass = mass;
+        }
+    }
+
+    // The solver sweeps a contact when either side asks for it; static and kinematic bodies never do,
+    // so only a continuous body (a "bullet" to the solver) pays for sweeping.
+    private void ApplySweeping(Body b)
+    {
+        b.IgnoreCCD = isKinematic;
+        b.IsBullet = !isKinematic && collisionDetection == CollisionDetectionMode.Continuous;
     }
 
     /// <summary>Remembers the motion of a body that leaves the simulation, so it resumes where it was.</summary>

@@ -29,12 +29,19 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override bool IntersectRay(in Ray ray, out float distance, out Vector3 normal)
+    public override Bounds Bounds => new(Transform.TransformPoint(center), new Vector3(WorldRadius * 2f));
+
+    private float WorldRadius
     {
-        var s = Vector3.Abs(Transform.LossyScale);
-        float worldRadius = radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        return RayMath.Sphere(ray, Transform.TransformPoint(center), worldRadius, out distance, out normal);
+        get
+        {
+            var s = Vector3.Abs(Transform.LossyScale);
+            return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        }
     }
+
+    internal override bool IntersectRay(in Ray ray, out float distance, out Vector3 normal) =>
+        RayMath.Sphere(ray, Transform.TransformPoint(center), WorldRadius, out distance, out normal);
 
     internal override void BuildShapes(List<Shape> shapes, in Matrix4x4 localToBody) =>
         ShapeProjector.AddSphere(shapes, center, radius, localToBody);

@@ -14,7 +14,9 @@ public static class PlatformServices
         var analytics = new JsonLinesAnalyticsBackend(dataDirectory);
         var remoteConfig = new LocalRemoteConfigBackend(RemoteConfigSource(settings, dataDirectory), remoteConfigCache);
         var attribution = new LocalAttributionSdk(dataDirectory);
-        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay ?? new WatchingAdOverlay());
+        // Without a window nobody can press close: the ads close themselves once watched.
+        overlay ??= new HouseAdOverlay(settings.Ads) { CloseWhenWatched = runtime.Headless };
+        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay);
         Log.Info($"platform services: {settings.Describe()}");
     }
 

@@ -8,7 +8,9 @@ namespace Lumora.Engine.Rigs;
 /// on the "Ragdoll" layer. While off, the bodies are kinematic triggers that follow the animated
 /// bones; <see cref="Activate"/> lets them fall from the pose and speed they had, and the bones
 /// (and so the drawn figure) follow the bodies until <see cref="Deactivate"/> hands them back to
-/// the animator. Limbs of ragdolls do not collide with each other (in the plane they all overlap).
+/// the animator. Bodies held under the bones (weapons) go free while it is on, passing through the
+/// limbs. Switching the limb bodies' kinematic flag directly works too, but only <see cref="Activate"/>
+/// hands over speed and pauses the animator. Limbs of ragdolls do not collide with each other (in the plane they all overlap).
 /// </summary>
 public sealed class Ragdoll : Behaviour
 {
@@ -19,7 +21,14 @@ public sealed class Ragdoll : Behaviour
     private Animator? pausedAnimator;
     private int[] limbOfBone = Array.Empty<int>();
 
-    public bool IsActive { get; private set; }
+    private readonly List<LooseBody> loose = new();
+    private readonly List<Collider> looseColliders = new();
+    private readonly List<Rigidbody> scratch = new();
+    private readonly List<Collider> colliderScratch = new();
+    private bool handedOver;
+
+    /// <summary>Whether the limbs are simulated; read from the root limb, so switching the bodies directly counts too.</summary>
+    public bool IsActive => limbs.Count > 0 && !limbs[0].Body.IsKinematic;
 
     public Rig Rig => rig;
 
@@ -58,12 +67,13 @@ public sealed class Ragdoll : Behaviour
     /// <summary>Hands the figure to the simulation, starting from its present pose and speed.</summary>
     public void Activate()
     {
-        if (IsActive) return;
-        IsActive = true;
+        if (handedOver) return;
+        handedOver = true;
         pausedAnimator = GetComponent<Animator>();
         if (pausedAnimator != null && pausedAnimator.Enabled) pausedAnimator.Enabled = false;
         else pausedAnimator = null;
         FollowBones(measure: false);
+        LoosenHeldBodies();
         bool mirrored = Mirrored();
         foreach (var c in colliders) c.IsTrigger = false;
         foreach (var limb in limbs)
@@ -100,9 +110,10 @@ public sealed class Ragdoll : Behaviour
     /// </summary>
     public void Deactivate(float blendSeconds = 0.25f)
     {
-        if (!IsActive) return;
-        IsActive = false;
+        if (!handedOver && !IsActive) return;
+        handedOver = false;
         FollowBodies();
+        RegripHeldBodies();
         foreach (var c in colliders) c.IsTrigger = true;
         foreach (var limb in limbs)
         {
@@ -121,6 +132,66 @@ public sealed class Ragdoll : Behaviour
         if (IsActive) FollowBodies();
         else FollowBones(measure: true);
     }
+
+    /// <summary>
+    /// Bodies carried under the bones (a weapon in the hand) would be dragged along as the bones follow
+    /// the limbs; they go free beside the limbs instead, passing through them, and back into the hand at
+    /// <see cref="Deactivate"/>.
+    /// </summary>
+    private void LoosenHeldBodies()
+    {
+        var bones = rig.Bones;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var bone = bones[i];
+            for (int c = 0; c < bone.ChildCount; c++)
+            {
+                var child = bone.GetChild(c);
+                if (IsBone(child)) continue;
+                child.GameObject.GetComponentsInChildren(scratch, includeInactive: true);
+                if (scratch.Count == 0) continue;
+                foreach (var body in scratch) loose.Add(new LooseBody(body.Transform, body.Transform.Parent!, body.Transform.LocalPosition, body.Transform.LocalRotation));
+                child.GameObject.GetComponentsInChildren(colliderScratch);
+                looseColliders.AddRange(colliderScratch);
+            }
+        }
+        scratch.Clear();
+        colliderScratch.Clear();
+        foreach (var held in loose) held.Body.SetParent(rig.Body, worldPositionStays: true);
+        // The weapon starts inside the hand that held it: against the limbs it would only jam there.
+        SetLooseCollisions(ignore: true);
+    }
+
+    private void SetLooseCollisions(bool ignore)
+    {
+        foreach (var item in looseColliders)
+            foreach (var limb in colliders)
+                Physics.IgnoreCollision(item, limb, ignore);
+    }
+
+    private void RegripHeldBodies()
+    {
+        SetLooseCollisions(ignore: false);
+        looseColliders.Clear();
+        foreach (var held in loose)
+        {
+            if (held.Body.IsDestroyed || held.Hand.IsDestroyed) continue;
+            held.Body.SetParent(held.Hand, worldPositionStays: false);
+            held.Body.LocalPosition = held.LocalPosition;
+            held.Body.LocalRotation = held.LocalRotation;
+        }
+        loose.Clear();
+    }
+
+    private bool IsBone(Transform t)
+    {
+        var bones = rig.Bones;
+        for (int i = 0; i < bones.Count; i++)
+            if (bones[i] == t) return true;
+        return false;
+    }
+
+    private readonly record struct LooseBody(Transform Body, Transform Hand, Vector3 LocalPosition, Quaternion LocalRotation);
 
     private void Build(Rig target)
     {

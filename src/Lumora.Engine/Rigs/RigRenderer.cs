@@ -106,6 +106,7 @@ public sealed class RigRenderer : Component
         RigTint.Accent => new Color(0.95f, 0.45f, 0.65f),
         RigTint.White => Color.White,
         RigTint.Dark => new Color(0.08f, 0.08f, 0.1f),
+        RigTint.Horn => new Color(0.96f, 0.92f, 0.8f),
         _ => new Color(1f, 0.8f, 0.2f),
     };
 

@@ -13,4 +13,6 @@ public enum RigTint
     Dark,
     /// <summary>Gold (crowns).</summary>
     Gold,
+    /// <summary>Ivory (horns).</summary>
+    Horn,
 }

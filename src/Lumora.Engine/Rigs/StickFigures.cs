@@ -65,14 +65,15 @@ public static class StickFigures
         }
     }
 
-    private static IEnumerable<BoneSpec> StandardBones() => Bones(1.1f, 0.75f, 0.17f, 0.45f, 0.42f, 0.085f, 0.28f, 0.1f);
+    private static IEnumerable<BoneSpec> StandardBones() => Bones(1.1f, 0.75f, 0.22f, 0.45f, 0.42f, 0.12f, 0.3f, 0.13f);
 
     private static RigDefinition BuildBoss()
     {
         var parts = new[]
         {
-            new RigPart("Horn.L", RigBones.Head, RigPartShape.Cone, new Vector3(0.02f, 0.5f, 0.17f), new Vector3(0.13f, 0.32f, 0.13f), new Vector3(25f, 0f, 0f)),
-            new RigPart("Horn.R", RigBones.Head, RigPartShape.Cone, new Vector3(0.02f, 0.5f, -0.17f), new Vector3(0.13f, 0.32f, 0.13f), new Vector3(-25f, 0f, 0f)),
+            // Splayed front and back as well as sideways, so both read in profile.
+            new RigPart("Horn.L", RigBones.Head, RigPartShape.Cone, new Vector3(-0.13f, 0.55f, 0.12f), new Vector3(0.15f, 0.4f, 0.15f), new Vector3(20f, 0f, 25f), RigTint.Horn),
+            new RigPart("Horn.R", RigBones.Head, RigPartShape.Cone, new Vector3(0.13f, 0.55f, -0.12f), new Vector3(0.15f, 0.4f, 0.15f), new Vector3(-20f, 0f, -25f), RigTint.Horn),
         };
         var bulky = Bones(1.1f, 0.8f, 0.24f, 0.46f, 0.44f, 0.12f, 0.3f, 0.13f).Select(b => b with { Mass = b.Mass * 2f });
         return new RigDefinition("Boss", bulky, parts, scale: 2f);
@@ -99,9 +100,9 @@ public static class StickFigures
             new RigPart("Eye.R", RigBones.Head, RigPartShape.Sphere, new Vector3(0.26f, 0.42f, -0.13f), new Vector3(0.2f, 0.24f, 0.2f), Tint: RigTint.White),
             new RigPart("Pupil.L", RigBones.Head, RigPartShape.Sphere, new Vector3(0.35f, 0.42f, 0.13f), new Vector3(0.08f, 0.11f, 0.08f), Tint: RigTint.Dark),
             new RigPart("Pupil.R", RigBones.Head, RigPartShape.Sphere, new Vector3(0.35f, 0.42f, -0.13f), new Vector3(0.08f, 0.11f, 0.08f), Tint: RigTint.Dark),
-            new RigPart("Fur", RigBones.Spine, RigPartShape.Sphere, new Vector3(-0.05f, 0.2f, 0f), new Vector3(0.95f, 0.85f, 0.9f)),
+            new RigPart("Fur", RigBones.Spine, RigPartShape.Sphere, new Vector3(-0.05f, 0.2f, 0f), new Vector3(0.95f, 0.85f, 0.9f), Tint: RigTint.Body),
         };
-        var bones = Bones(0.7f, 0.55f, 0.36f, 0.72f, 0.7f, 0.095f, 0.36f, 0.14f);
+        var bones = Bones(0.7f, 0.55f, 0.36f, 0.48f, 0.42f, 0.095f, 0.36f, 0.14f);
         return new RigDefinition("LongArmMonster", bones, parts);
     }
 }

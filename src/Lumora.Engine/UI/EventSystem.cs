@@ -11,6 +11,7 @@ public sealed class EventSystem
 {
     private readonly UiSystem ui;
     private readonly PointerEventData data = new();
+    private readonly PointerEventData wheel = new();
     private Component? downHandler;
     private Component? clickHandler;
     private Component? dragHandler;
@@ -25,8 +26,8 @@ public sealed class EventSystem
     /// <summary>The event system of the running engine.</summary>
     public static EventSystem Current => Runtime.Current.GetSystem<UiSystem>().Events;
 
-    /// <summary>Whether the pointer is over a widget that would take a press (of the running engine).</summary>
-    public static bool IsPointerOverWidget => Runtime.HasCurrent && Current.IsWidgetAt(Current.PointerPosition);
+    /// <summary>Whether the pointer is over a widget that would take a press, or a widget holds it (of the running engine).</summary>
+    public static bool IsPointerOverWidget => Runtime.HasCurrent && (Current.HoldsPointer || Current.IsWidgetAt(Current.PointerPosition));
 
     /// <summary>Pixels the pointer must travel from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -105,6 +106,20 @@ public sealed class EventSystem
         }
         if (dragging && Alive(dragHandler) && dragHandler is IEndDragHandler end) Guard(end, data, static (h, d) => h.OnEndDrag(d));
         Clear();
+    }
+
+    /// <summary>The wheel turned: the nearest scroll handler up from the widget under the pointer hears it.</summary>
+    public bool Scroll(Vector2 position, Vector2 delta)
+    {
+        PointerPosition = position;
+        var hit = ui.Raycast(position);
+        if (hit == null || FindHandler<IScrollHandler>(hit.Transform) is not IScrollHandler handler) return false;
+        wheel.Position = wheel.PressPosition = position;
+        wheel.ScrollDelta = delta;
+        wheel.PressedObject = hit.GameObject;
+        wheel.Used = false;
+        Guard(handler, wheel, static (h, d) => h.OnScroll(d));
+        return true;
     }
 
     private void Clear()

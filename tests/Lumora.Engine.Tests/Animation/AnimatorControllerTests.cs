@@ -195,6 +195,19 @@ public class AnimatorControllerTests : RuntimeFixture
     }
 
     [Fact]
+    public void PausedGameFreezesScaledAnimatorsButNotUnscaledOnes()
+    {
+        var game = Animate(Fighter());
+        var menu = Animate(Fighter());
+        menu.UpdateMode = AnimatorUpdateMode.Unscaled;
+        Host.FrameDelta = 0.1f;
+        Runtime.Time.TimeScale = 0f;
+        Host.RunFrames(3);
+        Assert.Equal(0f, game.NormalizedTime);
+        Assert.Equal(0.3f, menu.NormalizedTime, 3);
+    }
+
+    [Fact]
     public void OverrideSetSwapsClipsAndCanBeChangedWhilePlaying()
     {
         var c = new AnimatorController().AddTrigger("isAttack");

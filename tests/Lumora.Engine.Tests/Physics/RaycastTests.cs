@@ -109,6 +109,28 @@ public sealed class RaycastTests : PhysicsFixture
     }
 }
 
+public sealed class ColliderBoundsTests : PhysicsFixture
+{
+    [Fact]
+    public void Bounds_wrap_the_turned_and_scaled_shapes()
+    {
+        var box = Box("box", new Vector3(1f, 2f, 3f), new Vector3(2f, 2f, 4f));
+        box.Transform.EulerAngles = new Vector3(0f, 0f, 45f);
+        Assert.Equal(new Vector3(2f * MathF.Sqrt(2f), 2f * MathF.Sqrt(2f), 4f), box.Bounds.Size, new VectorComparer(1e-4f));
+        Assert.Equal(new Vector3(1f, 2f, 3f), box.Bounds.Center, new VectorComparer(1e-4f));
+
+        var ball = Ball("ball", Vector3.Zero, 0.5f);
+        ball.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        Assert.Equal(new Vector3(3f), ball.Bounds.Size, new VectorComparer(1e-4f));
+
+        var capsule = new GameObject("capsule").AddComponent<CapsuleCollider>();
+        capsule.Direction = CapsuleDirection.X;
+        capsule.Height = 3f;
+        capsule.Radius = 0.5f;
+        Assert.Equal(new Vector3(3f, 1f, 1f), capsule.Bounds.Size, new VectorComparer(1e-4f));
+    }
+}
+
 internal sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
 {
     public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;

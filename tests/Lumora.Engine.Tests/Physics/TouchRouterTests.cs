@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine.Input;
 
 namespace Lumora.Engine.Tests.PhysicsTests;
 
@@ -24,6 +25,8 @@ public sealed class TouchRouterTests : PhysicsFixture
         var hero = Box("hero", new Vector3(1f, 1f, 0f), Vector3.One);
         var heroLog = hero.GameObject.AddComponent<TouchLog>();
         Box("glass", new Vector3(1f, 1f, -2f), Vector3.One);
+        // Nearer still, but its handler is switched off.
+        Box("asleep", new Vector3(1f, 1f, -3f), Vector3.One).GameObject.AddComponent<TouchLog>().Enabled = false;
         var behind = Box("behind", new Vector3(1f, 1f, 3f), Vector3.One).GameObject.AddComponent<TouchLog>();
 
         Assert.True(router.Press(new Vector2(100f, 100f)));
@@ -55,5 +58,37 @@ public sealed class TouchRouterTests : PhysicsFixture
         router.Drag(new Vector2(100f, 100f));
         router.Release(new Vector2(100f, 100f));
         Assert.Equal(new[] { "down" }, log.Calls);
+    }
+
+    [Fact]
+    public void A_limb_without_a_handler_passes_the_touch_to_its_body_object()
+    {
+        var figure = new GameObject("figure");
+        var log = figure.AddComponent<TouchLog>();
+        var arm = new GameObject("arm", figure.Transform);
+        arm.Transform.LocalPosition = new Vector3(2f, 2f, 0f);
+        arm.AddComponent<SphereCollider>().Radius = 0.3f;
+        figure.AddComponent<Rigidbody>().IsKinematic = true;
+        Assert.True(router.Press(new Vector2(200f, 200f)));
+        Assert.Same(figure, router.Held);
+        Assert.Equal(new[] { "down" }, log.Calls);
+    }
+
+    [Fact]
+    public void A_scripted_drag_through_the_input_system_reaches_the_touched_object_frame_by_frame()
+    {
+        var hero = Box("hero", new Vector3(1f, 1f, 0f), Vector3.One);
+        var log = hero.GameObject.AddComponent<TouchLog>();
+        Runtime.Services.Register<IWorldPointerRouter>(router);
+        var script = new ScriptedInputSource();
+        InputSystem.Current.Source = script;
+
+        script.Press(new Vector2(100f, 100f)).DragTo(new Vector2(400f, 300f), frames: 3).Release();
+        Host.RunFrames(8);
+
+        Assert.Equal("down", log.Calls[0]);
+        Assert.Equal("up", log.Calls[^1]);
+        Assert.True(log.Calls.Count(c => c == "drag") >= 3, string.Join(",", log.Calls));
+        Assert.Null(router.Held);
     }
 }

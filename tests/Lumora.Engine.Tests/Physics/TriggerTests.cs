@@ -153,4 +153,24 @@ public sealed class TriggerTests : PhysicsFixture
         Steps(20);
         Assert.Equal(new[] { "enter limb", "exit limb" }, zoneLog.Entries);
     }
+
+    [Fact]
+    public void A_trigger_limb_that_goes_limp_on_a_box_stops_triggering_and_starts_colliding()
+    {
+        var floor = Box("floor", new Vector3(10f, 0f, 0f), new Vector3(4f, 1f, 1f));
+        var floorLog = floor.GameObject.AddComponent<ContactLog>();
+        var limb = Ball("limb", new Vector3(10f, 0.6f, 0f), 0.3f, Layers.Ragdoll);
+        limb.IsTrigger = true;
+        var rb = Visitor(limb);
+        rb.IsKinematic = true;
+        Steps(2);
+        Assert.Equal(new[] { "enter limb" }, floorLog.Entries);
+
+        rb.IsKinematic = false;
+        rb.UseGravity = true;
+        limb.IsTrigger = false;
+        Steps(2);
+        Assert.Equal(new[] { "enter limb", "exit limb", "hit limb" }, floorLog.Entries);
+        Assert.Same(limb, floorLog.Collisions[0].Collider);
+    }
 }

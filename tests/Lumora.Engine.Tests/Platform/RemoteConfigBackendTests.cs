@@ -93,3 +93,82 @@ public sealed class RemoteConfigBackendTests
         Assert.Equal(value, b);
     }
 }
+
+public sealed class HttpRemoteConfigSourceTests
+{
+    private static (System.Net.HttpListener Listener, Uri Address) Serve(Func<System.Net.HttpListenerContext, Task> answer)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            int port = Random.Shared.Next(20000, 60000);
+            var listener = new System.Net.HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+            }
+            catch (System.Net.HttpListenerException) when (attempt < 10)
+            {
+                continue;
+            }
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    var context = await listener.GetContextAsync();
+                    await answer(context);
+                    context.Response.Close();
+                }
+                catch (Exception e) when (e is ObjectDisposedException or System.Net.HttpListenerException or InvalidOperationException)
+                {
+                }
+            });
+            return (listener, new Uri($"http://127.0.0.1:{port}/config"));
+        }
+    }
+
+    private static async Task Reply(System.Net.HttpListenerContext context, string body)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+        await context.Response.OutputStream.WriteAsync(bytes);
+    }
+
+    [Fact]
+    public async Task Values_are_fetched_from_the_configured_address()
+    {
+        var (listener, address) = Serve(c => Reply(c, """{ "config_show_rate_game": 8 }"""));
+        using var _ = listener;
+        using var source = new HttpRemoteConfigSource(address, TimeSpan.FromSeconds(5));
+        var backend = new LocalRemoteConfigBackend(source, new MemoryRemoteConfigCache());
+
+        await backend.FetchAsync(TimeSpan.Zero);
+        await backend.ActivateAsync();
+
+        Assert.Equal("8", backend.GetValue("config_show_rate_game").StringValue);
+    }
+
+    [Fact]
+    public async Task A_server_slower_than_the_time_out_is_a_failed_fetch()
+    {
+        using var release = new CancellationTokenSource();
+        var (listener, address) = Serve(async c =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(10), release.Token).ContinueWith(_ => { });
+            await Reply(c, "{}");
+        });
+        using var _ = listener;
+        using var log = new LogCapture();
+        using var source = new HttpRemoteConfigSource(address, TimeSpan.FromMilliseconds(200));
+        var backend = new LocalRemoteConfigBackend(source, new MemoryRemoteConfigCache());
+
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => backend.FetchAsync(TimeSpan.Zero));
+        release.Cancel();
+
+        Assert.Equal(LastFetchStatus.Failure, backend.Info.LastFetchStatus);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Only_web_addresses_are_accepted() =>
+        Assert.Throws<ArgumentException>(() => new HttpRemoteConfigSource(new Uri("file:///etc/passwd"), TimeSpan.FromSeconds(1)));
+}

@@ -51,14 +51,16 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Theory]
-    [InlineData("Stick")]
-    [InlineData("Boss")]
-    [InlineData("FourArms")]
-    public void DroppedOnABoxItComesToRestInOnePiece(string kind)
+    [InlineData("Stick", false)]
+    [InlineData("Stick", true)] // facing left
+    [InlineData("Boss", false)]
+    [InlineData("FourArms", true)]
+    public void DroppedOnABoxItComesToRestInOnePiece(string kind, bool mirrored)
     {
         var definition = kind switch { "Boss" => StickFigures.Boss, "FourArms" => StickFigures.FourArms, _ => StickFigures.Standard };
         Floor(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 3f));
         var ragdoll = Figure(definition, new Vector3(0f, 3f, 0f));
+        if (mirrored) ragdoll.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         Run(0.2f);
         Assert.False(ragdoll.IsActive);
         Assert.All(ragdoll.Bodies, b => Assert.True(b.IsKinematic));
@@ -91,8 +93,15 @@ public class RagdollTests : RuntimeFixture
         var before = ragdoll.Rig.Bones.Select(b => b.Position.X).ToArray();
 
         int limb = ragdoll.Limbs.ToList().FindIndex(l => ragdoll.Rig.Bones[l.Bone] == head);
-        ragdoll.AddImpulse(limb, new Vector3(12f, 4f, 0f));
+        // A blow worth 3 units per second to the whole figure, all of it landing on the head.
+        var definition = StickFigures.Standard;
+        float figureMass = definition.Bones.Sum(b => b.Mass);
+        var impulse = new Vector3(3f, 1f, 0f) * figureMass;
+        ragdoll.AddImpulse(limb, impulse);
         Assert.True(ragdoll.IsActive);
+        // The head took it with its own weight, not what its shape would weigh by default.
+        float headMass = definition.Bones[definition.IndexOf(RigBones.Head)].Mass;
+        Assert.InRange(ragdoll.Bodies[limb].Velocity.X, 0.95f * impulse.X / headMass, 1.05f * impulse.X / headMass);
         Run(0.6f);
 
         var after = ragdoll.Rig.Bones.Select(b => b.Position.X).ToArray();
@@ -141,6 +150,74 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Fact]
+    public void AnimatedFigureFlyingThroughAVolumeIsSeenByItsLimbs()
+    {
+        // The boss flies animated (limbs still kinematic triggers) and breaks the towers it passes through.
+        var volume = new GameObject("Tower");
+        volume.Transform.Position = new Vector3(5f, 1.5f, 0f);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 4f, 3f);
+        box.IsTrigger = true;
+        var watch = volume.AddComponent<VolumeWatch>();
+        var ragdoll = Figure(StickFigures.Boss, Vector3.Zero);
+        Run(0.1f);
+
+        for (int i = 0; i < 60 && watch.Entered.Count == 0; i++)
+        {
+            ragdoll.Transform.Position += new Vector3(0.2f, 0f, 0f);
+            Run(Step);
+        }
+        Assert.NotEmpty(watch.Entered);
+        Assert.False(ragdoll.IsActive);
+    }
+
+    [Fact]
+    public void HeldWeaponFallsFreeAndReturnsToTheHand()
+    {
+        Floor(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 3f));
+        var ragdoll = Figure(StickFigures.Standard, new Vector3(0f, 0.5f, 0f));
+        var socket = ragdoll.Rig.WeaponSocket!;
+        var sword = new GameObject("Sword", socket);
+        sword.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
+        var swordBox = sword.AddComponent<BoxCollider>();
+        swordBox.Size = new Vector3(0.1f, 0.8f, 0.1f);
+        var blade = sword.AddComponent<Rigidbody>();
+        blade.IsKinematic = true;
+        Run(0.1f);
+
+        // As the game does it: limbs on, then the weapon let go.
+        ragdoll.Activate();
+        blade.IsKinematic = false;
+        blade.AddForce(new Vector3(-2f, 2f, 0f), ForceMode.Impulse);
+        Run(2f);
+        // Loose, the sword passes through the figure that held it (it starts inside the hand).
+        Assert.All(ragdoll.Colliders, limb => Assert.True(Physics.GetIgnoreCollision(limb, swordBox)));
+        Assert.True(Vector3.Distance(sword.Transform.Position, socket.Position) > 0.5f, "the sword flew off on its own");
+        Assert.True(blade.Velocity.Length() < 0.1f, $"sword still moving at {blade.Velocity} at {sword.Transform.Position}");
+
+        Assert.NotSame(socket, sword.Transform.Parent);
+
+        ragdoll.Deactivate(0f);
+        Assert.Same(socket, sword.Transform.Parent);
+        Assert.All(ragdoll.Colliders, limb => Assert.False(Physics.GetIgnoreCollision(limb, swordBox)));
+        Assert.Equal(new Vector3(0f, -0.4f, 0f), sword.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void BodiesSwitchedDirectlyStillDriveTheBones()
+    {
+        var ragdoll = Figure(StickFigures.Standard, new Vector3(0f, 3f, 0f), animated: false);
+        Run(0.1f);
+        foreach (var body in ragdoll.Bodies) body.IsKinematic = false;
+        Assert.True(ragdoll.IsActive);
+        Run(0.5f);
+        // Falling freely for half a second: the drawn pelvis went down with its body.
+        var pelvis = ragdoll.Rig.Bone(RigBones.Pelvis)!;
+        Assert.True(pelvis.Position.Y < 3f + 1.1f - 0.9f, $"pelvis at {pelvis.Position.Y}");
+        Assert.Equal(ragdoll.Bodies[0].Position.Y, pelvis.Position.Y, 3);
+    }
+
+    [Fact]
     public void LimbsAreOnTheRagdollLayerAndIgnoreEachOther()
     {
         var ragdoll = Figure(StickFigures.Standard, Vector3.Zero);
@@ -148,5 +225,20 @@ public class RagdollTests : RuntimeFixture
         Assert.True(Physics.GetIgnoreLayerCollision(Layers.Ragdoll, Layers.Ragdoll));
         Assert.Same(ragdoll.LimbOf(RigBones.LowerArmR), ragdoll.LimbOf(RigBones.HandR));
         Assert.Equal(11, ragdoll.Limbs.Count);
+    }
+}
+
+/// <summary>A trigger volume that counts the ragdoll limbs entering it.</summary>
+public sealed class VolumeWatch : Behaviour, ITriggerHandler
+{
+    public readonly List<string> Entered = new();
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Layer == Layers.Ragdoll) Entered.Add(other.Name);
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
     }
 }

@@ -20,7 +20,6 @@ public sealed class LevelEndTests : IDisposable
         Data.SetIsGetGem(true);
 
         level.Endgame(LevelResult.Win);
-        Assert.Equal(1, game.Ui.Count("DisableIngameButtons"));
         game.RunSeconds(0.2f);
         level.Endgame(LevelResult.Win);
         game.RunSeconds(0.5f);

@@ -30,8 +30,6 @@ public sealed class RecordingUi : IUiController
 
     public void ShowIngame(bool isShown) => Calls.Add($"ShowIngame {isShown}");
 
-    public void DisableIngameButtons() => Calls.Add("DisableIngameButtons");
-
     public bool TryGetChallengeReward(int buildIndex, out int coin, out int gem)
     {
         bool found = ChallengeRewards.TryGetValue(buildIndex, out var reward);

@@ -12,8 +12,9 @@ public sealed class BootedServicesTests
         var game = new GameHarness();
         var settings = new PlatformSettings { Offline = offline, Ads = { FillRate = 1f, LoadSeconds = 0.5f, AdSeconds = 4f } };
         ServicesSetup.InstallInMemory(game.Runtime, settings, overlay);
-        game.Runtime.Services.Register<IMessageDialog>(dialog);
         game.BootToLobby();
+        // After the boot: the master scene registers the game's own dialog.
+        game.Runtime.Services.Register<IMessageDialog>(dialog);
         // The first app-open ad shows on start; let it run out.
         Assert.True(game.RunUntil(() => game.Runtime.Services.Get<SimulatedAdNetwork>().Current == null && AdManager.Instance!.Mediation.IsLoadRewardedAd(), 20f));
         return game;
@@ -45,9 +46,13 @@ public sealed class BootedServicesTests
         Assert.Empty(dialog.Shown);
         Assert.Contains("video_reward_lucky_wheel", analytics.EventNames);
 
-        // Back from our own video: no app-open ad follows it.
+        // Back from our own video: no app-open ad follows it; the next ordinary return shows one.
         game.RunFrames(3);
         Assert.Null(network.Current);
+        game.Runtime.Application.RaisePause(true);
+        game.RunFrames(2);
+        game.Runtime.Application.RaisePause(false);
+        Assert.Equal(AdUnitKind.AppOpen, network.Current?.Kind);
     }
 
     [Fact]
@@ -56,13 +61,50 @@ public sealed class BootedServicesTests
         var dialog = new RecordingDialog();
         using var game = new GameHarness();
         ServicesSetup.InstallInMemory(game.Runtime, new PlatformSettings { Offline = true, Ads = { LoadSeconds = 0f } }, new WatchingAdOverlay());
-        game.Runtime.Services.Register<IMessageDialog>(dialog);
         game.BootToLobby();
+        // After the boot: the master scene registers the game's own dialog.
+        game.Runtime.Services.Register<IMessageDialog>(dialog);
 
         var status = LumoraAdManager.ShowAdsReward(_ => { }, "video_reward_start", true);
 
         Assert.Equal(RewardAdStatus.NoInternet, status);
         Assert.Equal(new[] { "当前无网络" }, dialog.Shown);
         Assert.Equal(0f, Time.TimeScale); // the connectivity guard has frozen the game
+    }
+}
+
+public sealed class DesktopServicesTests
+{
+    [Fact]
+    public void A_desktop_run_writes_its_analytics_lines_and_ids_into_the_data_folder()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "lumora-services-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            using (var game = new GameHarness())
+            {
+                ServicesSetup.Install(game.Runtime, game.Store, dataDir, new[] { "--offline", "--ad-seconds", "2" });
+                game.BootToLobby();
+                // The suite answers on a worker thread here; give it real moments between frames.
+                for (int i = 0; i < 2000 && GameService.Instance is not { ServicesInitialized: true }; i++)
+                {
+                    game.RunFrames(1);
+                    Thread.Sleep(1);
+                }
+                Assert.True(GameService.Instance is { ServicesInitialized: true });
+                Assert.Equal(RewardAdStatus.NoInternet, LumoraAdManager.ShowAdsReward(_ => { }, "video_reward_revive", true));
+                Assert.Equal(2f, game.Runtime.Services.Get<PlatformSettings>().Ads.AdSeconds);
+            }
+
+            var lines = File.ReadAllLines(Path.Combine(dataDir, JsonLinesAnalyticsBackend.EventsFile));
+            Assert.Contains(lines, l => l.Contains("\"name\":\"app_version\"") && l.Contains("\"value\":\"200011\""));
+            Assert.Contains(lines, l => l.Contains("\"name\":\"Monetize_reward_no_internet\""));
+            Assert.True(File.Exists(Path.Combine(dataDir, LocalAttributionSdk.DeviceIdFile)));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 }

@@ -55,7 +55,7 @@ internal sealed class JsonLinesWriter : IDisposable
         using (var json = new Utf8JsonWriter(buffer, options))
         {
             json.WriteStartObject();
-            json.WriteString("time", time.ToString("O"));
+            json.WriteString("time", time.UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             json.WriteString("kind", record.Kind == AnalyticsRecordKind.Event ? "event" : "user_property");
             json.WriteString("name", record.Name);
             if (record.Kind == AnalyticsRecordKind.UserProperty)

@@ -5,29 +5,44 @@ namespace Lumora.Engine.Platform;
 /// <summary>
 /// The machine's real network state: reachable while any interface other than
 /// loopback or a tunnel is up. The answer is kept for a second, since callers
-/// ask every frame at worst and enumerating interfaces is not free.
+/// may ask every frame and enumerating interfaces is not free.
 /// </summary>
 public sealed class SystemNetworkReachability : INetworkReachability
 {
-    private const long RefreshTicks = TimeSpan.TicksPerSecond;
-    private long checkedAt = long.MinValue;
+    private static readonly TimeSpan Refresh = TimeSpan.FromSeconds(1);
+    private readonly Func<bool> probe;
+    private readonly Func<TimeSpan> clock;
+    private bool probed;
+    private TimeSpan checkedAt;
     private bool reachable;
+
+    public SystemNetworkReachability()
+        : this(ProbeInterfaces, () => TimeSpan.FromMilliseconds(Environment.TickCount64))
+    {
+    }
+
+    internal SystemNetworkReachability(Func<bool> probe, Func<TimeSpan> clock)
+    {
+        this.probe = probe;
+        this.clock = clock;
+    }
 
     public bool IsReachable
     {
         get
         {
-            long now = Environment.TickCount64 * TimeSpan.TicksPerMillisecond;
-            if (now - checkedAt >= RefreshTicks)
+            var now = clock();
+            if (!probed || now - checkedAt >= Refresh)
             {
-                reachable = Probe();
+                reachable = probe();
                 checkedAt = now;
+                probed = true;
             }
             return reachable;
         }
     }
 
-    private static bool Probe()
+    private static bool ProbeInterfaces()
     {
         try
         {

@@ -18,6 +18,9 @@ public sealed class LocalRemoteConfigBackend : IRemoteConfigBackend, IDisposable
     private DateTime fetchedAt;
     private RemoteConfigInfo info = RemoteConfigInfo.NeverFetched;
 
+    // Rebuilt whenever the active values or the defaults change, so reads allocate nothing.
+    private HashSet<string> keys = new(StringComparer.Ordinal);
+
     public LocalRemoteConfigBackend(IRemoteConfigSource source, IRemoteConfigCache cache, Func<DateTime>? clock = null)
     {
         this.source = source;
@@ -26,7 +29,11 @@ public sealed class LocalRemoteConfigBackend : IRemoteConfigBackend, IDisposable
         active = new Dictionary<string, string>(StringComparer.Ordinal);
         string kept = cache.Load();
         if (kept.Length == 0) return;
-        if (RemoteConfigMap.TryParse(kept, out var map, out string error)) active = map;
+        if (RemoteConfigMap.TryParse(kept, out var map, out string error))
+        {
+            active = map;
+            keys = KeysOf(active, defaults);
+        }
         else Log.Error($"cached remote values are unreadable ({error}); starting without them");
     }
 
@@ -39,13 +46,17 @@ public sealed class LocalRemoteConfigBackend : IRemoteConfigBackend, IDisposable
     {
         get
         {
-            lock (gate) return active.Keys.Union(defaults.Keys).ToArray();
+            lock (gate) return keys;
         }
     }
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> values)
     {
-        lock (gate) defaults = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        lock (gate)
+        {
+            defaults = new Dictionary<string, string>(values, StringComparer.Ordinal);
+            keys = KeysOf(active, defaults);
+        }
         return Task.CompletedTask;
     }
 
@@ -100,10 +111,18 @@ public sealed class LocalRemoteConfigBackend : IRemoteConfigBackend, IDisposable
             if (fetched == null) return Task.FromResult(false);
             changed = fetched.Count != active.Count || fetched.Any(p => !active.TryGetValue(p.Key, out var v) || v != p.Value);
             active = fetched;
+            keys = KeysOf(active, defaults);
             now = active;
         }
         if (changed) cache.Save(RemoteConfigMap.ToJson(now));
         return Task.FromResult(changed);
+    }
+
+    private static HashSet<string> KeysOf(Dictionary<string, string> active, Dictionary<string, string> defaults)
+    {
+        var set = new HashSet<string>(active.Keys, StringComparer.Ordinal);
+        set.UnionWith(defaults.Keys);
+        return set;
     }
 
     public RemoteConfigValue GetValue(string key)

@@ -6,8 +6,10 @@ namespace Lumora;
 /// <summary>Starts the game on a runtime: registers the settings store, sets the build list and loads the loader scene.</summary>
 public static class GameBoot
 {
-    public static void Start(Runtime runtime, ISettingsStore store) =>
-        Start(runtime, store, GameSetup.FromContent(GameSetup.DefaultContentRoot));
+    public static void Start(Runtime runtime, ISettingsStore store) => Start(runtime, store, DefaultSetup());
+
+    /// <summary>The game's content with every area's scene parts. The host installs the platform services first.</summary>
+    public static GameSetup DefaultSetup() => GameplaySetup.Create(GameSetup.DefaultContentRoot);
 
     public static void Start(Runtime runtime, ISettingsStore store, GameSetup setup)
     {

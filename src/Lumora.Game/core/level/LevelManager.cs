@@ -44,13 +44,10 @@ public abstract class LevelManager : Behaviour
 
     /// <summary>
     /// Asks for the end of the level. Requests made within the same 0.75 s
-    /// collapse into the first one.
+    /// collapse into the first one. A level with an in-game screen switches its
+    /// buttons off first, in its override.
     /// </summary>
-    public virtual void Endgame(LevelResult result)
-    {
-        GameManager.Instance?.UiController?.DisableIngameButtons();
-        StartCoroutine(EndgameAfterDelay(result));
-    }
+    public virtual void Endgame(LevelResult result) => StartCoroutine(EndgameAfterDelay(result));
 
     private IEnumerator EndgameAfterDelay(LevelResult result)
     {

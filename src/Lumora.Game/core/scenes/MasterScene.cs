@@ -44,6 +44,7 @@ public sealed class MasterScene : GameSceneRecipe
         BuildServices();
 
         var context = new MasterSceneContext(scene, manager, data, templates, camera, transition);
+        Lumora.UI.MasterScreens.Build(context, Setup);
         foreach (var part in Setup.MasterSceneParts) part(context);
     }
 

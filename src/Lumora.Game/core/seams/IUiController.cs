@@ -22,9 +22,6 @@ public interface IUiController
     /// <summary>The in-game screen (buttons and counters during play).</summary>
     void ShowIngame(bool isShown);
 
-    /// <summary>Switches the in-game screen's buttons off once an end of the level is asked for.</summary>
-    void DisableIngameButtons();
-
     /// <summary>The tutorial screen, or null when there is none.</summary>
     ITutorialHints? Tutorial { get; }
 

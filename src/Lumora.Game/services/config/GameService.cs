@@ -75,10 +75,6 @@ public sealed class GameService : Behaviour
         }
     }
 
-    /// <summary>The level record as the "current_level" property gives it: "level: 3, levelType: Normal".</summary>
-    public static string LevelText(ILevelInfo level) =>
-        string.Format(CultureInfo.InvariantCulture, "level: {0}, levelType: {1}", level.GetCurrentLevel(), level.LevelType);
-
     private IEnumerator WaitForSuite()
     {
         while (readiness == VerifyServices.Verifying) yield return null;
@@ -96,8 +92,9 @@ public sealed class GameService : Behaviour
             analytics.SetCollectionEnabled(true);
             Analytics.SetUserProperty("last_login", DateTime.Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
             Analytics.SetUserProperty("app_version", VantorConfig.VERSION_CODE.ToString(CultureInfo.InvariantCulture));
+            // The record's text form: "level: 3, levelType: Normal".
             var level = GameManager.Instance?.DataLevel;
-            if (level != null) Analytics.SetUserProperty("current_level", LevelText(level));
+            if (level != null) Analytics.SetUserProperty("current_level", level.ToString() ?? "");
             else Log.Warning("no level record to report as current_level");
             analytics.SetSessionTimeout(SESSION_TIMEOUT);
             AnalyticsRevenueAds.Init();

@@ -1,0 +1,36 @@
+using Lumora.Engine;
+using static Lumora.UI.UiKit;
+
+namespace Lumora.UI;
+
+/// <summary>
+/// Puts the screens, the overlays, the scene-change curtain, the sound manager and the
+/// vibration controller into the master scene, and hands them to the game manager.
+/// </summary>
+public static class MasterScreens
+{
+    public const int SCREENS_ORDER = 10;
+
+    public static UiController Build(MasterSceneContext context, GameSetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(setup);
+        SoundSetup.Build();
+        context.GameManager.GameObject.AddComponent<VibrationController>();
+
+        var controller = new GameObject("UiController").AddComponent<UiController>();
+        var screens = Canvas("ScreensCanvas", SCREENS_ORDER);
+        controller.screensRoot = screens.Transform;
+        controller.uiTop = TopBarLayout.Build(screens.Transform);
+        controller.UiMainLobby = LobbyLayout.Build(screens.Transform, hasCastle: setup.CastleSceneBuilder != null);
+        controller.UiSetting = SettingsLayout.Build(screens.Transform);
+        controller.Loading = OverlayLayout.BuildLoading(screens.Transform);
+
+        OverlayLayout.BuildWaiting();
+        OverlayLayout.BuildDialog();
+        NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
+        context.LevelTransition.anim = CurtainLayout.Build();
+        context.GameManager.uiController = controller;
+        return controller;
+    }
+}

@@ -1,0 +1,120 @@
+using Lumora.Engine;
+using Lumora.Engine.Input;
+
+namespace Lumora.UI;
+
+/// <summary>
+/// The screen controller of the master scene: holds every main screen and opens them for the
+/// game flow. Screens that later parts of the game bring are held as plain screens until then;
+/// asking for one that is not built logs an error and changes nothing.
+/// The device back button closes the screen on top (the lobby itself stays).
+/// </summary>
+public sealed class UiController : Behaviour, IUiController
+{
+    public UICanvas? UiIngame;
+    public UISetting? UiSetting;
+    public UICanvas? UiBonusLevel;
+    public UiTop? uiTop;
+    public UICanvas? UiPickingWeapon;
+    public UICanvas? UiTutorial;
+    public UICanvas? UiCastle;
+    public UICanvas? UiChallenge;
+    public UiMainLobby? UiMainLobby;
+    public UICanvas? UiLose;
+    public UICanvas? UiWin;
+    public UICanvas? ShopCharacter;
+    public UICanvas? PopupRewardEndGame;
+    public UICanvas? PopupChestKey;
+    public UICanvas? LuckyWheel;
+    public GameObject? Loading;
+
+    /// <summary>Where the screens live; the last open one among its children is the top screen.</summary>
+    public Transform? screensRoot;
+
+    public ITutorialHints? Tutorial => UiTutorial as ITutorialHints;
+
+    protected override void OnEnable() => InputSystem.Current.BackButtonPressed += OnBackButton;
+
+    protected override void OnDisable()
+    {
+        if (Runtime.HasCurrent) InputSystem.Current.BackButtonPressed -= OnBackButton;
+    }
+
+    public void Init()
+    {
+        if (ShopCharacter == null) Missing(nameof(ShopCharacter), nameof(Init));
+    }
+
+    public void ShowMainLobby()
+    {
+        if (UiMainLobby == null) Missing(nameof(UiMainLobby), nameof(ShowMainLobby));
+        else UiMainLobby.ActiveMainLobby();
+    }
+
+    public void OpenUiLose() => Open(UiLose, nameof(UiLose), nameof(OpenUiLose));
+
+    public void OpenUiWin(int gold, int gem) => Open(UiWin, nameof(UiWin), nameof(OpenUiWin));
+
+    public void OpenShopCharacter() => Open(ShopCharacter, nameof(ShopCharacter), nameof(OpenShopCharacter));
+
+    public void OpenLuckyWheel() => Open(LuckyWheel, nameof(LuckyWheel), nameof(OpenLuckyWheel));
+
+    public void OpenLoading(bool isLoading)
+    {
+        if (Loading == null) Missing(nameof(Loading), nameof(OpenLoading));
+        else Loading.SetActive(isLoading);
+    }
+
+    public void ShowBonusLevel(bool isShown) => Show(UiBonusLevel, isShown, nameof(UiBonusLevel), nameof(ShowBonusLevel));
+
+    public void ShowPickingWeapon() => Open(UiPickingWeapon, nameof(UiPickingWeapon), nameof(ShowPickingWeapon));
+
+    public void ShowIngame(bool isShown) => Show(UiIngame, isShown, nameof(UiIngame), nameof(ShowIngame));
+
+    public bool TryGetChallengeReward(int buildIndex, out int coin, out int gem)
+    {
+        coin = 0;
+        gem = 0;
+        if (UiChallenge == null) Missing(nameof(UiChallenge), nameof(TryGetChallengeReward));
+        return false;
+    }
+
+    /// <summary>The open screen drawn on top, or null.</summary>
+    public UICanvas? TopScreen
+    {
+        get
+        {
+            if (screensRoot == null) return null;
+            for (int i = screensRoot.ChildCount - 1; i >= 0; i--)
+            {
+                var screen = screensRoot.GetChild(i).GameObject.GetComponent<UICanvas>();
+                if (screen != null && screen.IsShow && screen.GameObject.ActiveSelf) return screen;
+            }
+            return null;
+        }
+    }
+
+    private void OnBackButton()
+    {
+        if (PopupDialogCanvas.Instance is { IsShow: true } dialog)
+        {
+            dialog.Hide();
+            return;
+        }
+        var top = TopScreen;
+        // The lobby is the root of the menus: backing out of it would leave nothing to press.
+        if (top == null || top == UiMainLobby) return;
+        top.OnBackPressed();
+    }
+
+    private static void Open(UICanvas? screen, string name, string operation) => Show(screen, true, name, operation);
+
+    private static void Show(UICanvas? screen, bool isShown, string name, string operation)
+    {
+        if (screen == null) Missing(name, operation);
+        else screen.Show(isShown, true);
+    }
+
+    private static void Missing(string screen, string operation) =>
+        Log.Error($"UiController.{operation}: the screen {screen} is not built yet");
+}
