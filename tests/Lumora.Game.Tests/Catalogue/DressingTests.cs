@@ -53,6 +53,22 @@ public sealed class DressingTests
         Assert.Equal(catalogue.TextureSkin.skinColors[7], Tint(hero.PlayerRenderers[0], "_AlbedoColor"));
     }
 
+    [Fact]
+    public void An_equipped_id_the_lists_lack_dresses_the_starting_item_instead_of_breaking_the_lobby()
+    {
+        using var game = new GameHarness();
+        // Owned but never equipped: the first-run grant that equips skin 0 does not run again.
+        game.Store.SetInt(PlayerDataManager.UnlockKey(TypeEquipment.Skin, 0), 1);
+        Equip(game, TypeEquipment.Head, 40);
+        game.BootToLobby();
+        var hero = (SkinChangerStick)MainMenuManager.Instance!.skinChanger!;
+
+        Assert.Equal(catalogue.TextureSkin.skinColors[0], Tint(hero.PlayerRenderers[0], "_AlbedoColor"));
+        Assert.True(hero.headGO!.ActiveSelf);
+        Assert.Contains(game.Logs.Lines, l => l.Message == "LobbyHero: the equipped Skin -1 is not one of its 15; it wears Skin 0");
+        Assert.Contains(game.Logs.Lines, l => l.Message == "LobbyHero: the equipped Head 40 is not one of its 18; it wears Head 0");
+    }
+
     [Theory]
     [InlineData("A2 H3", false, false, 3)]
     [InlineData("A2 H3 H0", true, true, -1)]
