@@ -21,6 +21,7 @@ public static class CommandLine
           --ad-fill F         share of simulated ad requests that fill, 0 to 1
           --ad-seconds S      length of a simulated full-screen ad
           --showcase          show the engine showcase scene
+          --gallery           show every skin, hat, armour, weapon and pet
           --help              print this text
         """;
 
@@ -69,6 +70,9 @@ public static class CommandLine
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--help":
                 case "-h":

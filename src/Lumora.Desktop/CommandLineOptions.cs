@@ -37,5 +37,8 @@ public sealed record CommandLineOptions
     /// <summary>Boot the engine showcase instead of the game.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>Boot the equipment gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
     public bool Help { get; init; }
 }

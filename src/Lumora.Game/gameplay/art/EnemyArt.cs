@@ -25,7 +25,7 @@ public static class EnemyArt
         var animator = rig.GameObject.AddComponent<Animator>();
         rig.GameObject.AddComponent<AnimEvents_Enemy>();
         animator.Controller = EnemyMotions.Controller(fourArms);
-        if (rig.WeaponSocket != null) WeaponArt.Attach(rig.WeaponSocket, type);
+        if (rig.WeaponSocket != null) EnemyWeaponArt.Attach(rig.WeaponSocket, type);
 
         var overrider = root.AddComponent<AnimatorOverrider>();
         overrider.playerAnim = animator;
