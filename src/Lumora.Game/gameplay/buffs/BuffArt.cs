@@ -43,7 +43,7 @@ public static class BuffArt
         if (WeaponTable.IsGun(WeaponTable.GetWeaponType(id))) holder.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         pickup.listWeapons.AddRange(HeroWeaponModels.Build(holder));
         pickup.listWeapons[id].SetActive(true);
-        pickup.powerText = Label(root.Transform);
+        pickup.powerText = FightLabels.Create(root.Transform, LABEL_HEIGHT, 0.9f, Color.White);
     });
 
     public static Template ShieldPickup() => new(SHIELD, root =>
@@ -62,7 +62,7 @@ public static class BuffArt
         shield.listTransform.Add(round);
         shield.listTransform.Add(kite);
         shield.listTransform.Add(tower);
-        shield.powerText = Label(root.Transform);
+        shield.powerText = FightLabels.Create(root.Transform, LABEL_HEIGHT, 0.9f, Color.White);
     });
 
     private static Transform Model(Transform parent, string name)
@@ -74,15 +74,4 @@ public static class BuffArt
 
     private static Renderer Piece(Transform parent, Mesh mesh, Vector3 at, Vector3 euler, Color? color = null) =>
         ArtPieces.Shape(parent, "Piece", mesh, at, color ?? Color.White, euler).GetComponent<MeshRenderer>()!;
-
-    private static WorldText Label(Transform parent)
-    {
-        var label = new GameObject("PowerText", parent);
-        label.Transform.LocalPosition = new Vector3(0f, LABEL_HEIGHT, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.FontSize = 0.9f;
-        text.Bold = true;
-        text.OutlineWidth = 0.12f;
-        return text;
-    }
 }

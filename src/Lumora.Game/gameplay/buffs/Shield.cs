@@ -27,7 +27,7 @@ public sealed class Shield : Buff
     {
         PowerText = powerText;
         base.Start();
-        var color = HeroSkin.Equipped();
+        var color = PlayerDataManager.Instance?.GetSkinColor() ?? Color.White;
         propBlock ??= new MaterialPropertyBlock();
         foreach (var renderer in ListRenderers)
         {

@@ -38,7 +38,7 @@ public sealed class Weapon : Buff
             weapon = listWeapons[i].Transform;
             break;
         }
-        Tint(HeroSkin.Equipped());
+        Tint(PlayerDataManager.Instance?.GetSkinColor() ?? Color.White);
         weaponType = WeaponTable.GetWeaponType(weaponID);
         if (weapon == null) return;
         var size = weapon.LocalScale;

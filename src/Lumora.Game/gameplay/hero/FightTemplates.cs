@@ -9,7 +9,7 @@ public static class FightTemplates
     {
         if (registry.Contains(GameplayTemplates.PLAYER)) return;
         FightEffects.Register(registry);
-        registry.Register(HeroArt.Player(registry));
+        registry.Register(LevelHeroArt.Player(registry));
         registry.Register(TrapArt.Bear());
         registry.Register(TrapArt.Saw());
         BuffArt.Register(registry);

@@ -23,7 +23,7 @@ public static class TrapArt
         // The jaws lie open, one towards the viewer and one away; both stand up at 90 degrees.
         trap.left = Jaw(root.Transform, "JawLeft", new Vector3(0f, 0.1f, -0.03f), 0f);
         trap.right = Jaw(root.Transform, "JawRight", new Vector3(0f, 0.1f, 0.03f), 180f);
-        trap.powerText = Label(root.Transform);
+        trap.powerText = FightLabels.Create(root.Transform, LABEL_HEIGHT, 0.9f, Danger);
     });
 
     private static Transform Jaw(Transform parent, string name, Vector3 pivot, float yaw)
@@ -57,18 +57,6 @@ public static class TrapArt
             ArtPieces.Shape(pivot, "Tooth" + i, PrimitiveMeshes.Cone(0.09f, 0.2f), at, Steel, new Vector3(a * MathX.Rad2Deg - 90f, 0f, 0f));
         }
         trap.saw = pivot;
-        trap.powerText = Label(root.Transform);
+        trap.powerText = FightLabels.Create(root.Transform, LABEL_HEIGHT, 0.9f, Danger);
     });
-
-    private static WorldText Label(Transform parent)
-    {
-        var label = new GameObject("PowerText", parent);
-        label.Transform.LocalPosition = new Vector3(0f, LABEL_HEIGHT, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.FontSize = 0.9f;
-        text.Bold = true;
-        text.OutlineWidth = 0.12f;
-        text.Color = Danger;
-        return text;
-    }
 }

@@ -6,11 +6,11 @@ using Lumora.Engine.Rigs;
 namespace Lumora;
 
 /// <summary>
-/// The hero of tower levels ("Player"): a stick figure in the skin colour facing the enemy
-/// towers, its 32 weapons in the hand, its power label, its effect and muzzle points, a
-/// collider to pick it up by, and its animation set with events.
+/// The hero of tower levels ("Player"): the catalogue's dressed stick figure facing the enemy
+/// towers, with its weapons made throwable, its power label in the skin colour, its effect
+/// and muzzle points, a collider to pick it up by, and its animation set with events.
 /// </summary>
-public static class HeroArt
+public static class LevelHeroArt
 {
     public const float LABEL_HEIGHT = 3.1f;
     public static readonly Vector3 TouchSize = new(1.6f, 3f, 1.4f);
@@ -19,9 +19,8 @@ public static class HeroArt
 
     private static void Build(GameObject root, TemplateRegistry registry)
     {
-        var skin = HeroSkin.Equipped();
-        var rig = Rig.Create(StickFigures.Standard, "Body", root.Transform);
-        RigRenderer.Attach(rig, skin, new Color(0.95f, 0.95f, 0.95f));
+        var dresser = HeroArt.Build(GameCatalogue.Default, "Body", root.Transform);
+        var rig = dresser.GetComponent<Rig>()!;
         var ragdoll = Ragdoll.Attach(rig);
         var animator = rig.GameObject.AddComponent<Animator>();
         animator.Controller = HeroMotions.Controller;
@@ -34,21 +33,37 @@ public static class HeroArt
         var hero = root.AddComponent<PlayerController>();
         hero.whatIsBlock = GameplayLayers.DropMask;
         hero.animator = animator;
+        hero.skinChanger = dresser;
         var overrider = rig.GameObject.AddComponent<AnimatorOverrider>();
         overrider.playerAnim = animator;
         hero.animatorOverrider = overrider;
         hero.listOverrideAnimator.AddRange(HeroMotions.NormalSets);
         hero.listFinishOverrideAnimator.AddRange(HeroMotions.FinishSets);
-        if (rig.WeaponSocket != null) hero.listWeapons.AddRange(HeroWeaponModels.Build(rig.WeaponSocket));
 
         var ragdollTrigger = rig.GameObject.AddComponent<RagdollTrigger>();
         ragdollTrigger.ragdoll = ragdoll;
         ragdollTrigger.anim = animator;
         ragdollTrigger.playerController = hero;
-        foreach (var weapon in hero.listWeapons) ragdollTrigger.weaponRigidbodies.Add(weapon.GetComponent<Rigidbody>()!);
         hero.ragdollTrigger = ragdollTrigger;
+        for (int id = 0; id < WeaponTable.COUNT; id++)
+        {
+            var model = id < dresser.listWeapons.Count ? dresser.listWeapons[id] : null;
+            if (model == null)
+            {
+                // An id without art still needs its place in the hand.
+                model = new GameObject($"Weapon {id}", rig.WeaponSocket);
+                model.SetActive(false);
+                while (dresser.listWeapons.Count <= id) dresser.listWeapons.Add(null);
+                dresser.listWeapons[id] = model;
+            }
+            HeroWeaponModels.MakeThrowable(model);
+            hero.listWeapons.Add(model);
+            ragdollTrigger.weaponRigidbodies.Add(model.GetComponent<Rigidbody>()!);
+        }
 
-        hero.powerText = Label(root.Transform, skin);
+        var label = FightLabels.Create(root.Transform, LABEL_HEIGHT, 1.05f, PlayerDataManager.Instance?.GetSkinColor() ?? Color.White);
+        hero.powerText = label;
+        dresser.powerLabelTint = c => label.Color = c;
         var t = root.Transform;
         hero.fxBloodTransform = ArtPieces.Point(t, "BloodPoint", new Vector3(0.1f, 1.6f, -0.3f));
         hero.fxLandingTransform = ArtPieces.Point(t, "LandingPoint", new Vector3(0f, 0.05f, 0f));
@@ -76,18 +91,6 @@ public static class HeroArt
         events.ListFxPos.Add(ArtPieces.Point(t, "AttackPoint0", new Vector3(1.2f, 1.5f, -0.4f)));
         events.ListFxPos.Add(ArtPieces.Point(t, "AttackPoint1", new Vector3(1.0f, 2.2f, -0.4f)));
         events.ListFxPos.Add(ArtPieces.Point(t, "AttackPoint2", new Vector3(1.3f, 0.9f, -0.4f)));
-    }
-
-    private static WorldText Label(Transform parent, Color color)
-    {
-        var label = new GameObject("PowerText", parent);
-        label.Transform.LocalPosition = new Vector3(0f, LABEL_HEIGHT, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.FontSize = 1.05f;
-        text.Bold = true;
-        text.OutlineWidth = 0.12f;
-        text.Color = color;
-        return text;
     }
 
     private static Template? Find(TemplateRegistry registry, string name) => registry.TryGet(name, out var template) ? template : null;
