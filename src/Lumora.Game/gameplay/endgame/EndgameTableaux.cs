@@ -15,9 +15,9 @@ public static class EndgameTableaux
     public static readonly Vector3 Stage = new(0f, -200f, 0f);
 
     /// <summary>The camera's place relative to the stage: back along -z and raised so the figures sit above the screens' buttons.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 0.3f, -14f);
+    public static readonly Vector3 CameraOffset = new(0f, 0.97f, -14f);
 
-    public const float FIGURE_SCALE = 1.55f;
+    public const float FIGURE_SCALE = 1.35f;
 
     private static readonly Color HeroColor = Color.FromHex("#2E9BFF");
     private static readonly Color GirlSkin = Color.FromHex("#FFD7C2");

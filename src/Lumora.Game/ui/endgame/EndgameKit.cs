@@ -59,7 +59,7 @@ internal static class EndgameKit
     /// <summary>A banner with a big title on its face.</summary>
     public static Text Ribbon(Transform parent, Sprite ribbon, Vector2 position, string title)
     {
-        var banner = Image(Node(parent, "Ribbon", Centre, position, new Vector2(860f, 248f)), ribbon, Color.White);
+        var banner = Image(Node(parent, "Ribbon", Centre, position, new Vector2(800f, 231f)), ribbon, Color.White);
         var face = Node(banner.Transform, "Title", Centre, new Vector2(0f, 34f), new Vector2(700f, 150f));
         return TitleOn(face, title, 112f);
     }
@@ -76,8 +76,8 @@ internal static class EndgameKit
     /// <summary>The reward track: the prize filling from the bottom over its dark silhouette, the bar and the percent.</summary>
     public static void Track(Transform parent, RewardTrackScreen screen, Vector2 position)
     {
-        var panel = Panel(parent, "RewardTrack", Centre, position, new Vector2(780f, 210f), UiPalette.PanelFace.WithAlpha(0.96f));
-        var slot = Image(Node(panel.Transform, "Slot", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(190f)), UiArt.Current.Circle, Color.FromHex("#E9E1D2"));
+        var panel = Panel(parent, "RewardTrack", Centre, position, new Vector2(760f, 190f), UiPalette.PanelFace.WithAlpha(0.96f));
+        var slot = Image(Node(panel.Transform, "Slot", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(176f)), UiArt.Current.Circle, Color.FromHex("#E9E1D2"));
         screen.iconRewardBg = Image(Node(slot.Transform, "IconBg", Centre, Vector2.Zero, new Vector2(PrizeIcons.SIZE)), PrizeIcons.Coin, new Color(0.12f, 0.14f, 0.24f, 0.35f));
         var icon = Image(Node(slot.Transform, "Icon", Centre, Vector2.Zero, new Vector2(PrizeIcons.SIZE)), PrizeIcons.Coin, Color.White);
         icon.Type = ImageType.Filled;

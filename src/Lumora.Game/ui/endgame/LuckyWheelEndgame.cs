@@ -25,7 +25,8 @@ public sealed class LuckyWheelEndgame : Behaviour
     public int GetValueWheel()
     {
         float a = wheel == null ? 0f : wheel.LocalEulerAngles.Z;
-        a %= 360f;
+        // Rounded so an angle set to a sector edge is not pushed across it by the rotation's float noise.
+        a = MathF.Round(a % 360f, 3);
         if (a < 0f) a += 360f;
         if (a < HALF_SECTOR) a += 360f;
         int sector = (int)((a - HALF_SECTOR) / SECTOR_ANGLE);

@@ -49,7 +49,7 @@ public sealed class PopupRewardEndGame : UICanvas
         txtCoinReplace?.GameObject.SetActive(false);
 
         bool owned = PlayerDataManager.Instance?.GetUnlockSkin(reward.Type, reward.Id) ?? false;
-        if (imgIcon != null) imgIcon.Sprite = owned ? PrizeIcons.Coin : PrizeIcons.Of(reward.Type, reward.Id);
+        if (imgIcon != null) imgIcon.Sprite = owned ? PrizeIcons.CoinOf(PrizeIcons.BIG) : PrizeIcons.Of(reward.Type, reward.Id, PrizeIcons.BIG);
         if (owned && txtCoinReplace != null)
         {
             txtCoinReplace.Value = string.Format(CultureInfo.InvariantCulture, COIN_TEXT, reward.NumberCoinReplace);

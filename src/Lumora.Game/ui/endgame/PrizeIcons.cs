@@ -10,7 +10,10 @@ namespace Lumora.UI;
 /// </summary>
 public static class PrizeIcons
 {
-    public const int SIZE = 168;
+    public const int SIZE = 150;
+
+    /// <summary>The size the prize popup shows them at.</summary>
+    public const int BIG = 320;
 
     private static readonly Color[] Tints =
     {
@@ -20,26 +23,28 @@ public static class PrizeIcons
 
     private static readonly Color Edge = Color.FromHex("#1B2233");
 
-    public static Sprite Coin => EndgameArt.Current.Get("prize coin", () => Paint(CoinShape));
+    public static Sprite Coin => CoinOf(SIZE);
 
-    public static Sprite Of(TypeEquipment type, int id)
+    public static Sprite CoinOf(int size) => EndgameArt.Current.Get($"prize coin {size}", () => Paint(size, CoinShape));
+
+    public static Sprite Of(TypeEquipment type, int id, int size = SIZE)
     {
         var tint = Tints[((id % Tints.Length) + Tints.Length) % Tints.Length];
-        return EndgameArt.Current.Get($"prize {type}{id}", () => type switch
+        return EndgameArt.Current.Get($"prize {type}{id} {size}", () => type switch
         {
-            TypeEquipment.Skin => Paint(p => Shirt(p, tint)),
-            TypeEquipment.Weapon => Paint(p => Sword(p, tint)),
-            TypeEquipment.Head => Paint(p => Hat(p, tint)),
-            TypeEquipment.Armor => Paint(p => Armour(p, tint)),
-            _ => Paint(p => Pet(p, tint)),
+            TypeEquipment.Skin => Paint(size, p => Shirt(p, tint)),
+            TypeEquipment.Weapon => Paint(size, p => Sword(p, tint)),
+            TypeEquipment.Head => Paint(size, p => Hat(p, tint)),
+            TypeEquipment.Armor => Paint(size, p => Armour(p, tint)),
+            _ => Paint(size, p => Pet(p, tint)),
         });
     }
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static Sprite Paint(Action<IconPainter> draw)
+    private static Sprite Paint(int size, Action<IconPainter> draw)
     {
-        var painter = new IconPainter(SIZE, SIZE);
+        var painter = new IconPainter(size, size);
         draw(painter);
         return Sprite.FromTexture(painter.ToTexture("prize-icon"));
     }

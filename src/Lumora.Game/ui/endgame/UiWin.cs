@@ -120,6 +120,7 @@ public class UiWin : RewardTrackScreen
 
     public void OnClickBtnX3Coin()
     {
+        if (isGoingOn) return;
         ClickSound();
         if (!isShowAd) OnRewardVideo(1);
         else LumoraAdManager.ShowAdsReward(OnRewardVideo, Helper.video_reward_x3_gold_end_game, true);
