@@ -22,6 +22,7 @@ public static class EnemyArt
         rig.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var drawing = RigRenderer.Attach(rig, BodyColor(type), AccentColor(type));
         var animator = rig.GameObject.AddComponent<Animator>();
+        rig.GameObject.AddComponent<AnimEvents_Enemy>();
         animator.Controller = EnemyMotions.Controller(fourArms);
         if (rig.WeaponSocket != null) EnemyWeaponArt.Attach(rig.WeaponSocket, type);
 
