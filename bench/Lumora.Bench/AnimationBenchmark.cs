@@ -78,14 +78,20 @@ public static class AnimationBenchmark
             debris[i] = go.AddComponent<Rigidbody>();
         }
         runtime.Step(dt);
-        for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].AddImpulse(0, new Vector3((i % 2 == 0 ? 1f : -1f) * 8f, 10f, 0f));
+        // Kicks are sized by each figure's weight (the boss weighs twice the others), so every one of them tumbles.
+        var weights = new float[ragdolls.Length];
+        for (int i = 0; i < ragdolls.Length; i++)
+        {
+            foreach (var body in ragdolls[i].Bodies) weights[i] += body.Mass;
+            ragdolls[i].AddImpulse(0, new Vector3(i % 2 == 0 ? 3f : -3f, 4f, 0f) * weights[i]);
+        }
         var warm = Stopwatch.StartNew();
-        for (int f = 0; f < 50 || warm.Elapsed.TotalSeconds < WarmUpSeconds; f++) Tumble(runtime, ragdolls, debris, f);
+        for (int f = 0; f < 50 || warm.Elapsed.TotalSeconds < WarmUpSeconds; f++) Tumble(runtime, ragdolls, weights, debris, f);
 
         const int steps = 1000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int f = 0; f < steps; f++) Tumble(runtime, ragdolls, debris, f);
+        for (int f = 0; f < steps; f++) Tumble(runtime, ragdolls, weights, debris, f);
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Report.Line("fixed step with 10 ragdolls and 200 debris boxes", sw.Elapsed.TotalMilliseconds * 1000.0 / steps, "us");
@@ -93,13 +99,13 @@ public static class AnimationBenchmark
     }
 
     /// <summary>One fixed step; every hundredth the ragdolls and a quarter of the boxes are kicked up again.</summary>
-    private static void Tumble(Runtime runtime, Ragdoll[] ragdolls, Rigidbody[] debris, int step)
+    private static void Tumble(Runtime runtime, Ragdoll[] ragdolls, float[] weights, Rigidbody[] debris, int step)
     {
         if (step % 100 == 0)
         {
-            var kick = new Vector3(0f, 6f, 0f);
-            for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].Bodies[0].AddForce(kick * 3f, ForceMode.Impulse);
-            for (int i = step / 100 % 4; i < debris.Length; i += 4) debris[i].AddForce(kick * 0.5f, ForceMode.Impulse);
+            float side = step / 100 % 2 == 0 ? 1.5f : -1.5f;
+            for (int i = 0; i < ragdolls.Length; i++) ragdolls[i].Bodies[0].AddForce(new Vector3(side, 5f, 0f) * weights[i], ForceMode.Impulse);
+            for (int i = step / 100 % 4; i < debris.Length; i += 4) debris[i].AddForce(new Vector3(0f, 3f, 0f), ForceMode.Impulse);
         }
         runtime.Step(runtime.Time.FixedDeltaTime);
     }

@@ -16,6 +16,14 @@ public static class PhysicsBenchmark
 
     public static void Run()
     {
+        // A first, unmeasured run brings the JIT to its final code; otherwise the first second of the
+        // measured run mostly times the compiler.
+        RunScene(report: false);
+        RunScene(report: true);
+    }
+
+    private static void RunScene(bool report)
+    {
         using var runtime = new Runtime(seed: 1);
         float dt = runtime.Time.FixedDeltaTime;
         BuildPit();
@@ -32,6 +40,7 @@ public static class PhysicsBenchmark
         var moving = Measure(runtime, tips, 600);
         var steady = Measure(runtime, tips, 600);
         var animated = MeasureAnimated(runtime, chains, 600);
+        if (!report) return;
         Report.Line($"physics step with {Chains} chains of {LinksPerChain} and {Debris} debris ({system.BodyCount} bodies), median", Report.Median(moving.Micros), "us");
         Report.Line("physics step, mean", moving.Micros.Average(), "us");
         Report.Line("physics step, worst", moving.Micros.Max(), "us");

@@ -5,6 +5,7 @@ public static class Program
     private static readonly Dictionary<string, Action[]> suites = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = new Action[] { BehaviourBenchmark.Run, TweenBenchmark.Run, StoreBenchmark.Run },
+        ["render"] = new Action[] { RenderBenchmark.Run },
         ["physics"] = new Action[] { PhysicsBenchmark.Run, AnimationBenchmark.Run, AnimationBenchmark.RunRagdolls },
         ["boot"] = new Action[] { BootBenchmark.Run },
         ["ui"] = new Action[] { UiBenchmark.Run },

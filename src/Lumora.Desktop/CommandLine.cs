@@ -15,9 +15,13 @@ public static class CommandLine
           --seconds S         stop after S seconds
           --screenshot PATH   save the last frame as a PNG when the run ends
           --seed N            seed the random source
+          --level N           go from the lobby straight to level N (1 is the first level)
           --window WxH        window size in pixels (default 540x960)
           --offline           report the network as unreachable
+          --ad-fill F         share of simulated ad requests that fill, 0 to 1
+          --ad-seconds S      length of a simulated full-screen ad
           --showcase          show the engine showcase scene
+          --gallery           show every skin, hat, armour, weapon and pet
           --help              print this text
         """;
 
@@ -52,11 +56,23 @@ public static class CommandLine
                     var (w, h) = WindowSize(Value(args, ref i));
                     options = options with { WindowWidth = w, WindowHeight = h };
                     break;
+                case "--level":
+                    options = options with { Level = PositiveInt(arg, Value(args, ref i)) };
+                    break;
                 case "--offline":
                     options = options with { Offline = true };
                     break;
+                case "--ad-fill":
+                    options = options with { AdFill = Fraction(arg, Value(args, ref i)) };
+                    break;
+                case "--ad-seconds":
+                    options = options with { AdSeconds = PositiveSeconds(arg, Value(args, ref i)) };
+                    break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--help":
                 case "-h":
@@ -96,6 +112,13 @@ public static class CommandLine
         if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || float.IsInfinity(s))
             throw new CommandLineException($"{option} needs a number of seconds above 0, not '{text}'");
         return s;
+    }
+
+    private static float Fraction(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float f) || f is < 0f or > 1f)
+            throw new CommandLineException($"{option} needs a number from 0 to 1, not '{text}'");
+        return f;
     }
 
     private static (int, int) WindowSize(string text)

@@ -22,11 +22,23 @@ public sealed record CommandLineOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>Go from the lobby straight to this level (1 is the first), for looking at levels.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Report the network as unreachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Share of simulated ad requests that fill (the platform settings decide when absent).</summary>
+    public float? AdFill { get; init; }
+
+    /// <summary>Length of a simulated full-screen ad.</summary>
+    public float? AdSeconds { get; init; }
+
     /// <summary>Boot the engine showcase instead of the game.</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>Boot the equipment gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
 
     public bool Help { get; init; }
 }

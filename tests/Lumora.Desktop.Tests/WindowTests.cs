@@ -6,7 +6,7 @@ namespace Lumora.Desktop.Tests;
 public class WindowTests
 {
     [WindowFact]
-    public void The_showcase_window_runs_three_seconds_and_saves_a_lit_varied_picture()
+    public void The_showcase_window_runs_three_seconds_and_saves_a_varied_picture_with_its_ui_on_top()
     {
         string folder = Path.Combine(Path.GetTempPath(), "lumora-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -33,6 +33,18 @@ public class WindowTests
             var soil = picture.GetPixel(picture.Width / 2, picture.Height - 4);
             Assert.True(sky.B > sky.R && sky.B > 0.6f, $"sky is {sky}");
             Assert.True(soil.R > soil.B && soil.R + soil.G + soil.B < sky.R + sky.G + sky.B, $"soil is {soil}");
+
+            // The UI is drawn over the world: the orange level banner near the top, with light text strokes on it.
+            int orange = 0, light = 0;
+            for (int y = 30; y < 110; y++)
+                for (int x = 60; x < 480; x++)
+                {
+                    var c = picture.GetPixel(x, y);
+                    if (c.R > 0.85f && c.G is > 0.4f and < 0.7f && c.B < 0.35f) orange++;
+                    else if (c.R > 0.9f && c.G > 0.9f && c.B > 0.9f) light++;
+                }
+            Assert.True(orange > 10_000, $"{orange} banner pixels");
+            Assert.True(light > 300, $"{light} text pixels on the banner");
         }
         finally
         {
@@ -46,7 +58,18 @@ public class WindowTests
         }
     }
 
-    private static (int exit, string output) RunDesktop(string workingDirectory, params string[] args)
+    [Fact]
+    public void Without_a_display_the_window_run_ends_with_a_clear_message_instead_of_a_crash()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (exit, output) = RunDesktop(Path.GetTempPath(), withDisplay: false, "--showcase", "--frames", "3");
+        Assert.Equal(1, exit);
+        Assert.Contains("there is no display", output);
+    }
+
+    private static (int exit, string output) RunDesktop(string workingDirectory, params string[] args) => RunDesktop(workingDirectory, true, args);
+
+    private static (int exit, string output) RunDesktop(string workingDirectory, bool withDisplay, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Lumora.Desktop.dll");
         Assert.True(File.Exists(dll), $"{dll} is missing");
@@ -57,7 +80,13 @@ public class WindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (!DisplayAvailability.HasDisplay)
+        if (!withDisplay)
+        {
+            start.FileName = DotnetHost();
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (!DisplayAvailability.HasDisplay)
         {
             start.FileName = DisplayAvailability.XvfbRun!;
             start.ArgumentList.Add("-a");

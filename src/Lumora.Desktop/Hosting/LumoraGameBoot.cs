@@ -14,8 +14,18 @@ public sealed class LumoraGameBoot : IGameBoot
         // Headless runs and machines without sound output get the silent device.
         RaylibAudio.Install(context.Runtime);
         var store = new SqliteSettingsStore(SettingsLocation.DatabasePath(context.DataDirectory));
-        var serviceArgs = context.Options.Offline ? new[] { "--offline" } : Array.Empty<string>();
-        ServicesSetup.Install(context.Runtime, store, context.DataDirectory, serviceArgs);
+        ServicesSetup.Install(context.Runtime, store, context.DataDirectory, ServiceArguments(context.Options));
         GameBoot.Start(context.Runtime, store);
+        if (context.Options.Level is int level) StartAtLevel.Install(level);
+    }
+
+    /// <summary>The options the platform services read, in their own command-line form.</summary>
+    public static IReadOnlyList<string> ServiceArguments(CommandLineOptions options)
+    {
+        var args = new List<string>();
+        if (options.Offline) args.Add("--offline");
+        if (options.AdFill is float fill) args.AddRange(new[] { "--ad-fill", fill.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        if (options.AdSeconds is float seconds) args.AddRange(new[] { "--ad-seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        return args;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Lumora.Engine.Rigs;
 
 namespace Lumora.Desktop;
 
 /// <summary>
 /// The engine's visual test: sky, ground, a friendly and an enemy tower with
 /// roofs, stick figures with outlined power numbers, a looping particle
-/// burst, confetti, a dissolving figure, a sun sprite and drifting clouds.
+/// burst, confetti, a dissolving figure, a sun sprite, drifting clouds and
+/// the UI panel over it all.
 /// Every cell of it shows one engine feature working; look at a screenshot.
 /// </summary>
 public sealed class ShowcaseScene : SceneRecipe
@@ -113,7 +115,7 @@ public sealed class ShowcaseScene : SceneRecipe
     private static void BuildFigures(Transform left, Transform right)
     {
         var figure = ShowcaseMeshes.Figure();
-        Figure(figure, left, floor: 0, slot: 0f, ShowcasePalette.HeroSkin, "12", ShowcasePalette.HeroSkin, 0f);
+        AnimatedHero(left, "12");
         Figure(figure, left, floor: 1, slot: 0.9f, new Color(0.95f, 0.75f, 0.2f), "+5", Color.White, 0.3f);
         Figure(figure, right, floor: 0, slot: -0.9f, ShowcasePalette.EnemyRed, "8", Color.White, 0.5f);
         var fading = Figure(figure, right, floor: 0, slot: 1.2f, ShowcasePalette.EnemyBlack, "3", Color.White, 0.1f);
@@ -121,6 +123,34 @@ public sealed class ShowcaseScene : SceneRecipe
         Figure(figure, right, floor: 1, slot: 0f, ShowcasePalette.EnemyRed, "25", Color.White, 0.7f);
         var boss = Figure(figure, right, floor: 2, slot: 0f, ShowcasePalette.EnemyBlack, "60", new Color(1f, 0.85f, 0.3f), 0.2f);
         boss.Transform.LocalScale = new Vector3(1.45f);
+        Tumbler();
+    }
+
+    /// <summary>The hero as a rig, cycling through a few of its clips.</summary>
+    private static void AnimatedHero(Transform tower, string power)
+    {
+        var clips = StickClips.For(StickFigures.Standard);
+        var controller = StickControllers.Cycle("Showcase hero", 0.2f,
+            clips.Idle(), clips.Attack(AttackStyle.Slash, 1), clips.Attack(AttackStyle.Punch, 2), clips.Cheer(), clips.Run());
+        var rig = StickFigure.Create(StickFigures.Standard, ShowcasePalette.HeroSkin, Vector3.Zero, controller, name: "Hero " + power);
+        rig.Transform.SetParent(tower, false);
+        rig.Transform.LocalPosition = new Vector3(0f, ShowcaseMeshes.SlabThickness, -0.3f);
+        Label(tower, rig.GameObject, power, ShowcasePalette.HeroSkin);
+    }
+
+    /// <summary>An enemy between the towers that is knocked into the air as a ragdoll, lands on the grass and gets up again.</summary>
+    private static void Tumbler()
+    {
+        var clips = StickClips.For(StickFigures.Standard);
+        var rig = StickFigure.Create(StickFigures.Standard, ShowcasePalette.EnemyRed,
+            new Vector3(0f, 0f, -3f),
+            StickControllers.Cycle("Showcase tumbler", 0.2f, clips.Idle()), ragdoll: true, name: "Tumbler");
+        rig.GameObject.AddComponent<TumbleLoop>();
+
+        // The grass is solid for falling limbs.
+        var ground = new GameObject("Ground Collider");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 30f);
     }
 
     private static GameObject Figure(Mesh mesh, Transform tower, int floor, float slot, Color tint, string power, Color labelColor, float phase)
@@ -133,6 +163,12 @@ public sealed class ShowcaseScene : SceneRecipe
         r.Color = tint;
         body.AddComponent<Breathe>().Phase = phase;
 
+        Label(tower, body, power, labelColor);
+        return body;
+    }
+
+    private static void Label(Transform tower, GameObject body, string power, Color color)
+    {
         var label = new GameObject("Power", tower);
         label.Transform.LocalPosition = body.Transform.LocalPosition + new Vector3(0f, 0f, -1.5f);
         var text = label.AddComponent<WorldText>();
@@ -141,9 +177,8 @@ public sealed class ShowcaseScene : SceneRecipe
         text.Bold = true;
         text.OutlineWidth = 0.1f;
         text.OutlineColor = ShowcasePalette.LabelOutline;
-        text.Color = labelColor;
+        text.Color = color;
         body.AddComponent<LabelFollow>().Label = label.Transform;
-        return body;
     }
 
     private static void BuildEffects(Transform left, Transform right)

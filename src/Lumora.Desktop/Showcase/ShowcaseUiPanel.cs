@@ -40,6 +40,7 @@ internal static class ShowcaseUiPanel
 
         // Level banner at the top.
         var banner = Sliced(canvas, panel, Banner, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(860f, 130f), "Level Banner");
+        Shade(banner);
         var title = Label(banner, LevelLabel, 66f, Color.White, TextAnchor.MiddleCenter);
         title.Bold = true;
         title.OutlineWidth = 5f;
@@ -47,6 +48,7 @@ internal static class ShowcaseUiPanel
 
         // Resource row under the banner: coin image, an energy bar filling from the left, a radial timer.
         var row = Sliced(canvas, panel, PanelColor, new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(1000f, 120f), "Resource Row");
+        Shade(row);
         var coinImage = Widget<Image>(row, new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(90f, 90f), "Coin");
         coinImage.Sprite = coin;
         coinImage.PreserveAspect = true;
@@ -78,6 +80,7 @@ internal static class ShowcaseUiPanel
 
         // The click counter.
         var button = Sliced(row, panel, PlayGreen, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 90f), "Count Button");
+        Shade(button);
         var counter = Label(button, "0", 52f, Color.White, TextAnchor.MiddleCenter);
         counter.Bold = true;
         counter.OutlineWidth = 4f;
@@ -92,6 +95,7 @@ internal static class ShowcaseUiPanel
     private static void BuildCards(Canvas canvas, Sprite panel, Sprite coin)
     {
         var frame = Sliced(canvas, panel, PanelColor, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(ViewWidth + 40f, CardHeight + 75f), "Card Scroll View");
+        Shade(frame);
         var viewport = Widget<Image>(frame, Vector2.Zero, Vector2.Zero, Vector2.Zero, "Viewport");
         viewport.RectTransform.Stretch(20f, 55f, 20f, 20f);
         viewport.Color = Color.Clear;
@@ -133,6 +137,8 @@ internal static class ShowcaseUiPanel
         snapper.ScrollRect = scroll;
         snapper.PageCount = CardColors.Length - VisibleCards + 1;
     }
+
+    private static void Shade(Component widget) => widget.GameObject.AddComponent<Shadow>();
 
     private static Image Sliced(Component parent, Sprite sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size, string name)
     {

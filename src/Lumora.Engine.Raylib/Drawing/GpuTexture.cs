@@ -7,4 +7,6 @@ internal sealed class GpuTexture
 {
     public RlTexture Texture;
     public int Version = -1;
+    public bool Smooth;
+    public bool Repeat;
 }

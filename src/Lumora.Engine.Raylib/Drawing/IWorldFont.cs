@@ -2,10 +2,15 @@ using System.Numerics;
 
 namespace Lumora.Engine.Raylib;
 
-/// <summary>A font world texts are drawn with; sizes are line heights in pixels, positions window pixels (top-left of the line).</summary>
+/// <summary>
+/// A font world texts are drawn with. Sizes are line heights in pixels;
+/// positions are window pixels, the top-left of the line.
+/// </summary>
 public interface IWorldFont
 {
-    Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
+    /// <summary>Width and height of one line.</summary>
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold);
 
-    void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Raylib_cs.Color color);
+    /// <summary>One line, with an outline <paramref name="outlineWidth"/> pixels thick (none at 0).</summary>
+    void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, Color outlineColor, float outlineWidth, bool bold);
 }

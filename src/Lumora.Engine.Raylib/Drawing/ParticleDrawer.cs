@@ -21,11 +21,12 @@ internal sealed class ParticleDrawer
         this.shader = shader;
     }
 
-    public void DrawMeshes(ParticleSystem system)
+    /// <summary>Draws a mesh-mode system; returns the number of meshes drawn.</summary>
+    public int DrawMeshes(ParticleSystem system)
     {
-        if (system.ParticleCount == 0) return;
+        if (system.ParticleCount == 0) return 0;
         var gpu = meshes.Get(system.ParticleMesh ?? PrimitiveMeshes.Get(PrimitiveType.Box));
-        if (gpu.Parts.Length == 0) return;
+        if (gpu.Parts.Length == 0) return 0;
         var toWorld = system.SimulationSpace == ParticleSimulationSpace.Local ? system.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         system.ResolveSurface(0, out var surface);
         var texture = textures.Get(surface.Texture);
@@ -35,6 +36,7 @@ internal sealed class ParticleDrawer
             shader.SetSurface(p.Color * surface.Color, texture, true, 0f, surface.ScaleOffset, surface.Emission);
             Raylib_cs.Raylib.DrawMesh(gpu.Parts[0], shader.Material, model.ToRaylib());
         }
+        return system.ParticleCount;
     }
 
     public void DrawBillboards(ParticleSystem system, Camera camera)

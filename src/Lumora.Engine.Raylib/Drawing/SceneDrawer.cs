@@ -101,13 +101,15 @@ public sealed class SceneDrawer : IDisposable
         int queued = 0;
         var position = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var view = camera.WorldToCameraMatrix;
         var list = world.MeshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
-            var gpu = meshes.Get(r.Mesh);
             var model = r.Transform.LocalToWorldMatrix;
+            if (!camera.CanSee(r.Mesh.LocalBounds.Transformed(model), view)) continue;
+            var gpu = meshes.Get(r.Mesh);
             for (int slot = 0; slot < gpu.Parts.Length; slot++)
             {
                 r.ResolveSurface(slot, out var surface);
@@ -124,7 +126,7 @@ public sealed class SceneDrawer : IDisposable
         for (int i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
-            if (s.Sprite == null || !camera.SeesLayer(s.GameObject.Layer)) continue;
+            if (s.Sprite == null || !camera.SeesLayer(s.GameObject.Layer) || !camera.CanSee(s.Bounds, view)) continue;
             Queue(ref queued, s, 0, Vector3.Dot(s.Transform.Position - position, forward));
         }
         return queued;
@@ -139,7 +141,7 @@ public sealed class SceneDrawer : IDisposable
     private void DrawBlended(int count)
     {
         if (count == 0) return;
-        Array.Sort(transparent, 0, count, TransparentOrder.Instance);
+        DrawOrder.Sort(transparent, count, new TransparentOrder());
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < count; i++)
@@ -189,7 +191,7 @@ public sealed class SceneDrawer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var ps = list[i];
-            if (ps.RenderMode == ParticleRenderMode.Mesh && camera.SeesLayer(ps.GameObject.Layer)) particles.DrawMeshes(ps);
+            if (ps.RenderMode == ParticleRenderMode.Mesh && camera.SeesLayer(ps.GameObject.Layer)) DrawCalls += particles.DrawMeshes(ps);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -197,7 +199,10 @@ public sealed class SceneDrawer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var ps = list[i];
-            if (ps.RenderMode == ParticleRenderMode.Billboard && camera.SeesLayer(ps.GameObject.Layer)) particles.DrawBillboards(ps, camera);
+            if (ps.RenderMode == ParticleRenderMode.Billboard && camera.SeesLayer(ps.GameObject.Layer)) {
+                particles.DrawBillboards(ps, camera);
+                DrawCalls++;
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -220,7 +225,7 @@ public sealed class SceneDrawer : IDisposable
             var window = viewport.GameViewToWindow(new Vector2(screen.X, screen.Y) + shake);
             texts[count++] = new TextDraw { Text = t, Anchor = window, FontSize = size, Depth = screen.Z };
         }
-        Array.Sort(texts, 0, count, TextOrder.Instance);
+        DrawOrder.Sort(texts, count, new TextOrder());
         for (int i = 0; i < count; i++)
         {
             TextPainter.Draw(texts[i].Text, texts[i].Anchor, texts[i].FontSize);

@@ -11,15 +11,8 @@ internal struct TextDraw
     public float Depth;
 }
 
-internal sealed class TextOrder : IComparer<TextDraw>
+internal readonly struct TextOrder : IComparer<TextDraw>
 {
-    public static readonly TextOrder Instance = new();
-
-    public int Compare(TextDraw a, TextDraw b)
-    {
-        int c = a.Text.SortingOrder.CompareTo(b.Text.SortingOrder);
-        if (c != 0) return c;
-        c = b.Depth.CompareTo(a.Depth);
-        return c != 0 ? c : a.Text.Serial.CompareTo(b.Text.Serial);
-    }
+    public int Compare(TextDraw a, TextDraw b) =>
+        DrawOrder.Compare(a.Text.SortingOrder, a.Depth, a.Text.Serial, b.Text.SortingOrder, b.Depth, b.Text.Serial);
 }

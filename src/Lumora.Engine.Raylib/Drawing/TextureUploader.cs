@@ -20,7 +20,11 @@ internal sealed class TextureUploader : IDisposable
             texture.BackendHandle = gpu;
             uploads.Add(gpu);
         }
-        if (gpu.Version == texture.Version) return gpu.Texture;
+        if (gpu.Version == texture.Version)
+        {
+            if (gpu.Smooth != texture.Smooth || gpu.Repeat != texture.Repeat) ApplySampling(gpu, texture);
+            return gpu.Texture;
+        }
         fixed (byte* pixels = texture.Pixels)
         {
             if (gpu.Version < 0)
@@ -34,8 +38,7 @@ internal sealed class TextureUploader : IDisposable
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 gpu.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-                Raylib_cs.Raylib.SetTextureFilter(gpu.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-                Raylib_cs.Raylib.SetTextureWrap(gpu.Texture, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+                ApplySampling(gpu, texture);
             }
             else
             {
@@ -44,6 +47,14 @@ internal sealed class TextureUploader : IDisposable
         }
         gpu.Version = texture.Version;
         return gpu.Texture;
+    }
+
+    private static void ApplySampling(GpuTexture gpu, Texture2D texture)
+    {
+        Raylib_cs.Raylib.SetTextureFilter(gpu.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib_cs.Raylib.SetTextureWrap(gpu.Texture, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        gpu.Smooth = texture.Smooth;
+        gpu.Repeat = texture.Repeat;
     }
 
     public void Dispose()

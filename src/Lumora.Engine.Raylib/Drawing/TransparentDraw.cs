@@ -8,15 +8,8 @@ internal struct TransparentDraw
     public float Depth;
 }
 
-internal sealed class TransparentOrder : IComparer<TransparentDraw>
+internal readonly struct TransparentOrder : IComparer<TransparentDraw>
 {
-    public static readonly TransparentOrder Instance = new();
-
-    public int Compare(TransparentDraw a, TransparentDraw b)
-    {
-        int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-        if (c != 0) return c;
-        c = b.Depth.CompareTo(a.Depth);
-        return c != 0 ? c : a.Renderer.Serial.CompareTo(b.Renderer.Serial);
-    }
+    public int Compare(TransparentDraw a, TransparentDraw b) =>
+        DrawOrder.Compare(a.Renderer.SortingOrder, a.Depth, a.Renderer.Serial, b.Renderer.SortingOrder, b.Depth, b.Renderer.Serial);
 }

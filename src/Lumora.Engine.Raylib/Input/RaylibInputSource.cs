@@ -30,6 +30,8 @@ public sealed class RaylibInputSource : IInputSource
 
     public Vector2 PointerPosition { get; private set; }
 
+    public Vector2 ScrollDelta { get; private set; }
+
     public void BeginFrame()
     {
         bool touching = Raylib_cs.Raylib.GetTouchPointCount() > 0;
@@ -44,6 +46,7 @@ public sealed class RaylibInputSource : IInputSource
         PointerReleased = releaseEdge && (wasHeld || PointerPressed);
         PointerHeld = down;
         wasHeld = down;
+        ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMoveV();
         for (int i = 0; i < keyMap.Length; i++)
         {
             pressed[i] = Raylib_cs.Raylib.IsKeyPressed(keyMap[i]);

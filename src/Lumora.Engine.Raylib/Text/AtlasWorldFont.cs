@@ -14,13 +14,10 @@ public sealed class AtlasWorldFont : IWorldFont
         measurer = new AtlasTextMeasurer(drawer.Atlas);
     }
 
-    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) =>
-        new(((UI.ITextMeasurer)measurer).MeasureWidth(text, fontSize, bold: false), fontSize);
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) =>
+        new(((UI.ITextMeasurer)measurer).MeasureWidth(text, fontSize, bold), fontSize);
 
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Raylib_cs.Color color)
-    {
-        // Window pixels run downwards, so "up" is -y; the transform to the window is the identity.
-        var fill = new Color(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
-        drawer.DrawRun(text, position, Vector2.UnitX, -Vector2.UnitY, fontSize, fill, Color.Clear, 0f, bold: false, Matrix3x2.Identity);
-    }
+    // Window pixels run downwards, so "up" is -y; the transform to the window is the identity.
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, Color outlineColor, float outlineWidth, bool bold) =>
+        drawer.DrawRun(text, position, Vector2.UnitX, -Vector2.UnitY, fontSize, color, outlineColor, outlineWidth, bold, Matrix3x2.Identity);
 }

@@ -13,8 +13,12 @@ public sealed class TextDrawer
     /// <summary>Extra advance of a bold character, as a share of the font size.</summary>
     public const float BoldWidening = 0.05f;
 
-    private const int RingSteps = 12;
-    private static readonly Vector2[] ring = BuildRing();
+    // Thin outlines need fewer stamps to look closed; thick ones more to stay round.
+    private static readonly Vector2[] thinRing = BuildRing(8);
+    private static readonly Vector2[] thickRing = BuildRing(16);
+
+    /// <summary>Outlines up to this many pixels wide use the smaller ring of stamps.</summary>
+    private const float ThinOutlinePixels = 2.5f;
 
     public TextDrawer(GlyphAtlas atlas)
     {
@@ -39,6 +43,7 @@ public sealed class TextDrawer
         if (outlineWidth > 0f && outlineColor.A > 0f)
         {
             float radius = outlineWidth * pixelsPerUnit;
+            var ring = radius <= ThinOutlinePixels ? thinRing : thickRing;
             for (int i = 0; i < ring.Length; i++)
                 Emit(text, origin, axisX, axisY, fontSize, outlineColor, bold, toWindow, ring[i] * radius);
         }
@@ -89,12 +94,12 @@ public sealed class TextDrawer
     private static Vector2 Corner(Vector2 origin, Vector2 axisX, Vector2 axisY, float u, float v, in Matrix3x2 toWindow) =>
         Vector2.Transform(origin + axisX * u - axisY * v, toWindow);
 
-    private static Vector2[] BuildRing()
+    private static Vector2[] BuildRing(int steps)
     {
-        var points = new Vector2[RingSteps];
-        for (int i = 0; i < RingSteps; i++)
+        var points = new Vector2[steps];
+        for (int i = 0; i < steps; i++)
         {
-            float a = i * MathF.Tau / RingSteps;
+            float a = i * MathF.Tau / steps;
             points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
         return points;

@@ -20,10 +20,14 @@ public sealed class GameWindow : IDisposable
     private bool minimized;
     private string? pendingScreenshot;
     private bool disposed;
+    private readonly string raylibFolder = Directory.GetCurrentDirectory();
 
     public GameWindow(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, int targetFps = 60)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a window cannot be {width}x{height}");
+        // Raylib crashes the process when it finds no display, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("the window could not be opened: there is no display (DISPLAY is not set); use --headless or run under xvfb-run");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(width, height, Title);
@@ -71,7 +75,10 @@ public sealed class GameWindow : IDisposable
 
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
             RequestScreenshot(Path.Combine(ScreenshotFolder, "lumora-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png"));
+            DropRaylibShot();
+        }
 
         bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
         if (nowFocused != focused)
@@ -116,6 +123,25 @@ public sealed class GameWindow : IDisposable
             pendingScreenshot = null;
         }
         Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Raylib saves its own F12 picture into the start-up folder as soon as it
+    /// sees the key, a frame before we do; ours goes to the screenshot folder,
+    /// so the fresh duplicate is removed.
+    /// </summary>
+    private void DropRaylibShot()
+    {
+        try
+        {
+            var recent = DateTime.UtcNow.AddSeconds(-2);
+            foreach (var file in Directory.EnumerateFiles(raylibFolder, "screenshot*.png"))
+                if (File.GetLastWriteTimeUtc(file) >= recent) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not remove Raylib's own screenshot: {e.Message}");
+        }
     }
 
     private static void SaveScreenshot(string path)

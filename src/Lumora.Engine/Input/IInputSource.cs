@@ -22,6 +22,9 @@ public interface IInputSource
 
     Vector2 PointerPosition { get; }
 
+    /// <summary>Mouse wheel movement this frame in notches (y positive away from the player, x to the right).</summary>
+    Vector2 ScrollDelta { get; }
+
     /// <summary>The key went down during this frame.</summary>
     bool WasKeyPressed(Key key);
 

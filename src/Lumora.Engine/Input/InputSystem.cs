@@ -14,6 +14,8 @@ public sealed class InputSystem : FrameSystem
     private static readonly Key[] backKeys = { Key.Escape, Key.Backspace };
     private readonly UiSystem ui;
     private Vector2 lastPosition;
+    private IWorldPointerRouter? pressedRouter;
+    private ColliderTouchRouter? colliderRouter;
 
     public InputSystem()
     {
@@ -29,7 +31,10 @@ public sealed class InputSystem : FrameSystem
     /// <summary>The device; without one nothing is delivered (a headless run with no script).</summary>
     public IInputSource? Source { get; set; }
 
-    /// <summary>Takes presses no widget took; when unset, the <see cref="IWorldPointerRouter"/> service is used if there is one.</summary>
+    /// <summary>
+    /// Takes presses no widget took. When unset, the <see cref="IWorldPointerRouter"/> service is used if there
+    /// is one, else the touch handlers on colliders under the main camera's ray.
+    /// </summary>
     public IWorldPointerRouter? WorldRouter { get; set; }
 
     /// <summary>Raised once per press of Escape or Backspace, before the pointer is routed.</summary>
@@ -90,6 +95,13 @@ public sealed class InputSystem : FrameSystem
         }
         else if (HeldTarget != PointerTarget.None && source.PointerHeld) Drag(position);
 
+        var wheel = source.ScrollDelta;
+        if (wheel != Vector2.Zero && InView(position))
+        {
+            ui.UpdateLayout();
+            ui.Events.Scroll(position, wheel);
+        }
+
         if (source.PointerReleased || (!source.PointerHeld && HeldTarget != PointerTarget.None))
         {
             PointerReleasedThisFrame = source.PointerReleased;
@@ -98,8 +110,16 @@ public sealed class InputSystem : FrameSystem
         PointerHeld = source.PointerHeld;
     }
 
-    private IWorldPointerRouter? Router =>
-        WorldRouter ?? (Runtime.Current.Services.TryGet<IWorldPointerRouter>(out var r) ? r : null);
+    private IWorldPointerRouter? Router
+    {
+        get
+        {
+            if (WorldRouter != null) return WorldRouter;
+            if (Runtime.Current.Services.TryGet<IWorldPointerRouter>(out var r)) return r;
+            if (Camera.Main == null) return null;
+            return colliderRouter ??= new ColliderTouchRouter(static p => Camera.Main is { } camera ? camera.ScreenPointToRay(p) : default);
+        }
+    }
 
     private void Press(Vector2 position)
     {
@@ -111,7 +131,10 @@ public sealed class InputSystem : FrameSystem
             return;
         }
         var router = Router;
-        HeldTarget = router != null && router.Press(position) ? PointerTarget.World : PointerTarget.None;
+        bool taken = router != null && router.Press(position);
+        HeldTarget = taken ? PointerTarget.World : PointerTarget.None;
+        // The router that took the press keeps it to the end, even if the routing changes meanwhile.
+        pressedRouter = taken ? router : null;
     }
 
     private void Drag(Vector2 position)
@@ -119,7 +142,7 @@ public sealed class InputSystem : FrameSystem
         if (HeldTarget == PointerTarget.World)
         {
             // Touch handlers on objects hear about the held pointer every frame, moved or not.
-            Router?.Drag(position);
+            pressedRouter?.Drag(position);
         }
         else if (position != lastPosition)
         {
@@ -139,6 +162,11 @@ public sealed class InputSystem : FrameSystem
             if (position != lastPosition) ui.Events.Drag(position);
             ui.Events.Release(position);
         }
-        else if (target == PointerTarget.World) Router?.Release(position);
+        else if (target == PointerTarget.World)
+        {
+            var router = pressedRouter;
+            pressedRouter = null;
+            router?.Release(position);
+        }
     }
 }

@@ -23,12 +23,15 @@ public sealed class ScriptedInputSource : IInputSource
 
     public Vector2 PointerPosition { get; private set; }
 
+    public Vector2 ScrollDelta { get; private set; }
+
     /// <summary>Frames still queued.</summary>
     public int PendingSteps => steps.Count;
 
     public void BeginFrame()
     {
         PointerPressed = PointerReleased = false;
+        ScrollDelta = Vector2.Zero;
         pressedKey = null;
         if (!steps.TryDequeue(out var step)) return;
         switch (step.Kind)
@@ -44,6 +47,10 @@ public sealed class ScriptedInputSource : IInputSource
                 PointerPosition = step.Position;
                 if (PointerHeld) PointerReleased = true;
                 PointerHeld = false;
+                break;
+            case StepKind.Wheel:
+                PointerPosition = step.Position;
+                ScrollDelta = step.Wheel;
                 break;
             case StepKind.KeyDown:
                 pressedKey = step.Key;
@@ -96,8 +103,15 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>A key goes down and comes up on the next frame.</summary>
     public ScriptedInputSource PressKey(Key key)
     {
-        steps.Enqueue(new Step(StepKind.KeyDown, LastPosition, key));
-        steps.Enqueue(new Step(StepKind.KeyUp, LastPosition, key));
+        steps.Enqueue(new Step(StepKind.KeyDown, LastPosition, key, default));
+        steps.Enqueue(new Step(StepKind.KeyUp, LastPosition, key, default));
+        return this;
+    }
+
+    /// <summary>Turns the mouse wheel over a view point (one frame); y positive is away from the player.</summary>
+    public ScriptedInputSource Scroll(Vector2 position, Vector2 notches)
+    {
+        steps.Enqueue(new Step(StepKind.Wheel, position, default, notches));
         return this;
     }
 
@@ -136,7 +150,7 @@ public sealed class ScriptedInputSource : IInputSource
 
     private ScriptedInputSource Add(StepKind kind, Vector2 position)
     {
-        steps.Enqueue(new Step(kind, position, default));
+        steps.Enqueue(new Step(kind, position, default, default));
         return this;
     }
 
@@ -147,7 +161,8 @@ public sealed class ScriptedInputSource : IInputSource
         Up,
         KeyDown,
         KeyUp,
+        Wheel,
     }
 
-    private readonly record struct Step(StepKind Kind, Vector2 Position, Key Key);
+    private readonly record struct Step(StepKind Kind, Vector2 Position, Key Key, Vector2 Wheel);
 }

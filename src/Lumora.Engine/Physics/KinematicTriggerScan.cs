@@ -16,18 +16,18 @@ internal sealed class KinematicTriggerScan
 {
     private readonly World world;
     private readonly ContactTracker tracker;
-    private readonly LayerCollisionMatrix matrix;
+    private readonly CollisionFilter filter;
     private readonly QueryReportFixtureDelegate report;
     private HashSet<long> previous = new();
     private HashSet<long> current = new();
     private Collider? probeCollider;
     private Transform2 probeTransform;
 
-    public KinematicTriggerScan(World world, ContactTracker tracker, LayerCollisionMatrix matrix)
+    public KinematicTriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
     {
         this.world = world;
         this.tracker = tracker;
-        this.matrix = matrix;
+        this.filter = filter;
         report = Report;
     }
 
@@ -75,7 +75,7 @@ internal sealed class KinematicTriggerScan
         // Pairs with a dynamic body are the solver's own; same-body parts never touch.
         if (body.BodyType == BodyType.Dynamic || body == mine) return true;
         if (!self.IsTrigger && !them.IsTrigger) return true;
-        if (matrix.Ignores(self.seenLayer, them.seenLayer) || Joined(mine, body)) return true;
+        if (filter.Ignores(self, them) || Joined(mine, body)) return true;
         long key = ContactTracker.Key(self, them);
         if (current.Contains(key)) return true;
         body.GetTransform(out var theirs);

@@ -37,6 +37,19 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => System.Matrix.Ignores(layer1, layer2);
 
+    /// <summary>
+    /// Stops (or restores) collisions and trigger reports between two enabled colliders, such as a
+    /// figure's limbs and its own body; the rule is forgotten when either is disabled.
+    /// </summary>
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(collider1);
+        ArgumentNullException.ThrowIfNull(collider2);
+        System.IgnoreCollision(collider1, collider2, ignore);
+    }
+
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => System.IgnoresCollision(collider1, collider2);
+
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         System.Raycast(ray, out hit, maxDistance, layerMask);

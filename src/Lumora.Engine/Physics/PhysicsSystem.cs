@@ -1,7 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Lumora.Engine;
@@ -20,12 +19,13 @@ public sealed class PhysicsSystem : FrameSystem
     private readonly List<HingeJoint> joints = new();
     private readonly List<Shape> shapeScratch = new(4);
     private readonly List<Collider> colliderScratch = new();
+    private readonly CollisionFilter filter = new();
     private readonly ContactTracker contacts = new();
     private readonly RaycastQuery raycasts = new();
     private readonly KinematicTriggerScan kinematicTriggers;
     private readonly List<Rigidbody> writeOrder = new();
     private bool writeOrderDirty;
-    private Body? ground;
+    private readonly HingeJointLinks links;
     private int nextColliderId = 1;
     private bool ownersDirty;
     private int seenMatrixVersion;
@@ -33,12 +33,12 @@ public sealed class PhysicsSystem : FrameSystem
 
     public PhysicsSystem()
     {
-        Matrix = new LayerCollisionMatrix();
         world = new World(PlanarPose.ToAether(gravity));
-        world.ContactManager.ContactFilter = ShouldCollide;
+        links = new HingeJointLinks(world);
+        world.ContactManager.ContactFilter = filter.ShouldCollide;
         world.ContactManager.BeginContact = contacts.OnBegin;
         world.ContactManager.EndContact = contacts.OnEnd;
-        kinematicTriggers = new KinematicTriggerScan(world, contacts, Matrix);
+        kinematicTriggers = new KinematicTriggerScan(world, contacts, filter);
     }
 
     /// <summary>Gravity in world units per second squared; z is ignored.</summary>
@@ -56,7 +56,7 @@ public sealed class PhysicsSystem : FrameSystem
     /// <summary>Whether ray casts hit trigger colliders (they do unless told otherwise).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    internal LayerCollisionMatrix Matrix { get; }
+    internal LayerCollisionMatrix Matrix => filter.Matrix;
 
     public int ColliderCount => colliders.Count;
 
@@ -84,12 +84,14 @@ public sealed class PhysicsSystem : FrameSystem
         c.seenParent = c.Transform.Parent;
         c.seenVersion = -1;
         c.shapeDirty = true;
+        SyncCollider(c);
+        if (c.owner is { massDirty: true }) c.owner.ApplyMass();
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (c.system != this || c.registryIndex < 0) return;
-        DestroyFixtures(c);
+        ColliderFixtures.Destroy(c);
         if (c.staticBody != null)
         {
             world.Remove(c.staticBody);
@@ -97,6 +99,7 @@ public sealed class PhysicsSystem : FrameSystem
         }
         if (c.owner != null) c.owner.massDirty = true;
         c.owner = null;
+        filter.Forget(c);
         SwapRemove(colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
         c.registryIndex = -1;
         c.system = null;
@@ -126,15 +129,11 @@ public sealed class PhysicsSystem : FrameSystem
         {
             var c = colliders[i];
             if (c.owner != rb) continue;
-            DestroyFixtures(c);
+            ColliderFixtures.Destroy(c);
             c.owner = null;
             c.shapeDirty = true;
         }
-        for (int i = 0; i < joints.Count; i++)
-        {
-            var j = joints[i].joint;
-            if (j != null && (j.BodyA == rb.body || j.BodyB == rb.body)) DestroyJoint(joints[i]);
-        }
+        links.DestroyAttachedTo(rb.body, joints);
         world.Remove(rb.body);
         rb.body = null;
         SwapRemove(bodies, rb.registryIndex, static (x, i) => x.registryIndex = i);
@@ -144,7 +143,10 @@ public sealed class PhysicsSystem : FrameSystem
         if (!rb.GameObject.IsDestroyed) Reattach(rb.Transform);
     }
 
-    /// <summary>Colliders under <paramref name="root"/> pick their rigidbody again at once, so queries see it before the next step.</summary>
+    /// <summary>
+    /// Colliders under <paramref name="root"/> pick their rigidbody again and are rebuilt on it at once,
+    /// so a body given to pieces and kicked in the same frame already has their mass and inertia.
+    /// </summary>
     private void Reattach(Transform root)
     {
         root.GameObject.GetComponentsInChildren(colliderScratch, includeInactive: false);
@@ -157,8 +159,11 @@ public sealed class PhysicsSystem : FrameSystem
             if (c.owner != null) c.owner.massDirty = true;
             c.owner = owner;
             c.shapeDirty = true;
+            SyncCollider(c);
         }
         colliderScratch.Clear();
+        for (var t = root; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { massDirty: true } rb) rb.ApplyMass();
     }
 
     internal void AddJoint(HingeJoint h)
@@ -173,7 +178,7 @@ public sealed class PhysicsSystem : FrameSystem
     internal void RemoveJoint(HingeJoint h)
     {
         if (h.system != this || h.registryIndex < 0) return;
-        DestroyJoint(h);
+        links.Destroy(h);
         SwapRemove(joints, h.registryIndex, static (x, i) => x.registryIndex = i);
         h.registryIndex = -1;
         h.system = null;
@@ -198,7 +203,7 @@ public sealed class PhysicsSystem : FrameSystem
         if (Matrix.Version != seenMatrixVersion)
         {
             seenMatrixVersion = Matrix.Version;
-            for (int i = 0; i < colliders.Count; i++) Refilter(colliders[i]);
+            for (int i = 0; i < colliders.Count; i++) ColliderFixtures.Refilter(colliders[i]);
         }
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -219,8 +224,8 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = 0; i < bodies.Count; i++) FollowTransform(bodies[i]);
         for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].massDirty) ApplyMass(bodies[i]);
-        for (int i = 0; i < joints.Count; i++) SyncJoint(joints[i]);
+            if (bodies[i].massDirty) bodies[i].ApplyMass();
+        for (int i = 0; i < joints.Count; i++) links.Sync(joints[i]);
     }
 
     private void ResolveOwners()
@@ -271,7 +276,7 @@ public sealed class PhysicsSystem : FrameSystem
         {
             if (c.staticBody != null)
             {
-                DestroyFixtures(c);
+                ColliderFixtures.Destroy(c);
                 world.Remove(c.staticBody);
                 c.staticBody = null;
                 c.shapeDirty = true;
@@ -303,137 +308,18 @@ public sealed class PhysicsSystem : FrameSystem
                 {
                     host.SetTransform(hostPose.Position, hostPose.Angle);
                     c.staticPose = hostPose;
+                    // Whatever slept on it must notice that it moved.
+                    for (var edge = host.ContactList; edge != null; edge = edge.Next) edge.Other.Awake = true;
                 }
             }
             var toBody = c.Transform.LocalToWorldMatrix * hostPose.WorldToLocal;
             if (c.shapeDirty || !NearlyEqual(toBody, c.toBody))
             {
                 c.toBody = toBody;
-                Rebuild(c, host);
+                ColliderFixtures.Rebuild(c, host, shapeScratch);
             }
         }
-        if (c.seenLayer != c.Layer) Refilter(c);
-    }
-
-    private void Rebuild(Collider c, Body host)
-    {
-        DestroyFixtures(c);
-        shapeScratch.Clear();
-        c.BuildShapes(shapeScratch, c.toBody);
-        for (int i = 0; i < shapeScratch.Count; i++)
-        {
-            var f = new Fixture(shapeScratch[i])
-            {
-                IsSensor = c.IsTrigger,
-                Friction = c.Friction,
-                Restitution = c.Bounciness,
-                Tag = c,
-            };
-            host.Add(f);
-            c.fixtures.Add(f);
-        }
-        shapeScratch.Clear();
-        c.body = host;
-        c.shapeDirty = false;
-        c.seenLayer = c.Layer;
-        if (c.owner != null) c.owner.massDirty = true;
-    }
-
-    private static void DestroyFixtures(Collider c)
-    {
-        for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].Body?.Remove(c.fixtures[i]);
-        c.fixtures.Clear();
-        c.body = null;
-    }
-
-    private static void Refilter(Collider c)
-    {
-        c.seenLayer = c.Layer;
-        for (int i = 0; i < c.fixtures.Count; i++)
-        {
-            // Touching the mask makes the fixture's contacts run the filter again.
-            var f = c.fixtures[i];
-            var mask = f.CollidesWith;
-            f.CollidesWith = mask == Category.None ? Category.All : Category.None;
-            f.CollidesWith = mask;
-        }
-    }
-
-    private static void ApplyMass(Rigidbody rb)
-    {
-        rb.massDirty = false;
-        var b = rb.body;
-        if (b == null || b.BodyType != BodyType.Dynamic) return;
-        float area = 0f;
-        var list = b.FixtureList;
-        for (int i = 0; i < list.Count; i++) area += list[i].Shape.MassData.Area;
-        if (area > 1e-9f)
-        {
-            float density = rb.Mass / area;
-            for (int i = 0; i < list.Count; i++) list[i].Shape.Density = density;
-            b.ResetMassData();
-        }
-        else
-        {
-            b.Mass = rb.Mass;
-        }
-    }
-
-    private void SyncJoint(HingeJoint h)
-    {
-        var own = h.GameObject.GetComponent<Rigidbody>();
-        Body? bodyB = own?.body;
-        Body? bodyA;
-        var connected = h.ConnectedBody;
-        if (connected == null) bodyA = ground ??= CreateGround();
-        else bodyA = connected.IsDestroyed ? null : connected.body;
-
-        var existing = h.joint;
-        if (existing != null && (h.dirty || bodyA == null || bodyB == null || existing.BodyA != bodyA || existing.BodyB != bodyB || existing.World == null))
-            DestroyJoint(h);
-        if (h.joint != null && bodyA != null && bodyB != null)
-        {
-            // Between two bodies that only follow their transforms there is nothing to solve, and an
-            // animated pose that strains the joint would keep both awake for nothing.
-            h.joint.Enabled = bodyA.BodyType == BodyType.Dynamic || bodyB.BodyType == BodyType.Dynamic;
-            return;
-        }
-        if (bodyA == null || bodyB == null || bodyA == bodyB) return;
-
-        if (h.AutoConfigureConnectedAnchor) h.ConfigureConnectedAnchor();
-        var anchorB = bodyB.GetLocalPoint(PlanarPose.ToAether(h.WorldAnchor));
-        var anchorA = bodyA.GetLocalPoint(PlanarPose.ToAether(h.ConnectedAnchorWorld));
-        var joint = new RevoluteJoint(bodyA, bodyB, anchorA, anchorB, false)
-        {
-            CollideConnected = h.EnableCollision,
-            ReferenceAngle = bodyB.Rotation - bodyA.Rotation,
-        };
-        if (h.UseLimits)
-        {
-            const float toRadians = MathF.PI / 180f;
-            joint.SetLimits(h.Limits.Min * toRadians, h.Limits.Max * toRadians);
-            joint.LimitEnabled = true;
-        }
-        world.Add(joint);
-        h.joint = joint;
-        h.dirty = false;
-        bodyA.Awake = true;
-        bodyB.Awake = true;
-    }
-
-    private Body CreateGround()
-    {
-        var b = new Body { BodyType = BodyType.Static, IgnoreCCD = true };
-        world.Add(b);
-        return b;
-    }
-
-    private void DestroyJoint(HingeJoint h)
-    {
-        var j = h.joint;
-        h.joint = null;
-        h.dirty = true;
-        if (j?.World != null) world.Remove(j);
+        if (c.seenLayer != c.Layer) ColliderFixtures.Refilter(c);
     }
 
     private static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
@@ -445,8 +331,9 @@ public sealed class PhysicsSystem : FrameSystem
             && MathF.Abs(a.M41 - b.M41) < e && MathF.Abs(a.M42 - b.M42) < e && MathF.Abs(a.M43 - b.M43) < e;
     }
 
-    private bool ShouldCollide(Fixture a, Fixture b) =>
-        a.Tag is not Collider ca || b.Tag is not Collider cb || !Matrix.Ignores(ca.seenLayer, cb.seenLayer);
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore) => filter.IgnorePair(a, b, ignore);
+
+    internal bool IgnoresCollision(Collider a, Collider b) => filter.IgnoresPair(a, b);
 
     // ----- after the step: bodies back into transforms -----
 
@@ -528,8 +415,9 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = joints.Count - 1; i >= 0; i--) RemoveJoint(joints[i]);
         world.Clear();
         contacts.Clear();
+        filter.Clear();
         kinematicTriggers.Clear();
         writeOrder.Clear();
-        ground = null;
+        links.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Lumora.Engine;
 
 /// <summary>
@@ -6,8 +8,6 @@ namespace Lumora.Engine;
 /// </summary>
 internal sealed class RaycastQuery
 {
-    private static readonly IComparer<RaycastHit> nearestFirst = Comparer<RaycastHit>.Create(Compare);
-
     public bool Nearest(List<Collider> colliders, in Ray ray, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit nearest)
     {
         nearest = default;
@@ -28,7 +28,7 @@ internal sealed class RaycastQuery
         results.Clear();
         for (int i = 0; i < colliders.Count; i++)
             if (TryHit(colliders[i], ray, maxDistance, layerMask, hitTriggers, out var hit)) results.Add(hit);
-        results.Sort(nearestFirst);
+        SortNearestFirst(CollectionsMarshal.AsSpan(results));
         return results.Count;
     }
 
@@ -41,7 +41,23 @@ internal sealed class RaycastQuery
         return true;
     }
 
-    private static int Compare(RaycastHit a, RaycastHit b)
+    // Hit lists are short; an insertion sort also spares the delegate a library sort makes per call.
+    private static void SortNearestFirst(Span<RaycastHit> hits)
+    {
+        for (int i = 1; i < hits.Length; i++)
+        {
+            var hit = hits[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(hits[j], hit) > 0)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = hit;
+        }
+    }
+
+    private static int Compare(in RaycastHit a, in RaycastHit b)
     {
         int byDistance = a.Distance.CompareTo(b.Distance);
         return byDistance != 0 ? byDistance : a.Collider.physicsId.CompareTo(b.Collider.physicsId);

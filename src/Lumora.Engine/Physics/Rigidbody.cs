@@ -39,7 +39,7 @@ public sealed class Rigidbody : Component
         set
         {
             mass = float.IsFinite(value) ? MathF.Max(1e-4f, value) : mass;
-            massDirty = true;
+            ApplyMass();
         }
     }
 
@@ -90,7 +90,8 @@ public sealed class Rigidbody : Component
                 body.LinearVelocity = default;
                 body.AngularVelocity = 0f;
             }
-            massDirty = true;
+            // A limb going limp is usually kicked at once: it must weigh what it should already.
+            ApplyMass();
             body.Awake = true;
         }
     }
@@ -291,6 +292,27 @@ public sealed class Rigidbody : Component
         }
         if (asleep) b.Awake = false;
         return b;
+    }
+
+    /// <summary>Spreads <see cref="Mass"/> over the attached shapes by area (or sets it outright when there are none).</summary>
+    internal void ApplyMass()
+    {
+        massDirty = false;
+        var b = body;
+        if (b == null || b.BodyType != BodyType.Dynamic) return;
+        float area = 0f;
+        var list = b.FixtureList;
+        for (int i = 0; i < list.Count; i++) area += list[i].Shape.MassData.Area;
+        if (area > 1e-9f)
+        {
+            float density = mass / area;
+            for (int i = 0; i < list.Count; i++) list[i].Shape.Density = density;
+            b.ResetMassData();
+        }
+        else
+        {
+            b.Mass = mass;
+        }
     }
 
     // The solver sweeps a contact when either side asks for it; static and kinematic bodies never do,

@@ -188,6 +188,22 @@ public sealed class Camera : Behaviour, IRegistryMember
         return distance <= 1e-6f ? 0f : PixelHeight * Focal / (2f * distance);
     }
 
+    /// <summary>Whether any part of a world-space box can show in this camera's view (a cheap, generous test).</summary>
+    public bool CanSee(Bounds world) => CanSee(world, WorldToCameraMatrix);
+
+    /// <summary><see cref="CanSee(Bounds)"/> with the view matrix worked out once for many boxes.</summary>
+    public bool CanSee(Bounds world, in Matrix4x4 worldToCamera)
+    {
+        var box = world.Transformed(worldToCamera);
+        var min = box.Min;
+        var max = box.Max;
+        if (max.Z < NearClipPlane || min.Z > FarClipPlane) return false;
+        // The view is widest at the far side of the box; testing there never hides what shows.
+        float halfHeight = Orthographic ? SafeSize : MathF.Max(max.Z, 0f) / Focal;
+        float halfWidth = halfHeight * Aspect;
+        return max.X >= -halfWidth && min.X <= halfWidth && max.Y >= -halfHeight && min.Y <= halfHeight;
+    }
+
     /// <summary>Whether a layer index is drawn by this camera.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 

@@ -8,9 +8,9 @@ namespace Lumora.Engine.Rigs;
 /// on the "Ragdoll" layer. While off, the bodies are kinematic triggers that follow the animated
 /// bones; <see cref="Activate"/> lets them fall from the pose and speed they had, and the bones
 /// (and so the drawn figure) follow the bodies until <see cref="Deactivate"/> hands them back to
-/// the animator. Bodies held under the bones (weapons) go free while it is on. Switching the limb
-/// bodies' kinematic flag directly works too, but only <see cref="Activate"/> hands over speed and
-/// pauses the animator. Limbs of ragdolls do not collide with each other (in the plane they all overlap).
+/// the animator. Bodies held under the bones (weapons) go free while it is on, passing through the
+/// limbs. Switching the limb bodies' kinematic flag directly works too, but only <see cref="Activate"/>
+/// hands over speed and pauses the animator. Limbs of ragdolls do not collide with each other (in the plane they all overlap).
 /// </summary>
 public sealed class Ragdoll : Behaviour
 {
@@ -22,7 +22,9 @@ public sealed class Ragdoll : Behaviour
     private int[] limbOfBone = Array.Empty<int>();
 
     private readonly List<LooseBody> loose = new();
+    private readonly List<Collider> looseColliders = new();
     private readonly List<Rigidbody> scratch = new();
+    private readonly List<Collider> colliderScratch = new();
     private bool handedOver;
 
     /// <summary>Whether the limbs are simulated; read from the root limb, so switching the bodies directly counts too.</summary>
@@ -133,7 +135,8 @@ public sealed class Ragdoll : Behaviour
 
     /// <summary>
     /// Bodies carried under the bones (a weapon in the hand) would be dragged along as the bones follow
-    /// the limbs; they go free beside the limbs instead, and back into the hand at <see cref="Deactivate"/>.
+    /// the limbs; they go free beside the limbs instead, passing through them, and back into the hand at
+    /// <see cref="Deactivate"/>.
     /// </summary>
     private void LoosenHeldBodies()
     {
@@ -145,16 +148,31 @@ public sealed class Ragdoll : Behaviour
             {
                 var child = bone.GetChild(c);
                 if (IsBone(child)) continue;
-                scratch.Clear();
                 child.GameObject.GetComponentsInChildren(scratch, includeInactive: true);
+                if (scratch.Count == 0) continue;
                 foreach (var body in scratch) loose.Add(new LooseBody(body.Transform, body.Transform.Parent!, body.Transform.LocalPosition, body.Transform.LocalRotation));
+                child.GameObject.GetComponentsInChildren(colliderScratch);
+                looseColliders.AddRange(colliderScratch);
             }
         }
+        scratch.Clear();
+        colliderScratch.Clear();
         foreach (var held in loose) held.Body.SetParent(rig.Body, worldPositionStays: true);
+        // The weapon starts inside the hand that held it: against the limbs it would only jam there.
+        SetLooseCollisions(ignore: true);
+    }
+
+    private void SetLooseCollisions(bool ignore)
+    {
+        foreach (var item in looseColliders)
+            foreach (var limb in colliders)
+                Physics.IgnoreCollision(item, limb, ignore);
     }
 
     private void RegripHeldBodies()
     {
+        SetLooseCollisions(ignore: false);
+        looseColliders.Clear();
         foreach (var held in loose)
         {
             if (held.Body.IsDestroyed || held.Hand.IsDestroyed) continue;

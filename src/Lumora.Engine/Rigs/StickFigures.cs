@@ -65,7 +65,7 @@ public static class StickFigures
         }
     }
 
-    private static IEnumerable<BoneSpec> StandardBones() => Bones(1.1f, 0.75f, 0.17f, 0.45f, 0.42f, 0.085f, 0.28f, 0.1f);
+    private static IEnumerable<BoneSpec> StandardBones() => Bones(1.1f, 0.75f, 0.22f, 0.45f, 0.42f, 0.12f, 0.3f, 0.13f);
 
     private static RigDefinition BuildBoss()
     {

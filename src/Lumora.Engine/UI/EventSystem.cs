@@ -11,6 +11,7 @@ public sealed class EventSystem
 {
     private readonly UiSystem ui;
     private readonly PointerEventData data = new();
+    private readonly PointerEventData wheel = new();
     private Component? downHandler;
     private Component? clickHandler;
     private Component? dragHandler;
@@ -105,6 +106,20 @@ public sealed class EventSystem
         }
         if (dragging && Alive(dragHandler) && dragHandler is IEndDragHandler end) Guard(end, data, static (h, d) => h.OnEndDrag(d));
         Clear();
+    }
+
+    /// <summary>The wheel turned: the nearest scroll handler up from the widget under the pointer hears it.</summary>
+    public bool Scroll(Vector2 position, Vector2 delta)
+    {
+        PointerPosition = position;
+        var hit = ui.Raycast(position);
+        if (hit == null || FindHandler<IScrollHandler>(hit.Transform) is not IScrollHandler handler) return false;
+        wheel.Position = wheel.PressPosition = position;
+        wheel.ScrollDelta = delta;
+        wheel.PressedObject = hit.GameObject;
+        wheel.Used = false;
+        Guard(handler, wheel, static (h, d) => h.OnScroll(d));
+        return true;
     }
 
     private void Clear()

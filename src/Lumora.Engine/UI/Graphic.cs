@@ -28,11 +28,36 @@ public abstract class Graphic : Behaviour
         return c.WithAlpha(c.A * groupAlpha);
     }
 
+    /// <summary>True while the drop shadow is being drawn: everything in the shadow's one colour.</summary>
+    protected bool DrawingShadow { get; private set; }
+
     internal void Draw(UiDrawList list, float groupAlpha)
     {
         var color = EffectiveColor(groupAlpha);
         if (color.A <= 0f) return;
+        if (GameObject.GetComponent<Shadow>() is { } shadow && shadow.EffectColor.A > 0f) DrawShadow(list, shadow, color.A);
         Populate(list, color);
+    }
+
+    /// <summary>The same geometry again, shifted in the widget's own space and drawn in the shadow colour.</summary>
+    private void DrawShadow(UiDrawList list, Shadow shadow, float alpha)
+    {
+        var rt = RectTransform;
+        var saved = rt.toView;
+        var shifted = saved;
+        shifted.Translation += Vector2.TransformNormal(shadow.EffectDistance, saved);
+        rt.toView = shifted;
+        DrawingShadow = true;
+        try
+        {
+            var c = shadow.EffectColor;
+            Populate(list, c.WithAlpha(c.A * alpha));
+        }
+        finally
+        {
+            DrawingShadow = false;
+            rt.toView = saved;
+        }
     }
 
     /// <summary>Adds this widget's commands to the list, in draw space.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lumora.Engine.UI;
 
 /// <summary>
@@ -11,7 +13,27 @@ public sealed class PageSnapper : Behaviour
     private int targetPage;
     private bool gliding;
 
-    public ScrollRect? ScrollRect { get; set; }
+    private ScrollRect? scrollRect;
+
+    /// <summary>The view it snaps; its wheel then turns one page per notch.</summary>
+    public ScrollRect? ScrollRect
+    {
+        get => scrollRect;
+        set
+        {
+            if (scrollRect != null)
+            {
+                scrollRect.OnWheel.RemoveListener(OnWheel);
+                scrollRect.WheelMovesContent = true;
+            }
+            scrollRect = value;
+            if (value != null)
+            {
+                value.OnWheel.AddListener(OnWheel);
+                value.WheelMovesContent = false;
+            }
+        }
+    }
 
     public int PageCount { get; set; } = 1;
 
@@ -42,6 +64,14 @@ public sealed class PageSnapper : Behaviour
     public void Next() => GoTo(CurrentPage + 1);
 
     public void Previous() => GoTo(CurrentPage - 1);
+
+    private void OnWheel(Vector2 notches)
+    {
+        // Towards the player (or tilted right) is onwards, as in a page of text.
+        float turn = notches.X != 0f ? notches.X : -notches.Y;
+        if (turn > 0f) GoTo(targetPage + 1);
+        else if (turn < 0f) GoTo(targetPage - 1);
+    }
 
     protected override void LateUpdate()
     {

@@ -18,6 +18,9 @@ public sealed class PointerEventData
 
     public bool IsDragging { get; internal set; }
 
+    /// <summary>Wheel notches of a scroll event (y positive away from the player).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>A handler sets this to stop the event going further (for events sent up the tree).</summary>
     public bool Used { get; set; }
 }

@@ -39,3 +39,9 @@ public interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData e);
 }
+
+/// <summary>The mouse wheel turned over the widget (<see cref="PointerEventData.ScrollDelta"/>).</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData e);
+}

@@ -8,7 +8,7 @@ namespace Lumora.Engine.UI;
 /// position is 0 with the content's start in view and 1 with its end in view; scrollbars follow it
 /// and drive it. Runs on unscaled time, so it scrolls while the game is paused.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private RectTransform? viewport;
     private Scrollbar? horizontalScrollbar;
@@ -51,6 +51,15 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     }
 
     public bool IsDragging => dragging;
+
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 80f;
+
+    /// <summary>When false the wheel only raises <see cref="OnWheel"/> (a page snapper turns pages with it instead).</summary>
+    public bool WheelMovesContent { get; set; } = true;
+
+    /// <summary>Raised with the notches whenever the wheel turns over the view.</summary>
+    public UiEvent<Vector2> OnWheel { get; } = new();
 
     /// <summary>Raised with the normalized position whenever the content moved.</summary>
     public UiEvent<Vector2> OnValueChanged { get; } = new();
@@ -133,6 +142,25 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     }
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
+
+    /// <summary>
+    /// The wheel moves the content, never past its ends: turning it towards the player (or tilting it
+    /// right) shows what lies further on, as on a page of text. A view that scrolls only sideways
+    /// takes the up-down wheel too.
+    /// </summary>
+    public void OnScroll(PointerEventData e)
+    {
+        OnWheel.Invoke(e.ScrollDelta);
+        if (!WheelMovesContent || Content == null || dragging) return;
+        var notches = e.ScrollDelta;
+        Vector2 delta;
+        if (Horizontal && !Vertical) delta = new Vector2((notches.X != 0f ? -notches.X : notches.Y) * ScrollSensitivity, 0f);
+        else delta = Mask(new Vector2(-notches.X, -notches.Y) * ScrollSensitivity);
+        velocity = Vector2.Zero;
+        var target = Content.AnchoredPosition + delta;
+        if (MovementType != ScrollMovement.Unrestricted) target -= Overshoot(target - Content.AnchoredPosition);
+        MoveContent(target);
+    }
 
     protected override void OnDisable()
     {
@@ -241,7 +269,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private Vector2 Mask(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);
 
-    /// <summary>Vertical 0 is the top of the content in view, like a page read downwards.</summary>
+    /// <summary>Along y, 1 has the top of the content in view and 0 its bottom (y grows upwards).</summary>
     private float GetNormalized(int axis)
     {
         var content = ContentBounds;
@@ -252,7 +280,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             return hidden <= 0f ? 0f : (view.X - content.X) / hidden;
         }
         float hiddenY = content.Height - view.Height;
-        return hiddenY <= 0f ? 0f : (content.YMax - view.YMax) / hiddenY;
+        return hiddenY <= 0f ? 0f : (view.Y - content.Y) / hiddenY;
     }
 
     private void SetNormalized(int axis, float value)
@@ -269,7 +297,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         else
         {
             float hidden = MathF.Max(0f, content.Height - view.Height);
-            position.Y += view.YMax + value * hidden - content.YMax;
+            position.Y += view.Y - value * hidden - content.Y;
         }
         MoveContent(position);
         previousPosition = Content.AnchoredPosition;
@@ -297,7 +325,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (verticalScrollbar != null)
         {
             verticalScrollbar.Size = content.Height > 0f ? Math.Clamp(view.Height / content.Height, 0f, 1f) : 1f;
-            verticalScrollbar.SetValueWithoutNotify(1f - GetNormalized(1));
+            verticalScrollbar.SetValueWithoutNotify(GetNormalized(1));
         }
         updatingBars = false;
     }
@@ -316,6 +344,6 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private void OnVerticalBar(float value)
     {
-        if (!updatingBars) SetNormalized(1, 1f - value);
+        if (!updatingBars) SetNormalized(1, value);
     }
 }

@@ -6,6 +6,7 @@ namespace Lumora.Engine.UI;
 public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
+    private TextLayout? preferredLayout;
     private string value = string.Empty;
     private string? laidOutValue;
     private TextSettings laidOutSettings;
@@ -67,7 +68,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var probe = new TextLayout();
+            var probe = preferredLayout ??= new TextLayout();
             probe.Layout(value, new Vector2(float.PositiveInfinity, float.PositiveInfinity), Settings with { HorizontalOverflow = HorizontalWrapMode.Overflow, BestFit = false }, UiSystem.Measurer);
             return new Vector2(probe.Width, probe.Height);
         }
@@ -108,7 +109,9 @@ public sealed class Text : Graphic
             1 => r.Y + (r.Height + blockHeight) * 0.5f,
             _ => r.Y + blockHeight,
         };
-        var outline = OutlineWidth > 0f ? OutlineColor.WithAlpha(OutlineColor.A * color.A / MathF.Max(Color.A, 1e-3f)) : Color.Clear;
+        var outline = OutlineWidth <= 0f ? Color.Clear
+            : DrawingShadow ? color
+            : OutlineColor.WithAlpha(OutlineColor.A * color.A / MathF.Max(Color.A, 1e-3f));
         for (int i = 0; i < count; i++)
         {
             var line = l.Lines[i];

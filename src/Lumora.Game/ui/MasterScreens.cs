@@ -30,6 +30,7 @@ public static class MasterScreens
 
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();
+        NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;

@@ -218,3 +218,42 @@ public class WorldCanvasTests : UiFixture
         Assert.Equal(0, Ui.BuildDrawList().CommandCount);
     }
 }
+
+public class ColliderTouchTests : UiFixture
+{
+    private sealed class TouchLog : Behaviour, ITouchHandler
+    {
+        public readonly List<string> Calls = new();
+
+        public void OnTouchDown() => Calls.Add("down");
+
+        public void OnTouchDrag() => Calls.Add("drag");
+
+        public void OnTouchUp() => Calls.Add("up");
+    }
+
+    [Fact]
+    public void WithoutARouterTheMainCamerasRayFindsCollidersWithTouchHandlersBehindTheWidgets()
+    {
+        Ui.ViewSize = new Vector2(540, 960);
+        var camera = new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f;   // 96 pixels per world unit, the view centre at the origin
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var hero = new GameObject("hero");
+        hero.AddComponent<BoxCollider>().Size = Vector3.One;
+        var log = hero.AddComponent<TouchLog>();
+        var clicks = new List<string>();
+        ButtonBox(NewCanvas(), 0, 0, 1080, 300, clicks);   // a bar over the bottom of the view
+
+        Script.Press(new Vector2(270, 480)).DragTo(new Vector2(100, 60), 2).Release();
+        Play();
+        Assert.Equal(new[] { "down", "drag", "drag", "up" }, log.Calls);
+        Assert.Empty(clicks);   // the held hero kept the pointer over the bar
+
+        Script.Tap(new Vector2(270, 100));   // on the bar: the widget wins
+        Play();
+        Assert.Single(clicks);
+        Assert.Equal(4, log.Calls.Count);
+    }
+}

@@ -208,4 +208,80 @@ public sealed class RigidbodyTests : PhysicsFixture
         Host.RunSeconds(0.5f);
         Assert.True(crate.Transform.Position.Y < 0f, $"fell through: {crate.Transform.Position}");
     }
+
+    [Fact]
+    public void Two_colliders_told_to_ignore_each_other_pass_through_until_told_otherwise()
+    {
+        var crate = Box("crate", new Vector3(0f, 0.6f, 0f), Vector3.One);
+        var log = crate.GameObject.AddComponent<ContactLog>();
+        var other = Box("other crate", new Vector3(5f, 0.6f, 0f), Vector3.One);
+        Body(crate);
+        Body(other);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "hit ground" }, log.Entries);
+
+        Physics.IgnoreCollision(crate, ground);
+        Assert.True(Physics.GetIgnoreCollision(ground, crate));
+        Host.RunSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < 0f);
+        Assert.Equal(0.5f, other.Transform.Position.Y, 0.05f);
+
+        // A rule lasts only while both stay enabled.
+        crate.Enabled = false;
+        crate.Enabled = true;
+        Assert.False(Physics.GetIgnoreCollision(ground, crate));
+    }
+
+    [Fact]
+    public void A_sleeping_body_wakes_when_the_static_box_under_it_moves_away_or_goes()
+    {
+        var crate = Box("crate", new Vector3(0f, 0.6f, 0f), Vector3.One);
+        var rb = Body(crate);
+        Host.RunSeconds(3f);
+        Assert.True(rb.IsSleeping);
+
+        ground.Transform.Position += new Vector3(0f, -2f, 0f);
+        Host.RunSeconds(1f);
+        Assert.Equal(-1.5f, crate.Transform.Position.Y, 0.05f);
+
+        Host.RunSeconds(2f);
+        Assert.True(rb.IsSleeping);
+        ground.Enabled = false;
+        Host.RunSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < -2f);
+    }
+
+    [Fact]
+    public void A_kinematic_limb_made_dynamic_weighs_its_mass_at_once_for_the_kick_that_follows()
+    {
+        var limb = new GameObject("limb");
+        limb.Transform.Position = new Vector3(0f, 5f, 0f);
+        var capsule = limb.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.1f;
+        capsule.Height = 0.8f;
+        var rb = limb.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.Mass = 2f;
+        Steps(3);
+
+        rb.IsKinematic = false;
+        rb.UseGravity = false;
+        rb.AddForce(new Vector3(10f, 0f, 0f), ForceMode.Impulse);
+        Assert.Equal(5f, rb.Velocity.X, 3);
+        rb.Mass = 4f;
+        rb.Velocity = Vector3.Zero;
+        rb.AddForce(new Vector3(10f, 0f, 0f), ForceMode.Impulse);
+        Assert.Equal(2.5f, rb.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_piece_given_a_body_and_kicked_off_centre_in_the_same_frame_flies_and_spins()
+    {
+        var piece = Box("piece", new Vector3(0f, 5f, 0f), new Vector3(1f, 0.5f, 0.5f));
+        Steps(2);
+        var rb = piece.GameObject.AddComponent<Rigidbody>();
+        rb.AddForceAtPosition(new Vector3(0f, 3f, 0f), new Vector3(0.5f, 5f, 0f), ForceMode.Impulse);
+        Assert.Equal(3f, rb.Velocity.Y, 3);
+        Assert.True(rb.AngularVelocity.Z > 1f, $"spins: {rb.AngularVelocity}");
+    }
 }

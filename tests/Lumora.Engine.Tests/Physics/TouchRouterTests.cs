@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine.Input;
 
 namespace Lumora.Engine.Tests.PhysicsTests;
 
@@ -71,5 +72,23 @@ public sealed class TouchRouterTests : PhysicsFixture
         Assert.True(router.Press(new Vector2(200f, 200f)));
         Assert.Same(figure, router.Held);
         Assert.Equal(new[] { "down" }, log.Calls);
+    }
+
+    [Fact]
+    public void A_scripted_drag_through_the_input_system_reaches_the_touched_object_frame_by_frame()
+    {
+        var hero = Box("hero", new Vector3(1f, 1f, 0f), Vector3.One);
+        var log = hero.GameObject.AddComponent<TouchLog>();
+        Runtime.Services.Register<IWorldPointerRouter>(router);
+        var script = new ScriptedInputSource();
+        InputSystem.Current.Source = script;
+
+        script.Press(new Vector2(100f, 100f)).DragTo(new Vector2(400f, 300f), frames: 3).Release();
+        Host.RunFrames(8);
+
+        Assert.Equal("down", log.Calls[0]);
+        Assert.Equal("up", log.Calls[^1]);
+        Assert.True(log.Calls.Count(c => c == "drag") >= 3, string.Join(",", log.Calls));
+        Assert.Null(router.Held);
     }
 }

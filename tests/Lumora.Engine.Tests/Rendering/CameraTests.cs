@@ -127,4 +127,22 @@ public class CameraTests : RuntimeFixture
         float projected = persp.WorldToScreenPoint(new Vector3(0f, 1f, d)).Y - persp.WorldToScreenPoint(new Vector3(0f, 0f, d)).Y;
         Assert.Equal(projected, persp.PixelsPerUnitAt(d), 2);
     }
+
+    [Theory]
+    [InlineData(true, 0f, 0f, 10f, 1f, true)]
+    [InlineData(true, 4.9f, 0f, 10f, 1f, true)]
+    [InlineData(true, 5.1f, 0f, 10f, 1f, false)]
+    [InlineData(true, 0f, 9.4f, 10f, 1f, false)]
+    [InlineData(true, 0f, 0f, -5f, 1f, false)]
+    [InlineData(true, 0f, 0f, 5000f, 1f, false)]
+    [InlineData(false, 0f, 0f, 10f, 1f, true)]
+    [InlineData(false, 8f, 0f, 10f, 1f, false)]
+    [InlineData(false, 8f, 0f, 40f, 1f, true)]
+    [InlineData(false, 0f, 0f, 0.1f, 0.05f, false)]
+    public void Boxes_outside_the_view_are_not_seen(bool orthographic, float x, float y, float z, float size, bool seen)
+    {
+        var camera = MakeCamera(orthographic, Vector3.Zero, Vector3.Zero);
+        // Orthographic: 8 units up, 4.5 across; perspective: 50 degrees of height.
+        Assert.Equal(seen, camera.CanSee(new Bounds(new Vector3(x, y, z), new Vector3(size))));
+    }
 }

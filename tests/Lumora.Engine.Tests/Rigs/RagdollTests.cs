@@ -93,8 +93,15 @@ public class RagdollTests : RuntimeFixture
         var before = ragdoll.Rig.Bones.Select(b => b.Position.X).ToArray();
 
         int limb = ragdoll.Limbs.ToList().FindIndex(l => ragdoll.Rig.Bones[l.Bone] == head);
-        ragdoll.AddImpulse(limb, new Vector3(12f, 4f, 0f));
+        // A blow worth 3 units per second to the whole figure, all of it landing on the head.
+        var definition = StickFigures.Standard;
+        float figureMass = definition.Bones.Sum(b => b.Mass);
+        var impulse = new Vector3(3f, 1f, 0f) * figureMass;
+        ragdoll.AddImpulse(limb, impulse);
         Assert.True(ragdoll.IsActive);
+        // The head took it with its own weight, not what its shape would weigh by default.
+        float headMass = definition.Bones[definition.IndexOf(RigBones.Head)].Mass;
+        Assert.InRange(ragdoll.Bodies[limb].Velocity.X, 0.95f * impulse.X / headMass, 1.05f * impulse.X / headMass);
         Run(0.6f);
 
         var after = ragdoll.Rig.Bones.Select(b => b.Position.X).ToArray();
@@ -172,7 +179,8 @@ public class RagdollTests : RuntimeFixture
         var socket = ragdoll.Rig.WeaponSocket!;
         var sword = new GameObject("Sword", socket);
         sword.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
-        sword.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.8f, 0.1f);
+        var swordBox = sword.AddComponent<BoxCollider>();
+        swordBox.Size = new Vector3(0.1f, 0.8f, 0.1f);
         var blade = sword.AddComponent<Rigidbody>();
         blade.IsKinematic = true;
         Run(0.1f);
@@ -182,6 +190,8 @@ public class RagdollTests : RuntimeFixture
         blade.IsKinematic = false;
         blade.AddForce(new Vector3(-2f, 2f, 0f), ForceMode.Impulse);
         Run(2f);
+        // Loose, the sword passes through the figure that held it (it starts inside the hand).
+        Assert.All(ragdoll.Colliders, limb => Assert.True(Physics.GetIgnoreCollision(limb, swordBox)));
         Assert.True(Vector3.Distance(sword.Transform.Position, socket.Position) > 0.5f, "the sword flew off on its own");
         Assert.True(blade.Velocity.Length() < 0.1f, $"sword still moving at {blade.Velocity} at {sword.Transform.Position}");
 
@@ -189,6 +199,7 @@ public class RagdollTests : RuntimeFixture
 
         ragdoll.Deactivate(0f);
         Assert.Same(socket, sword.Transform.Parent);
+        Assert.All(ragdoll.Colliders, limb => Assert.False(Physics.GetIgnoreCollision(limb, swordBox)));
         Assert.Equal(new Vector3(0f, -0.4f, 0f), sword.Transform.LocalPosition);
     }
 

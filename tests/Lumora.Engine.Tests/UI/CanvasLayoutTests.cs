@@ -90,6 +90,27 @@ public class CanvasLayoutTests : UiFixture
     }
 
     [Fact]
+    public void AShadowDrawsTheShapeOnceMoreBelowAndOffsetInItsColour()
+    {
+        var canvas = NewCanvas();
+        Ui.ViewSize = new Vector2(540, 960);
+        var image = ImageBox(canvas, 100, 100, 200, 100);
+        image.Color = Color.Red.WithAlpha(0.5f);
+        var shadow = image.GameObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(10, -20);
+        shadow.EffectColor = new Color(0f, 0f, 0f, 0.6f);
+
+        var list = Ui.BuildDrawList();
+        Assert.Equal(2, list.CommandCount);
+        Assert.Equal(0.3f, list[0].Color.A, 3);   // faded with the graphic
+        Assert.Equal(Color.Red.WithAlpha(0.5f), list[1].Color);
+        var shadowCorner = list.Vertices[list[0].VertexStart].Position;
+        var imageCorner = list.Vertices[list[1].VertexStart].Position;
+        Near(new Vector2(5, -10), shadowCorner - imageCorner);   // canvas units at half scale
+        Near(new Vector2(50, 50), imageCorner);
+    }
+
+    [Fact]
     public void FilledImagesCoverTheirShareOfTheRectangle()
     {
         var canvas = NewCanvas();

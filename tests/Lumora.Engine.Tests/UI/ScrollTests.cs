@@ -118,6 +118,60 @@ public class ScrollTests : UiFixture
         Assert.True(scroll.ContentBounds.X < 0);
     }
 
+    [Fact]
+    public void TheWheelMovesTheViewItIsOverAndStopsAtTheEnds()
+    {
+        BuildCarousel();
+        Script.Scroll(new Vector2(300, 200), new Vector2(0, -1));   // towards the player: onwards
+        Host.RunFrame();
+        Near(-80, scroll.ContentBounds.X);
+
+        Script.Scroll(new Vector2(300, 200), new Vector2(0, 2));
+        Script.Scroll(new Vector2(300, 700), new Vector2(0, -5));   // off the view: nothing
+        Host.RunFrames(3);
+        Near(0, scroll.ContentBounds.X);
+
+        for (int i = 0; i < 20; i++) Script.Scroll(new Vector2(300, 200), new Vector2(1, 0));
+        Play();
+        Near(1f, scroll.HorizontalNormalizedPosition);
+    }
+
+    [Fact]
+    public void WithAPageSnapperEachWheelNotchTurnsOnePage()
+    {
+        BuildCarousel();
+        var snapper = scroll.GameObject.AddComponent<PageSnapper>();
+        snapper.ScrollRect = scroll;
+        snapper.PageCount = 5;
+        Script.Scroll(new Vector2(300, 200), new Vector2(0, -1)).Wait(1).Scroll(new Vector2(300, 200), new Vector2(0, -1));
+        Play();
+        Host.RunSeconds(2);
+        Assert.Equal(2, snapper.CurrentPage);
+        Near(0.5f, scroll.HorizontalNormalizedPosition);
+    }
+
+    [Fact]
+    public void AVerticalListStartsAtItsTopAndCountsUpwards()
+    {
+        var canvas = NewCanvas();
+        var view = ImageBox(canvas, 0, 0, 300, 400, "viewport");
+        var list = view.GameObject.AddComponent<ScrollRect>();
+        list.Horizontal = false;
+        list.Vertical = true;
+        var column = new GameObject("column", view.Transform).AddComponent<RectTransform>();
+        column.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(300, 1000));   // hangs from the view's top
+        list.Content = column;
+        Host.RunFrame();
+        Near(1f, list.VerticalNormalizedPosition);
+
+        list.VerticalNormalizedPosition = 0f;
+        Near(0, list.ContentBounds.Y);
+        Script.Scroll(new Vector2(150, 200), new Vector2(0, 1));   // away from the player: back up
+        Host.RunFrame();
+        Near(-80, list.ContentBounds.Y);
+        Near(80f / 600f, list.VerticalNormalizedPosition);
+    }
+
     [Theory]
     [InlineData(0, 5, 0f)]
     [InlineData(1, 5, 0.25f)]

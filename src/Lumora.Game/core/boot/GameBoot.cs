@@ -9,7 +9,7 @@ public static class GameBoot
     public static void Start(Runtime runtime, ISettingsStore store) => Start(runtime, store, DefaultSetup());
 
     /// <summary>The game's content with every area's scene parts. The host installs the platform services first.</summary>
-    public static GameSetup DefaultSetup() => GameSetup.FromContent(GameSetup.DefaultContentRoot);
+    public static GameSetup DefaultSetup() => GameplaySetup.Create(GameSetup.DefaultContentRoot);
 
     public static void Start(Runtime runtime, ISettingsStore store, GameSetup setup)
     {

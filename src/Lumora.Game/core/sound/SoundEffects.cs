@@ -5,6 +5,8 @@ namespace Lumora;
 /// <summary>The game's effects as synthesiser recipes: short, punchy and soft at the top.</summary>
 internal static class SoundEffects
 {
+    public const float MIX_GAIN = 0.75f;
+
     /// <summary>Lays several recipes over one another, each starting <c>at</c> seconds in and scaled by <c>gain</c>.</summary>
     public static SoundRecipe Mix(string name, uint seed, params (SoundRecipe Recipe, float At, float Gain)[] parts)
     {
@@ -12,7 +14,8 @@ internal static class SoundEffects
         foreach (var (recipe, at, gain) in parts)
             foreach (var layer in recipe.Layers)
                 layers.Add(layer with { Delay = layer.SafeDelay + at, Gain = layer.Gain * recipe.Gain * gain });
-        return new SoundRecipe(name, layers.ToArray()) { Seed = seed };
+        // Stacked parts add up: the mix is taken down so its peaks stay clear of the limiter.
+        return new SoundRecipe(name, layers.ToArray()) { Seed = seed, Gain = MIX_GAIN };
     }
 
     private static (SoundRecipe, float, float) At(SoundRecipe recipe, float at = 0f, float gain = 1f) => (recipe, at, gain);

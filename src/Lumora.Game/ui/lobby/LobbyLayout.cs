@@ -39,10 +39,10 @@ public static class LobbyLayout
         lobby.btnSkin = IconButton(root.Transform, "Skin", TopRight, new Vector2(-40f, -390f), SIDE_BUTTON, UiPalette.Teal, art.Shirt, "皮肤");
         lobby.btnGift = IconButton(root.Transform, "Castle", TopRight, new Vector2(-40f, -620f), SIDE_BUTTON, UiPalette.Video, art.Castle, "城堡");
         // The lock badge is the label itself (its own background drawn first), so it shows and hides as one.
-        var lockBadge = Node(lobby.btnGift.Transform, "LockCastle", Bottom, new Vector2(0f, -66f), new Vector2(240f, 60f));
+        var lockBadge = Node(lobby.btnGift.Transform, "LockCastle", Bottom, new Vector2(-10f, -66f), new Vector2(210f, 56f));
         Image(lockBadge, art.RoundRect, UiPalette.Pill, sliced: true);
-        lobby.txtLockCastle = TitleOn(lockBadge, LOCK_CASTLE_TEXT, 34f);
-        Icon(lockBadge.Transform, "LockIcon", art.Lock, new Vector2(0f, 0.5f), new Vector2(-34f, 0f), 70f);
+        lobby.txtLockCastle = TitleOn(lockBadge, LOCK_CASTLE_TEXT, 32f);
+        Icon(lockBadge.Transform, "LockIcon", art.Lock, new Vector2(0f, 0.5f), new Vector2(-40f, 2f), 64f);
 
         lobby.btnPlay = Button(root.Transform, "Play", Bottom, new Vector2(0f, 170f), new Vector2(640f, 200f), UiPalette.Play);
         Icon(lobby.btnPlay.Transform, "Icon", art.Play, new Vector2(0f, 0.5f), new Vector2(70f, 8f), 120f);

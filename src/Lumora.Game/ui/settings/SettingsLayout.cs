@@ -19,13 +19,13 @@ public static class SettingsLayout
         var setting = root.GameObject.AddComponent<UISetting>();
         Dim(root.Transform);
 
-        var body = Node(root.Transform, "Body", Centre, Vector2.Zero, new Vector2(880f, 1000f));
+        var body = Node(root.Transform, "Body", Centre, new Vector2(0f, 40f), new Vector2(880f, 880f));
         var pop = root.GameObject.AddComponent<UiPopIn>();
         pop.group = group;
         pop.content = body.Transform;
         setting.popIn = pop;
 
-        var panel = Panel(body.Transform, "Panel", Centre, new Vector2(0f, -30f), new Vector2(860f, 900f), UiPalette.PanelFace);
+        var panel = Panel(body.Transform, "Panel", Bottom, Vector2.Zero, new Vector2(860f, 800f), UiPalette.PanelFace);
         var header = Panel(body.Transform, "Header", Top, new Vector2(0f, -10f), new Vector2(560f, 130f), UiPalette.PanelHeader);
         Title(header.Transform, "Title", TITLE, 76f);
 

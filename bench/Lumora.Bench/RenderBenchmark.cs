@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Lumora.Desktop;
+using Lumora.Engine;
+using Lumora.Engine.Raylib;
+
+namespace Lumora.Bench;
+
+/// <summary>
+/// The showcase (world and UI panel) drawn in a 540×960 window against a clear-only frame in the
+/// same window, and the garbage a steady showcase frame makes. Needs a
+/// display; without one it runs itself again under xvfb-run when it can.
+/// </summary>
+public static class RenderBenchmark
+{
+    private const int Rounds = 12;
+    private const int WarmupFrames = 20;
+    private const int FramesPerRound = 60;
+    private const string UnderXvfbVariable = "LUMORA_BENCH_UNDER_XVFB";
+
+    public static void Run()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            RunUnderXvfb();
+            return;
+        }
+
+        using var runtime = new Runtime(seed: 1, headless: false);
+        using var window = new GameWindow(Screen.DefaultWidth, Screen.DefaultHeight, targetFps: 0);
+        window.Update(runtime);
+        using var ui = RaylibUi.Install(runtime, window);
+        runtime.Scenes.SetBuildList(new SceneRecipe[] { new ShowcaseScene() });
+        var scene = runtime.Scenes.LoadScene(0);
+        var content = scene.GetRootGameObjects().Where(o => o.GetComponent<Camera>() == null).ToArray();
+
+        // Rounds take turns so that a busy machine slows both kinds of frame alike.
+        var empty = new List<double>(Rounds * FramesPerRound);
+        var showcase = new List<double>(Rounds * FramesPerRound);
+        long allocated = 0;
+        int drawCalls = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            foreach (var o in content) o.SetActive(false);
+            Measure(runtime, window, empty);
+            foreach (var o in content) o.SetActive(true);
+            allocated += Measure(runtime, window, showcase);
+            drawCalls = window.Scene.DrawCalls;
+        }
+
+        double emptyMedian = Report.Median(empty), showcaseMedian = Report.Median(showcase);
+        Report.Line("render showcase frame median (540x960)", showcaseMedian, "ms");
+        Report.Line("render empty frame median (clear only)", emptyMedian, "ms");
+        Report.Line("render showcase over empty frame", emptyMedian > 0 ? showcaseMedian / emptyMedian : 0, "x");
+        Report.Line("render showcase surfaces drawn per frame", drawCalls, "draws");
+        Report.Line("render allocated per frame (steady showcase)", allocated / (double)showcase.Count, "bytes");
+    }
+
+    /// <summary>Adds frame times (step and draw, with the buffer swap) in milliseconds; returns the bytes allocated meanwhile.</summary>
+    private static long Measure(Runtime runtime, GameWindow window, List<double> samples)
+    {
+        for (int i = 0; i < WarmupFrames; i++) Frame(runtime, window);
+        var clock = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < FramesPerRound; i++)
+        {
+            clock.Restart();
+            Frame(runtime, window);
+            samples.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static void Frame(Runtime runtime, GameWindow window)
+    {
+        window.Update(runtime);
+        runtime.Step(1f / 60f);
+        window.Draw();
+    }
+
+    private static void RunUnderXvfb()
+    {
+        if (Environment.GetEnvironmentVariable(UnderXvfbVariable) == "1" || !File.Exists("/usr/bin/xvfb-run"))
+        {
+            Console.WriteLine("render: skipped, no display (set DISPLAY or install xvfb)");
+            return;
+        }
+        var start = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Environment.ProcessPath! }) start.ArgumentList.Add(a);
+        // Started through the dotnet host, the child needs the assembly too; through the app host it does not.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(RenderBenchmark).Assembly.Location);
+        start.ArgumentList.Add("render");
+        start.Environment[UnderXvfbVariable] = "1";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+    }
+}

@@ -1,0 +1,54 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Lumora.Engine;
+
+/// <summary>Makes, drops and refilters the solver fixtures that stand for one collider.</summary>
+internal static class ColliderFixtures
+{
+    /// <summary>Replaces the collider's fixtures with fresh ones on <paramref name="host"/>, from its shape in that body's frame.</summary>
+    public static void Rebuild(Collider c, Body host, List<Shape> scratch)
+    {
+        Destroy(c);
+        scratch.Clear();
+        c.BuildShapes(scratch, c.toBody);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var f = new Fixture(scratch[i])
+            {
+                IsSensor = c.IsTrigger,
+                Friction = c.Friction,
+                Restitution = c.Bounciness,
+                Tag = c,
+            };
+            host.Add(f);
+            c.fixtures.Add(f);
+        }
+        scratch.Clear();
+        c.body = host;
+        c.shapeDirty = false;
+        c.seenLayer = c.Layer;
+        if (c.owner != null) c.owner.massDirty = true;
+    }
+
+    public static void Destroy(Collider c)
+    {
+        for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].Body?.Remove(c.fixtures[i]);
+        c.fixtures.Clear();
+        c.body = null;
+    }
+
+    /// <summary>Makes the collider's contacts run the filter again (after a layer or rule change).</summary>
+    public static void Refilter(Collider c)
+    {
+        c.seenLayer = c.Layer;
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            // Touching the mask is the solver's way in to a refilter.
+            var f = c.fixtures[i];
+            var mask = f.CollidesWith;
+            f.CollidesWith = mask == Category.None ? Category.All : Category.None;
+            f.CollidesWith = mask;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Lumora;
+
+/// <summary>The pets by id.</summary>
+public enum TypePet
+{
+    PET_1 = 0,
+    PET_2 = 1,
+    PET_3 = 2,
+    PET_4 = 3,
+    PET_5 = 4,
+    PET_6 = 5,
+}

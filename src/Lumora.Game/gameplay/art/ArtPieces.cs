@@ -1,0 +1,47 @@
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>Small helpers that put coloured primitive pieces into a template's tree.</summary>
+public static class ArtPieces
+{
+    public static GameObject Box(Transform parent, string name, Vector3 centre, Vector3 size, Color color)
+    {
+        var piece = new GameObject(name, parent);
+        piece.Transform.LocalPosition = centre;
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Box(size);
+        renderer.Color = color;
+        return piece;
+    }
+
+    public static GameObject Shape(Transform parent, string name, Mesh mesh, Vector3 centre, Color color, Vector3? euler = null)
+    {
+        var piece = new GameObject(name, parent);
+        piece.Transform.LocalPosition = centre;
+        if (euler is { } e) piece.Transform.LocalEulerAngles = e;
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = color;
+        return piece;
+    }
+
+    /// <summary>A flat see-through card facing the camera, drawn as it is (highlights).</summary>
+    public static MeshRenderer Card(Transform parent, string name, Vector3 centre, float width, float height, Color color)
+    {
+        var piece = new GameObject(name, parent);
+        piece.Transform.LocalPosition = centre;
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Quad(width, height);
+        renderer.SharedMaterial = new Material(name, MaterialShading.Unlit) { Transparent = true, DoubleSided = true, Color = color };
+        return renderer;
+    }
+
+    public static Transform Point(Transform parent, string name, Vector3 local)
+    {
+        var point = new GameObject(name, parent).Transform;
+        point.LocalPosition = local;
+        return point;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.Rigs;
+
+namespace Lumora;
+
+/// <summary>The shop and reward icon of every item, painted from the item's own model.</summary>
+public static class ItemIcons
+{
+    // The stick figure faces +x: turn it to face the camera, three-quarters on, seen a little from above.
+    private static readonly Quaternion figureView = Turn(58f, 8f);
+    // Pets face +z.
+    private static readonly Quaternion petView = Turn(150f, 10f);
+
+    private static Quaternion Turn(float yaw, float pitch) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
+
+    public static Sprite Skin(string name, Color color)
+    {
+        var def = StickFigures.Standard;
+        var bones = FigureRest.Bones(def);
+        var shot = new IconShot { View = figureView, Margin = 0.08f };
+        FigureRest.AddFigure(shot, def, bones, color);
+        shot.Add(HatArt.Hair(), bones[RigBones.Head]);
+        return Icon(shot, $"Skin {name}");
+    }
+
+    /// <summary>A plain head wearing the hat (the bare head shows its hair).</summary>
+    public static Sprite Hat(string name)
+    {
+        var shot = new IconShot { View = figureView, Margin = 0.1f };
+        shot.Add(PrimitiveMeshes.Get(PrimitiveType.Sphere), Matrix4x4.CreateScale(0.56f) * Matrix4x4.CreateTranslation(0f, 0.28f, 0f), ArtPalette.Mannequin);
+        var model = HatArt.Model(name);
+        shot.Add(model ?? HatArt.Hair(), Matrix4x4.Identity);
+        return Icon(shot, $"Hat {name}");
+    }
+
+    /// <summary>The armour on a plain figure (arms and legs left out where the set covers none).</summary>
+    public static Sprite Armor(string name)
+    {
+        var def = StickFigures.Standard;
+        var bones = FigureRest.Bones(def);
+        var shot = new IconShot { View = figureView, Margin = 0.08f };
+        FigureRest.AddFigure(shot, def, bones, ArtPalette.Mannequin);
+        FigureRest.AddParts(shot, ArmorArt.Pieces(name), bones);
+        return Icon(shot, $"Armor {name}");
+    }
+
+    public static Sprite Weapon(string name)
+    {
+        float roll = WeaponArt.IsGun(name) ? -90f : -40f;
+        var shot = new IconShot { View = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * MathF.PI / 180f) * Turn(-12f, 0f), Margin = 0.1f };
+        shot.Add(WeaponArt.Model(name), Matrix4x4.Identity);
+        return Icon(shot, $"Weapon {name}");
+    }
+
+    public static Sprite Pet(string name)
+    {
+        var model = PetArt.Get(name);
+        var shot = new IconShot { View = petView, Margin = 0.1f };
+        FigureRest.AddParts(shot, model.Parts, FigureRest.Bones(model.Bones));
+        return Icon(shot, $"Pet {name}");
+    }
+
+    /// <summary>The icon of an id whose art was refused: an empty card, so nothing else breaks.</summary>
+    public static Sprite Missing(TypeEquipment type, int id) => Engine.Sprite.FromTexture(new Texture2D($"{type} {id} (no art)", IconShot.SIZE, IconShot.SIZE));
+
+    private static Sprite Icon(IconShot shot, string name) => Engine.Sprite.FromTexture(shot.Paint(name));
+}

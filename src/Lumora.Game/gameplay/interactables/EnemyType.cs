@@ -1,0 +1,24 @@
+namespace Lumora;
+
+/// <summary>Enemy figures; 5 to 17 also name the monsters of challenge cards.</summary>
+public enum EnemyType
+{
+    Enemy_Empty = 0,
+    Enemy_Sword = 1,
+    Enemy_Hammer = 2,
+    Enemy_Knife = 3,
+    FourHands = 4,
+    Rainbow_Blue = 5,
+    Rainbow_Green = 6,
+    Rainbow_Purple = 7,
+    Rainbow_Orange = 8,
+    Baby = 9,
+    Veziv = 10,
+    Daisy = 11,
+    Freddy = 12,
+    Gator = 13,
+    Didaz = 14,
+    Killy = 15,
+    Daddy = 16,
+    Mommy = 17,
+}

@@ -1,0 +1,36 @@
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// The level scene's templates in the runtime's registry, by name: the floors, the
+/// summit, the blood puff and the enemy figures made here. The hero ("Player"), the
+/// boss, the traps, the pickups and the keys are registered under their level-file
+/// names by the areas that make them.
+/// </summary>
+public static class GameplayTemplates
+{
+    public const string PLAYER = "Player";
+
+    public static void Register(TemplateRegistry registry)
+    {
+        if (registry.Contains(FloorArt.ENEMY_FLOOR)) return;
+        registry.Register(FloorArt.EnemyFloor());
+        registry.Register(FloorArt.PlayerFloor());
+        registry.Register(SummitArt.Summit());
+        var blood = EffectArt.Blood();
+        registry.Register(blood);
+        for (var type = EnemyType.Enemy_Empty; type <= EnemyType.FourHands; type++)
+            registry.Register(EnemyArt.Enemy(type, blood));
+        FightTemplates.Register(registry);
+    }
+
+    /// <summary>The buff templates registered so far, the reward pool of player floors.</summary>
+    public static List<Template> Buffs(TemplateRegistry registry)
+    {
+        var list = new List<Template>();
+        foreach (var name in LevelTemplates.Names)
+            if (LevelTemplates.TryGetKind(name, out var kind) && kind == InteractableType.BUFF && registry.TryGet(name, out var template)) list.Add(template);
+        return list;
+    }
+}

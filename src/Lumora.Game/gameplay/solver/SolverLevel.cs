@@ -1,0 +1,80 @@
+namespace Lumora;
+
+/// <summary>How a level ends from a state, if it does.</summary>
+public enum Ending
+{
+    None,
+    Win,
+    Lose,
+}
+
+/// <summary>One occupant as the solver sees it.</summary>
+public readonly record struct SolverOccupant(InteractableType Type, MathOperator Operator, int Power);
+
+/// <summary>A floor's occupants in placement order (the first one meets the hero).</summary>
+public sealed record SolverFloor(SolverOccupant[] Occupants);
+
+/// <summary>A tower's floors in build order and the one that starts locked (-1 for none).</summary>
+public sealed record SolverTower(SolverFloor[] Floors, int LockPos);
+
+/// <summary>A level reduced to what decides a win: the start power, the towers, the kind of level.</summary>
+public sealed class SolverLevel
+{
+    private SolverLevel(int power, GameplayType gameplay, bool hasBoss, int bossPower, SolverTower[] towers, string unsupported)
+    {
+        StartPower = power;
+        Gameplay = gameplay;
+        HasBoss = hasBoss;
+        BossPower = bossPower;
+        Towers = towers;
+        Unsupported = unsupported;
+    }
+
+    public int StartPower { get; }
+
+    public GameplayType Gameplay { get; }
+
+    public bool HasBoss { get; }
+
+    public int BossPower { get; }
+
+    public SolverTower[] Towers { get; }
+
+    /// <summary>Why the level cannot be searched; empty when it can.</summary>
+    public string Unsupported { get; }
+
+    public static SolverLevel From(LevelData data)
+    {
+        bool isRow = data.LevelManager.towerType == TowerType.VERTICAL;
+        var towers = new SolverTower[data.Towers.Count];
+        for (int t = 0; t < towers.Length; t++)
+        {
+            var tower = data.Towers[t];
+            bool lastRow = isRow && t == towers.Length - 1;
+            int built = lastRow ? Math.Min(1, tower.FloorCount) : tower.FloorCount;
+            var order = LevelDataReader.BuiltOrder(built, isRow && !lastRow);
+            var floors = new SolverFloor[built];
+            for (int f = 0; f < built; f++)
+                floors[f] = new SolverFloor(tower.dictionary[order[f]].Spawners.Select(s => new SolverOccupant(s.Type, s.ArithmeticOperator, s.Power)).ToArray());
+            towers[t] = new SolverTower(floors, tower.LockPos);
+        }
+        var gameplay = data.LevelManager.gameplayType;
+        string unsupported = gameplay is GameplayType.BONUS or GameplayType.SLAPGIRL ? $"{gameplay} levels are not searched" : "";
+        return new SolverLevel(data.LevelManager.defaultPlayerPower, gameplay, data.BossTemplateName.Length > 0, data.LevelManager.bossPower, towers, unsupported);
+    }
+
+    /// <summary>The game's end rules after the take-over of cleared towers.</summary>
+    public Ending Ending(SolverState state)
+    {
+        if (state.Dead) return Lumora.Ending.Lose;
+        if (state.Reached) return Lumora.Ending.Win;
+        int left = Towers.Length - state.Tower;
+        if (HasBoss)
+        {
+            if (left > 0) return Lumora.Ending.None;
+            return BossPower < state.Power ? Lumora.Ending.Win : Lumora.Ending.Lose;
+        }
+        if (Gameplay == GameplayType.ENEMIES && left <= 1 && !state.HasEnemyOnCurrentTower(this)) return Lumora.Ending.Win;
+        return state.HasDropOnCurrentTower(this) ? Lumora.Ending.None : Lumora.Ending.Lose;
+    }
+}
