@@ -63,9 +63,10 @@ public sealed class RewardTrackTests : IDisposable
     [Fact]
     public void An_owned_prize_shows_its_gold_and_the_video_pays_that_gold_instead()
     {
+        var shipped = DataRewardEndGame.Load(DataRewardEndGame.DefaultPath(GameSetup.DefaultContentRoot)).Datas[0];
         var g = game = new EndgameGame(3, seed: store =>
         {
-            store.SetInt(PlayerDataManager.UnlockKey(TypeEquipment.Skin, 1), 1);
+            store.SetInt(PlayerDataManager.UnlockKey(shipped.Type, shipped.Id), 1);
             store.SetInt("ProcessReceiveEndGame", 2);
         });
         g.StartFirstLevel();
@@ -80,7 +81,7 @@ public sealed class RewardTrackTests : IDisposable
         g.Tap(g.Prize.btnVideo!);
         Assert.True(g.RunUntil(() => !g.Prize.IsShow, 8f));
         Assert.Equal(FirstPrize.NumberCoinReplace, g.Gold);
-        Assert.NotEqual(1, g.Game.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skin));
+        Assert.NotEqual(shipped.Id, g.Game.PlayerDataManager.GetIdEquipSkin(shipped.Type));
         Assert.Equal(1, g.Game.PlayerDataManager.GetCurrentIndexRewardEndGame());
     }
 

@@ -4,9 +4,8 @@ using Lumora.Engine;
 namespace Lumora.UI;
 
 /// <summary>
-/// Prize pictures of the reward screens: one per equipment family, tinted by the item id so
-/// neighbouring prizes look different, and the coin shown for an owned prize. Painted at the
-/// size the screens show them (the track takes the sprite's native size).
+/// Prize pictures of the reward screens: the catalogue's item icons and coin, with a painted
+/// stand-in per equipment family (tinted by the id) for an item the catalogue has no art for.
 /// </summary>
 public static class PrizeIcons
 {
@@ -25,10 +24,19 @@ public static class PrizeIcons
 
     public static Sprite Coin => CoinOf(SIZE);
 
-    public static Sprite CoinOf(int size) => EndgameArt.Current.Get($"prize coin {size}", () => Paint(size, CoinShape));
+    /// <summary>The item art the store hands out, or the game's own catalogue.</summary>
+    public static DataTextureSkin Catalogue => PlayerDataManager.Instance?.DataTextureSkin ?? GameCatalogue.Default.TextureSkin;
+
+    private static DataTexture Currency => PlayerDataManager.Instance?.DataTexture ?? GameCatalogue.Default.Texture;
+
+    public static Sprite CoinOf(int size) => Currency.IconCoin ?? PaintedCoin(size);
+
+    private static Sprite PaintedCoin(int size) => EndgameArt.Current.Get($"prize coin {size}", () => Paint(size, CoinShape));
 
     public static Sprite Of(TypeEquipment type, int id, int size = SIZE)
     {
+        var catalogue = Catalogue;
+        if (id >= 0 && id < catalogue.CountOf(type)) return catalogue.GetIcon(type, id);
         var tint = Tints[((id % Tints.Length) + Tints.Length) % Tints.Length];
         return EndgameArt.Current.Get($"prize {type}{id} {size}", () => type switch
         {
