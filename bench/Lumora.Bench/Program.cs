@@ -11,6 +11,7 @@ public static class Program
         ["ui"] = new Action[] { UiBenchmark.Run },
         ["services"] = new Action[] { ServicesBenchmark.Run },
         ["heroes"] = new Action[] { HeroesBenchmark.Run },
+        ["level"] = new Action[] { LevelBenchmark.Run },
     };
 
     public static int Main(string[] args)
