@@ -12,6 +12,12 @@ namespace Lumora.Game.Tests;
 public sealed class FightGame : IDisposable
 {
     public FightGame(params string[] levels)
+        : this(Array.Empty<Template>(), levels)
+    {
+    }
+
+    /// <param name="extra">Templates the levels name that other parts of the game make.</param>
+    public FightGame(Template[] extra, params string[] levels)
     {
         var files = levels.Select((_, i) => new LevelFile($"Fight{i + 1}", "")).ToList();
         var setup = new GameSetup(files)
@@ -25,6 +31,7 @@ public sealed class FightGame : IDisposable
             TransitionTime = 0.3f,
         };
         Harness = new GameHarness(setup);
+        foreach (var template in extra) Harness.Runtime.Templates.Register(template);
     }
 
     public GameHarness Harness { get; }

@@ -72,3 +72,43 @@ public sealed class StandIn(InteractableType type) : IInteractable
 
     public void TriggerRagdoll() => Defeated++;
 }
+
+/// <summary>A treasure stand-in for levels whose chest is not under test: it only counts the hero's arrivals.</summary>
+public sealed class WaitingTreasure : Behaviour, IInteractable
+{
+    public static Template Template() => new("Treasure", root => root.AddComponent<WaitingTreasure>());
+
+    public int Power { get; set; }
+
+    public Floor? ParentFloor { get; set; }
+
+    public Lumora.Engine.Animation.Animator? Anim { get; set; }
+
+    public MathOperator ArithmeticOperator { get; set; }
+
+    public InteractableType InteractableType { get; set; }
+
+    public int Arrivals { get; private set; }
+
+    public void DoMath()
+    {
+    }
+
+    public void TriggerAnim() => Arrivals++;
+
+    public void TriggerPlayerAnim()
+    {
+    }
+
+    public void TriggerEnemyAnim()
+    {
+    }
+
+    public void TriggerAnimDamage()
+    {
+    }
+
+    public void TriggerRagdoll()
+    {
+    }
+}
