@@ -47,13 +47,27 @@ public sealed class FightGame : IDisposable
     /// <summary>Boots, leaves the lobby for the first level and runs until it is in play.</summary>
     public FightGame Play()
     {
+        try
+        {
+            Start();
+        }
+        catch
+        {
+            // A level that does not start must not leave its runtime behind for the next test.
+            Dispose();
+            throw;
+        }
+        return this;
+    }
+
+    private void Start()
+    {
         Harness.BootToLobby();
         Harness.Game.LvlTransition!.LoadScene(true);
         Assert.True(Harness.RunUntil(() => Harness.State == GameState.IN_GAME && LobbyManager.instance != null && Hero.IsIngame, 15f), "the level did not start");
         // The scene-change curtain takes presses until it has opened.
         var ui = Runtime.Current.GetSystem<Lumora.Engine.UI.UiSystem>();
         Assert.True(Harness.RunUntil(() => ui.Raycast(HeroPoint) == null, 5f), "the curtain did not open");
-        return this;
     }
 
     public Vector2 ScreenOf(Vector3 world)
