@@ -23,6 +23,7 @@ public static class EnemyArt
         var drawing = RigRenderer.Attach(rig, BodyColor(type), AccentColor(type));
         var ragdoll = Ragdoll.Attach(rig);
         var animator = rig.GameObject.AddComponent<Animator>();
+        rig.GameObject.AddComponent<AnimEvents_Enemy>();
         animator.Controller = EnemyMotions.Controller(fourArms);
         if (rig.WeaponSocket != null) EnemyWeaponArt.Attach(rig.WeaponSocket, type);
 

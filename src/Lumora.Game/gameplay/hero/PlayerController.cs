@@ -124,6 +124,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     protected override void Awake()
     {
         mainCam = GameManager.Instance?.MainCamera?.Camera ?? Camera.Main;
+        TouchRouting.Ensure();
         deltaTime = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f;
         LobbyManager = LobbyManager.instance;
         CurrentPower = LobbyManager?.DefaultPlayerPower ?? 0;
