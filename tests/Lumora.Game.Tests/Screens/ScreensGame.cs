@@ -59,7 +59,7 @@ public sealed class ScreensGame : IDisposable
 
     public void PressBack()
     {
-        Input.PressKey(Key.Escape);
+        Input.PressKey(Lumora.Engine.Input.Key.Escape);
         Harness.RunFrames(Input.PendingSteps + 1);
     }
 
