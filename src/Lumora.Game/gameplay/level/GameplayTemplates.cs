@@ -23,6 +23,7 @@ public static class GameplayTemplates
         for (var type = EnemyType.Enemy_Empty; type <= EnemyType.FourHands; type++)
             registry.Register(EnemyArt.Enemy(type, blood));
         FightTemplates.Register(registry);
+        KindsTemplates.Register(registry);
     }
 
     /// <summary>The buff templates registered so far, the reward pool of player floors.</summary>

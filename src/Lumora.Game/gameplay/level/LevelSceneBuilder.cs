@@ -59,6 +59,8 @@ public static class LevelSceneBuilder
         manager.playerTemplate = Resolve(registry, GameplayTemplates.PLAYER, data.Name);
         if (data.BossTemplateName.Length > 0) data.LevelManager.bossTemplate = Resolve(registry, data.BossTemplateName, data.Name);
         manager.listBuffTemplates = GameplayTemplates.Buffs(registry);
+        manager.listBreakableTowerTemplates = KindsTemplates.BreakableTowers(registry);
+        manager.lastBreakableTowerTemplate = KindsTemplates.LastBreakableTower(registry);
         foreach (var tower in data.Towers)
             foreach (var spawner in tower.AllSpawners)
                 spawner.InteractableTemplate = Resolve(registry, spawner.TemplateName, data.Name);
