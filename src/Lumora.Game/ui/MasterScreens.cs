@@ -33,6 +33,7 @@ public static class MasterScreens
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
+        KindsScreens.Build(controller, screens.Transform);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;
