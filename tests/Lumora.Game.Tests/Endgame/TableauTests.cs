@@ -43,7 +43,7 @@ public sealed class TableauTests : IDisposable
         float dance = win.playerAnimatorleft!.GetFloat(EndgamePoses.DANCE_INDEX);
         Assert.InRange(dance, 1f, 6f);
         game.RunSeconds(0.5f);
-        Assert.Equal(EndgamePoses.WinName(win.lastIndex), win.PrincessAnimator!.CurrentStateName);
+        Assert.Equal(KindsMotions.WinName(win.lastIndex), win.PrincessAnimator!.CurrentStateName);
 
         var poses = new List<int> { win.lastIndex };
         for (int i = 0; i < 60; i++)

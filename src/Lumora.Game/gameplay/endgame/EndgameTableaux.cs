@@ -19,10 +19,6 @@ public static class EndgameTableaux
 
     public const float FIGURE_SCALE = 1.25f;
 
-    private static readonly Color GirlSkin = Color.FromHex("#FFD7C2");
-    private static readonly Color PrincessDress = Color.FromHex("#FF5EA8");
-    private static readonly Color GirlDress1 = Color.FromHex("#8E5CF7");
-    private static readonly Color GirlDress2 = Color.FromHex("#1ECBB5");
 
     public static (EndgameWinController Win, EndgameLoseController Lose) Build(MasterSceneContext context)
     {
@@ -52,9 +48,9 @@ public static class EndgameTableaux
         left.InitMPB();
         win.skinChangerMiddle = middle;
         win.skinChanger = left;
-        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", StickFigures.Princess, GirlSkin, PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, EndgamePoses.Princess());
-        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", StickFigures.Girl, GirlSkin, GirlDress1, new Vector3(-2.4f, 0f, 0.6f), 70f, EndgamePoses.Dancer());
-        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", StickFigures.Girl, GirlSkin, GirlDress2, new Vector3(2.4f, 0f, 0.6f), 110f, EndgamePoses.Dancer());
+        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", StickFigures.Princess, GirlArt.PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, KindsMotions.Princess);
+        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", StickFigures.Girl, GirlArt.GirlDresses[1], new Vector3(-2.4f, 0f, 0.6f), 70f, KindsMotions.Girl);
+        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", StickFigures.Girl, GirlArt.GirlDresses[0], new Vector3(2.4f, 0f, 0.6f), 110f, KindsMotions.Girl);
         Podium(go.Transform);
         win.Disable();
         go.SetActive(false);
@@ -71,7 +67,7 @@ public static class EndgameTableaux
         (lose.stickMan1, _, beside) = Hero(go.Transform, "StickMan1", new Vector3(-1.3f, 0f, 0f), 70f, sad);
         lose.skinChanger = alone;
         lose.skinChanger1 = beside;
-        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", StickFigures.Princess, GirlSkin, PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(EndgamePoses.Cry()));
+        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", StickFigures.Princess, GirlArt.PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(KindsMotions.Cry()));
         lose.Disable();
         go.SetActive(false);
         return lose;
@@ -87,11 +83,11 @@ public static class EndgameTableaux
         return (dresser.GameObject, animator, dresser);
     }
 
-    /// <summary>A figure standing on the stage, turned by <paramref name="facing"/> degrees (90 faces the camera).</summary>
-    private static (GameObject, Animator) Figure(Transform parent, string name, RigDefinition definition, Color body, Color? accent, Vector3 at, float facing, AnimatorController controller)
+    /// <summary>A girl standing on the stage, turned by <paramref name="facing"/> degrees (90 faces the camera).</summary>
+    private static (GameObject, Animator) Figure(Transform parent, string name, RigDefinition definition, Color dress, Vector3 at, float facing, AnimatorController controller)
     {
-        var rig = StickFigure.Create(definition, body, Vector3.Zero, controller, name: name);
-        if (accent is { } dress) RigRenderer.Attach(rig, body, dress);
+        var rig = StickFigure.Create(definition, GirlArt.PrincessSkin, Vector3.Zero, controller, name: name);
+        RigRenderer.Attach(rig, GirlArt.PrincessSkin, dress);
         rig.Transform.SetParent(parent, worldPositionStays: false);
         Place(rig.Transform, at, facing);
         return (rig.GameObject, rig.GameObject.GetComponent<Animator>()!);
