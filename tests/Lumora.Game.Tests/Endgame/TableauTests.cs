@@ -26,11 +26,14 @@ public sealed class TableauTests : IDisposable
         Assert.Equal("Cheer", win.PlayerAnimator!.CurrentStateName);
         Assert.Equal(GameManager.ENDGAME_ORTHO_SIZE, game.Game.MainCamera!.OrthographicSize);
         Assert.Equal(game.Game.endgameWinCamPos, game.Game.MainCamera.Transform.Position);
+        var fireworks = TemplateStore.Instance!.fxWin!;
+        Assert.True(fireworks.ActiveInHierarchy);
 
         game.WaitForOpening();
         game.Tap(game.Win.btnCollectGold!);
         Assert.True(game.RunUntil(() => game.Harness.State == GameState.IN_GAME, 10f));
         Assert.False(win.PlayerMiddle!.ActiveInHierarchy);
+        Assert.False(fireworks.ActiveInHierarchy);
     }
 
     [Fact]

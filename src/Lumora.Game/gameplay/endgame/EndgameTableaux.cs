@@ -28,6 +28,7 @@ public static class EndgameTableaux
         BuildLawn(root.Transform);
         var win = BuildWin(root.Transform);
         var lose = BuildLose(root.Transform);
+        context.TemplateStore.fxWin = WinFireworks.Build(root.Transform);
         var gm = context.GameManager;
         gm.endgameWinController = win;
         gm.endgameLoseController = lose;
