@@ -85,10 +85,12 @@ public sealed class RewardTrackTests : IDisposable
         Assert.Equal(1, g.Game.PlayerDataManager.GetCurrentIndexRewardEndGame());
     }
 
-    [Fact]
-    public void Giving_the_prize_up_moves_on_to_the_next_prize_with_nothing_granted()
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("{\"next_reward_end_game_user_lose_it\": false}", 0)]
+    public void Giving_the_prize_up_grants_nothing_and_moves_on_unless_configured_to_keep_it(string? remote, int nextIndex)
     {
-        var g = game = new EndgameGame(3, seed: store => store.SetInt("ProcessReceiveEndGame", 2));
+        var g = game = new EndgameGame(3, seed: store => store.SetInt("ProcessReceiveEndGame", 2), remoteValues: remote);
         g.StartFirstLevel();
         WinAndReadTrack(g);
         Assert.True(g.RunUntil(() => g.Prize.IsShow, 1f), "the full bar opened no prize popup");
@@ -96,7 +98,8 @@ public sealed class RewardTrackTests : IDisposable
         Assert.False(g.Prize.IsShow);
         var data = g.Game.PlayerDataManager;
         Assert.False(data.GetUnlockSkin(FirstPrize.Type, FirstPrize.Id));
-        Assert.Equal((1, 0), (data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame()));
+        // Kept or not, the bar starts again from empty.
+        Assert.Equal((nextIndex, 0), (data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame()));
     }
 
     [Fact]
