@@ -36,6 +36,7 @@ public class UiWin : RewardTrackScreen
     public bool isShowAd;
     public int Gem;
     public UiPopIn? popIn;
+    public CoinBurst? coinBurst;
     /// <summary>Whether the build has a castle to go to after a princess level.</summary>
     public bool hasCastle;
 
@@ -142,6 +143,7 @@ public class UiWin : RewardTrackScreen
         var profile = GameManager.Profile;
         profile.AddGold(gold * m, Helper.video_reward_end_game);
         if (Gem != 0) profile.AddGem(Gem, "gem_end_game");
+        FlyCoins(btnX3Coin);
         SoundManager.Instance?.PlaySoundReward();
         IEGoLobby(false);
     }
@@ -155,7 +157,14 @@ public class UiWin : RewardTrackScreen
         var profile = GameManager.Profile;
         profile.AddGold(gold, "end_game");
         if (Gem != 0) profile.AddGem(Gem, "gem_end_game");
+        FlyCoins(btnCollectGold);
         IEGoLobby(true);
+    }
+
+    private void FlyCoins(Button? from)
+    {
+        var rect = from?.GameObject.GetComponent<RectTransform>();
+        if (rect != null) coinBurst?.Play(rect, EndgameScreens.Controller?.uiTop?.CoinImage);
     }
 
     /// <summary>Half a second to see the reward land, then the next scene.</summary>

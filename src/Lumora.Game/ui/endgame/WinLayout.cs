@@ -34,6 +34,7 @@ public static class WinLayout
         BuildMultiplierButton(c, win);
         BuildCollect(c, win);
 
+        win.coinBurst = CoinBurst.Build(c);
         var fx = Fill(c, "Celebration");
         win.objFx = fx.GameObject;
         fx.GameObject.AddComponent<CelebrationEffect>();
