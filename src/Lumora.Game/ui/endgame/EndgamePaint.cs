@@ -51,19 +51,31 @@ internal static class EndgamePaint
                 float t = Math.Clamp(d.Length() / 0.405f, 0f, 1f);
                 return Color.Lerp(baseColor * 0.82f, Color.Lerp(baseColor, Color.White, 0.25f), t).WithAlpha(1f);
             });
-        for (int k = 0; k < 8; k++)
+        // Separators and rim bulbs each in one pass: the nearest one is found from the angle.
+        painter.Fill(p =>
         {
-            float a = (67.5f - 45f * k) * MathF.PI / 180f;
-            var tip = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.405f;
-            painter.Fill(p => Sdf.Segment(p, c, tip, 0.007f), Color.White.WithAlpha(0.9f));
-        }
-        for (int k = 0; k < 16; k++)
+            var d = p - c;
+            float r = d.Length();
+            float phi = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            float off = ((phi - 67.5f) % 45f + 45f) % 45f;
+            float delta = MathF.Min(off, 45f - off) * MathF.PI / 180f;
+            return MathF.Max(r * MathF.Sin(delta) - 0.007f, r - 0.405f);
+        }, Color.White.WithAlpha(0.9f));
+        painter.Fill(p => Sdf.Circle(p, NearestBulb(p - c, out _) + c, 0.017f), p =>
         {
-            float a = k * MathF.PI / 8f;
-            var bulb = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.445f;
-            painter.Fill(p => Sdf.Circle(p, bulb, 0.017f), k % 2 == 0 ? Color.White : Color.FromHex("#FFF3B0"));
-        }
+            NearestBulb(p - c, out int k);
+            return k % 2 == 0 ? Color.White : Color.FromHex("#FFF3B0");
+        });
         return painter.ToTexture("endgame-wheel");
+    }
+
+    /// <summary>The rim bulb nearest the direction of <paramref name="fromCentre"/>: 16 of them, one every 22.5°.</summary>
+    private static Vector2 NearestBulb(Vector2 fromCentre, out int index)
+    {
+        float phi = MathF.Atan2(fromCentre.Y, fromCentre.X);
+        index = ((int)MathF.Round(phi / (MathF.PI / 8f)) + 16) % 16;
+        float a = index * MathF.PI / 8f;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.445f;
     }
 
     public static Texture2D Hub()

@@ -19,6 +19,7 @@ public static class EndgameScreens
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(screens);
         var rewards = DataRewardEndGame.Load(DataRewardEndGame.DefaultPath(contentRoot));
+        rewards.RefuseUnknown(PrizeIcons.Catalogue.CountOf, DataRewardEndGame.FILE_NAME);
         controller.UiWin = WinLayout.Build(screens, rewards, hasCastle);
         controller.UiLose = LoseLayout.Build(screens);
         controller.PopupRewardEndGame = RewardPopupLayout.Build(screens);

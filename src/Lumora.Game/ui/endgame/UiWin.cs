@@ -41,7 +41,8 @@ public class UiWin : RewardTrackScreen
 
     protected int gold;
     private int shownMultiplier = -1;
-    private int shownGold = -1;
+    // The bonus text of each multiplier for this win's gold, written once per win.
+    private readonly Dictionary<int, string> bonusTexts = new();
     private bool isGoingOn;
 
     public int Gold => gold;
@@ -74,6 +75,7 @@ public class UiWin : RewardTrackScreen
         btnCollectGold?.GameObject.SetActive(level > 2);
 
         shownMultiplier = -1;
+        bonusTexts.Clear();
         forceBar?.StartRunningWheel();
         UpdateBonus();
         popIn?.Play();
@@ -110,10 +112,13 @@ public class UiWin : RewardTrackScreen
     private void UpdateBonus()
     {
         int m = forceBar?.GetValueWheel() ?? 1;
-        if (m == shownMultiplier && gold == shownGold) return;
+        if (m == shownMultiplier) return;
         shownMultiplier = m;
-        shownGold = gold;
-        string text = string.Format(CultureInfo.InvariantCulture, BONUS_TEXT, m * gold);
+        if (!bonusTexts.TryGetValue(m, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, BONUS_TEXT, m * gold);
+            bonusTexts[m] = text;
+        }
         if (txtCoinBonus != null) txtCoinBonus.Value = text;
         if (txtCoinBonusFree != null) txtCoinBonusFree.Value = text;
     }
