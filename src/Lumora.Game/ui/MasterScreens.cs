@@ -27,10 +27,13 @@ public static class MasterScreens
         controller.UiTutorial = IngameLayout.BuildTutorial(screens.Transform);
         controller.UiSetting = SettingsLayout.Build(screens.Transform);
         controller.Loading = OverlayLayout.BuildLoading(screens.Transform);
+        EndgameScreens.Build(controller, screens.Transform, setup.CastleSceneBuilder != null, GameSetup.DefaultContentRoot);
+        EndgameTableaux.Build(context);
 
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
+        KindsScreens.Build(controller, screens.Transform);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;

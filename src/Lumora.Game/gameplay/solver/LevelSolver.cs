@@ -42,9 +42,9 @@ public sealed class LevelSolver
             if (dead) continue;
             var outcome = Search(next);
             if (outcome.Count == 0) continue;
-            count = checked(count + outcome.Count);
-            if (best.Count == 0 || outcome.Path.Count + 1 < best.Path.Count)
+            if (count == 0 || outcome.Path.Count + 1 < best.Path.Count)
                 best = new Outcome(0, Prepend(new SolverMove(state.Tower, f), outcome.Path), outcome.FinalPower);
+            count = checked(count + outcome.Count);
         }
         var result = best with { Count = count };
         memo[state] = result;
