@@ -25,6 +25,8 @@ public static class MasterScreens
         controller.UiMainLobby = LobbyLayout.Build(screens.Transform, hasCastle: setup.CastleSceneBuilder != null);
         controller.UiSetting = SettingsLayout.Build(screens.Transform);
         controller.Loading = OverlayLayout.BuildLoading(screens.Transform);
+        EndgameScreens.Build(controller, screens.Transform, setup.CastleSceneBuilder != null, GameSetup.DefaultContentRoot);
+        EndgameTableaux.Build(context);
 
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();

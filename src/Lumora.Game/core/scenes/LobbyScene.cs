@@ -20,6 +20,7 @@ public sealed class LobbyScene : GameSceneRecipe
         camera.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
         var manager = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
         manager.camera = camera;
+        LobbyHero.Build(manager);
         foreach (var part in Setup.LobbySceneParts) part(scene, manager);
     }
 }

@@ -81,7 +81,7 @@ public sealed class Pet : Behaviour
 
     protected override void Awake()
     {
-        animator ??= GetComponentInChildren<Animator>();
+        animator ??= GetComponentInChildren<Animator>(includeInactive: true);
         characterController ??= GetComponent<CharacterController>();
         if (characterController != null) characterController.ColliderHit += OnControllerColliderHit;
         target = Transform.Position;
@@ -96,6 +96,8 @@ public sealed class Pet : Behaviour
         float height = bounds.Size.Y;
         characterController.Center = Vector3.UnitY * (height * 0.5f);
         characterController.Height = height;
+        // A capsule no taller than it is wide would reach below the feet; keep its bottom on them.
+        if (characterController.Radius * 2f > height && height > 0f) characterController.Radius = height * 0.5f;
         if (characterController.StepOffset > characterController.Height)
             characterController.StepOffset = characterController.Height * Transform.LossyScale.Length();
     }
@@ -181,7 +183,7 @@ public sealed class Pet : Behaviour
     {
         foreach (var child in Transform.Children)
         {
-            var found = child.GameObject.GetComponentInChildren<Renderer>();
+            var found = child.GameObject.GetComponentInChildren<Renderer>(includeInactive: true);
             if (found != null) return found;
         }
         return null;

@@ -61,7 +61,7 @@ public class SkinChangerPelgar : SkinChanger
         var template = DataTextureSkin?.faceRenderer;
         if (template == null) return;
         var face = template.Instantiate(maskTransform);
-        faceRenderer = face.GetComponent<Renderer>() ?? face.GetComponentInChildren<Renderer>();
+        faceRenderer = face.GetComponentInChildren<Renderer>(includeInactive: true);
         if (face.Transform.Parent == null) face.SetActive(false);
     }
 

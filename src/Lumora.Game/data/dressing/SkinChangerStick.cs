@@ -50,25 +50,23 @@ public sealed class SkinChangerStick : Behaviour, IOutfitApplier
     /// <summary>Dresses from the store (normal scenes).</summary>
     public void Init()
     {
-        var store = Store;
-        var color = DataTextureSkin.skinColors[store.GetIdEquipSkin(TypeEquipment.Skin)];
+        var color = EquippedColor();
         ChangeRenderersColor(color);
-        ChangeArmor(DressingPlace.IsCastle ? 0 : store.GetIdEquipSkin(TypeEquipment.Armor));
-        ChangeHead(store.GetIdEquipSkin(TypeEquipment.Head));
+        ChangeArmor(DressingPlace.IsCastle ? 0 : Equipped(TypeEquipment.Armor, listArmors.Count));
+        ChangeHead(Equipped(TypeEquipment.Head, listHeads.Count));
         if ((DressingPlace.IsLevel || DressingPlace.IsMainMenu) && listWeapons.Count > 0)
-            ChangeWeapon(store.GetIdEquipSkin(TypeEquipment.Weapon));
+            ChangeWeapon(Equipped(TypeEquipment.Weapon, listWeapons.Count));
         if (DressingPlace.IsLevel) powerLabelTint?.Invoke(color);
     }
 
     /// <summary>Dresses from the store for the challenge mode: "_Color" on every renderer, the weapon always.</summary>
     public void InitChallenge()
     {
-        var store = Store;
-        var color = DataTextureSkin.skinColors[store.GetIdEquipSkin(TypeEquipment.Skin)];
+        var color = EquippedColor();
         ChangeRenderersColorChallenge(color);
-        ChangeArmor(DressingPlace.IsCastle ? 0 : store.GetIdEquipSkin(TypeEquipment.Armor));
-        ChangeWeapon(store.GetIdEquipSkin(TypeEquipment.Weapon));
-        ChangeHead(store.GetIdEquipSkin(TypeEquipment.Head));
+        ChangeArmor(DressingPlace.IsCastle ? 0 : Equipped(TypeEquipment.Armor, listArmors.Count));
+        ChangeWeapon(Equipped(TypeEquipment.Weapon, listWeapons.Count));
+        ChangeHead(Equipped(TypeEquipment.Head, listHeads.Count));
         if (DressingPlace.IsLevel) powerLabelTint?.Invoke(color);
     }
 
@@ -130,6 +128,20 @@ public sealed class SkinChangerStick : Behaviour, IOutfitApplier
         CurrentWeapon?.SetActive(false);
         CurrentWeapon = listWeapons[id];
         CurrentWeapon?.SetActive(true);
+    }
+
+    private Color EquippedColor() => DataTextureSkin.skinColors[Equipped(TypeEquipment.Skin, DataTextureSkin.skinColors.Count)];
+
+    /// <summary>
+    /// The equipped id of a type, or the starting item 0 when the stored id is outside the list
+    /// (nothing equipped yet, or a store from another catalogue): the figure is dressed, not broken.
+    /// </summary>
+    private int Equipped(TypeEquipment type, int count)
+    {
+        int id = Store.GetIdEquipSkin(type);
+        if (id >= 0 && id < count) return id;
+        Log.Warning($"{Name}: the equipped {type} {id} is not one of its {count}; it wears {type} 0");
+        return 0;
     }
 
     private void ChangeSkin(int id)

@@ -3,8 +3,8 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// The boss, the princess, the slap group, the chests, the gem, the breakable towers and the
-/// flying coins, registered under their level-file names. A name already taken is left alone.
+/// The boss, the princess, the slap group, the chests, the gem and the flying coins, registered
+/// under their level-file names. A name already taken is left alone.
 /// </summary>
 public static class KindsTemplates
 {
@@ -19,22 +19,9 @@ public static class KindsTemplates
         Add(registry, ChestArt.TREASURE, () => ChestArt.Treasure(effect));
         Add(registry, ChestArt.BONUS_CHEST, () => ChestArt.Bonus(effect));
         Add(registry, GemArt.GEM, GemArt.Gem);
-        for (int i = 0; i < BreakableTowerArt.KINDS; i++) Add(registry, BreakableTowerArt.Name(i), () => BreakableTowerArt.Tower(i));
-        Add(registry, BreakableTowerArt.LAST, BreakableTowerArt.Last);
         Add(registry, CoinArt.COIN_FLY, CoinArt.CoinFly);
         Add(registry, CoinArt.COIN_SPRITE, CoinArt.CoinSprite);
     }
-
-    /// <summary>The three kinds of breakable tower, drawn at random for the row behind the boss.</summary>
-    public static List<Template> BreakableTowers(TemplateRegistry registry)
-    {
-        var list = new List<Template>();
-        for (int i = 0; i < BreakableTowerArt.KINDS; i++)
-            if (registry.TryGet(BreakableTowerArt.Name(i), out var t)) list.Add(t);
-        return list;
-    }
-
-    public static Template? LastBreakableTower(TemplateRegistry registry) => registry.TryGet(BreakableTowerArt.LAST, out var t) ? t : null;
 
     private static void Add(TemplateRegistry registry, string name, Func<Template> make)
     {

@@ -20,10 +20,10 @@ public sealed class UiController : Behaviour, IUiController
     public UICanvas? UiCastle;
     public UICanvas? UiChallenge;
     public UiMainLobby? UiMainLobby;
-    public UICanvas? UiLose;
-    public UICanvas? UiWin;
+    public UiLose? UiLose;
+    public UiWin? UiWin;
     public UICanvas? ShopCharacter;
-    public UICanvas? PopupRewardEndGame;
+    public PopupRewardEndGame? PopupRewardEndGame;
     public UICanvas? PopupChestKey;
     public UICanvas? LuckyWheel;
     public GameObject? Loading;
@@ -53,7 +53,24 @@ public sealed class UiController : Behaviour, IUiController
 
     public void OpenUiLose() => Open(UiLose, nameof(UiLose), nameof(OpenUiLose));
 
-    public void OpenUiWin(int gold, int gem) => Open(UiWin, nameof(UiWin), nameof(OpenUiWin));
+    public void OpenUiWin(int gold, int gem)
+    {
+        Open(UiWin, nameof(UiWin), nameof(OpenUiWin));
+        UiWin?.Init(gold, gem);
+    }
+
+    /// <summary>A prize arriving while the popup shows another is dropped.</summary>
+    public void OpenPopupReward(RewardEndGame reward, TypeDialogReward type)
+    {
+        if (PopupRewardEndGame == null)
+        {
+            Missing(nameof(PopupRewardEndGame), nameof(OpenPopupReward));
+            return;
+        }
+        if (PopupRewardEndGame.IsShow) return;
+        PopupRewardEndGame.Show(true, true);
+        PopupRewardEndGame.Init(reward, type);
+    }
 
     public void OpenShopCharacter() => Open(ShopCharacter, nameof(ShopCharacter), nameof(OpenShopCharacter));
 

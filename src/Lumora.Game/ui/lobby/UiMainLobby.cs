@@ -30,6 +30,9 @@ public sealed class UiMainLobby : UICanvas
     /// <summary>Plays the opening pop when the screen shows.</summary>
     public UiPopIn? popIn;
 
+    /// <summary>The level strip under the banner.</summary>
+    public LvlProgressAnimator? lvlProgressAnimator;
+
     private UiController? controller;
 
     private UiController? Controller => controller ??= GameObject.FindObjectOfType<UiController>(includeInactive: true);
@@ -70,6 +73,7 @@ public sealed class UiMainLobby : UICanvas
         btnPlay?.GameObject.SetActive(true);
         ShowBuiltButtons();
         popIn?.Play();
+        lvlProgressAnimator?.Open(UiPopIn.SCALE_TIME);
     }
 
     private void ShowBuiltButtons()

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.Animation;
+using Lumora.Engine.Rigs;
+
+namespace Lumora;
+
+/// <summary>
+/// Builds the two end-of-level stage sets in the master scene, on a lawn far below the level
+/// scenes, and points the game manager's tableau cameras at them. Both start switched off.
+/// </summary>
+public static class EndgameTableaux
+{
+    /// <summary>Where the stage stands: well clear of every level's towers.</summary>
+    public static readonly Vector3 Stage = new(0f, -200f, 0f);
+
+    /// <summary>The camera's place relative to the stage: back along -z and raised so the figures sit above the screens' buttons.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 0.97f, -14f);
+
+    public const float FIGURE_SCALE = 1.35f;
+
+    private static readonly Color HeroColor = Color.FromHex("#2E9BFF");
+    private static readonly Color GirlSkin = Color.FromHex("#FFD7C2");
+    private static readonly Color PrincessDress = Color.FromHex("#FF5EA8");
+    private static readonly Color GirlDress1 = Color.FromHex("#8E5CF7");
+    private static readonly Color GirlDress2 = Color.FromHex("#1ECBB5");
+
+    public static (EndgameWinController Win, EndgameLoseController Lose) Build(MasterSceneContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var root = new GameObject("EndgameStage");
+        root.Transform.Position = Stage;
+        BuildLawn(root.Transform);
+        var win = BuildWin(root.Transform);
+        var lose = BuildLose(root.Transform);
+        var gm = context.GameManager;
+        gm.endgameWinController = win;
+        gm.endgameLoseController = lose;
+        gm.endgameWinCamPos = Stage + CameraOffset;
+        gm.endgameLoseCamPos = Stage + CameraOffset;
+        return (win, lose);
+    }
+
+    private static EndgameWinController BuildWin(Transform stage)
+    {
+        var go = new GameObject("EndgameWin", stage);
+        var win = go.AddComponent<EndgameWinController>();
+        var hero = StickFigures.Standard;
+        (win.PlayerMiddle, win.playerAnimatormiddle) = Figure(go.Transform, "PlayerMiddle", hero, HeroColor, null, new Vector3(0f, 0f, 0f), 90f, EndgamePoses.Hero(hero));
+        (win.PlayerLeft, win.playerAnimatorleft) = Figure(go.Transform, "PlayerLeft", hero, HeroColor, null, new Vector3(-1.6f, 0f, 0f), 65f, EndgamePoses.Hero(hero));
+        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", StickFigures.Princess, GirlSkin, PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, EndgamePoses.Princess());
+        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", StickFigures.Girl, GirlSkin, GirlDress1, new Vector3(-2.4f, 0f, 0.6f), 70f, EndgamePoses.Dancer());
+        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", StickFigures.Girl, GirlSkin, GirlDress2, new Vector3(2.4f, 0f, 0.6f), 110f, EndgamePoses.Dancer());
+        Podium(go.Transform);
+        win.Disable();
+        go.SetActive(false);
+        return win;
+    }
+
+    private static EndgameLoseController BuildLose(Transform stage)
+    {
+        var go = new GameObject("EndgameLose", stage);
+        var lose = go.AddComponent<EndgameLoseController>();
+        var hero = StickFigures.Standard;
+        var sad = EndgamePoses.Single(EndgamePoses.Sad());
+        (lose.stickMan, _) = Figure(go.Transform, "StickMan", hero, HeroColor, null, new Vector3(0f, 0f, 0f), 90f, sad);
+        (lose.stickMan1, _) = Figure(go.Transform, "StickMan1", hero, HeroColor, null, new Vector3(-1.3f, 0f, 0f), 70f, sad);
+        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", StickFigures.Princess, GirlSkin, PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(EndgamePoses.Cry()));
+        lose.Disable();
+        go.SetActive(false);
+        return lose;
+    }
+
+    /// <summary>A figure standing on the stage, turned by <paramref name="facing"/> degrees (90 faces the camera).</summary>
+    private static (GameObject, Animator) Figure(Transform parent, string name, RigDefinition definition, Color body, Color? accent, Vector3 at, float facing, AnimatorController controller)
+    {
+        var rig = StickFigure.Create(definition, body, Vector3.Zero, controller, name: name);
+        if (accent is { } dress) RigRenderer.Attach(rig, body, dress);
+        rig.Transform.SetParent(parent, worldPositionStays: false);
+        rig.Transform.LocalPosition = at;
+        rig.Transform.LocalEulerAngles = new Vector3(0f, facing, 0f);
+        rig.Transform.LocalScale = new Vector3(FIGURE_SCALE);
+        return (rig.GameObject, rig.GameObject.GetComponent<Animator>()!);
+    }
+
+    private static void BuildLawn(Transform stage)
+    {
+        Box(stage, "Lawn", new Vector3(0f, -0.25f, 2f), new Vector3(40f, 0.5f, 14f), Color.FromHex("#6CCB4A"));
+        Box(stage, "Soil", new Vector3(0f, -1.4f, 2f), new Vector3(40f, 1.8f, 14.2f), Color.FromHex("#8B5A3C"));
+        Box(stage, "Hedge", new Vector3(0f, 0.9f, 8.5f), new Vector3(40f, 1.8f, 1.5f), Color.FromHex("#3FA34D"));
+    }
+
+    private static void Podium(Transform parent)
+    {
+        var podium = new GameObject("Podium", parent);
+        podium.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
+        var renderer = podium.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Cylinder(1.3f, 0.16f);
+        renderer.Color = Color.FromHex("#FFC93C");
+    }
+
+    private static void Box(Transform parent, string name, Vector3 at, Vector3 size, Color color)
+    {
+        var box = new GameObject(name, parent);
+        box.Transform.LocalPosition = at;
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Box(size);
+        renderer.Color = color;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora.UI;
+
+/// <summary>
+/// Puts the end-of-level screens into the master scene's screen canvas and hands them to the
+/// screen controller; the lobby gets its level strip. The reward track is read from content.
+/// </summary>
+public static class EndgameScreens
+{
+    /// <summary>The strip under the lobby's level banner.</summary>
+    public static readonly Vector2 LobbyStripPosition = new(0f, -320f);
+
+    public static UiController? Controller => GameManager.Instance?.UiController as UiController;
+
+    public static void Build(UiController controller, Transform screens, bool hasCastle, string contentRoot)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(screens);
+        var rewards = DataRewardEndGame.Load(DataRewardEndGame.DefaultPath(contentRoot));
+        controller.UiWin = WinLayout.Build(screens, rewards, hasCastle);
+        controller.UiLose = LoseLayout.Build(screens);
+        controller.PopupRewardEndGame = RewardPopupLayout.Build(screens);
+        ShowRewardsLayout.Build(screens, rewards);
+        if (controller.UiMainLobby != null)
+            controller.UiMainLobby.lvlProgressAnimator = LvlProgressLayout.Build(controller.UiMainLobby.Transform, UiKit.Top, LobbyStripPosition);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.UI;
+using static Lumora.UI.UiKit;
+
+namespace Lumora.UI;
+
+/// <summary>
+/// The lose screen on the portrait canvas: the level and a grey ribbon at the top, the tableau
+/// in the middle, revive and skip offers (the skip with its countdown ring), the retry link
+/// that fades in, and home in the corner.
+/// </summary>
+public static class LoseLayout
+{
+    public const string TITLE_TEXT = "失败了";
+    public const string REVIVE_TEXT = "复活";
+    public const string SKIP_TEXT = "跳过关卡";
+
+    public static UiLose Build(Transform parent)
+    {
+        var art = EndgameArt.Current;
+        var (lose, content, pop) = EndgameKit.Root<UiLose>(parent, "UiLose", 0.94f);
+        lose.popIn = pop;
+        var c = content.Transform;
+        EndgameKit.Vignettes(c, 620f, 1000f);
+
+        var pill = Node(c, "Level", Centre, new Vector2(0f, 820f), new Vector2(380f, 104f));
+        Image(pill, UiArt.Current.RoundRect, UiPalette.Pill, sliced: true);
+        lose.txtLevel = TitleOn(pill, UiLose.LEVEL_TEXT + "1", 64f);
+        EndgameKit.Ribbon(c, art.LoseRibbon, new Vector2(0f, 620f), TITLE_TEXT);
+
+        var revive = Button(c, "BtnRevive", Centre, new Vector2(0f, -190f), new Vector2(600f, 160f), UiPalette.Play);
+        Icon(revive.Transform, "Heart", art.Heart, new Vector2(0f, 0.5f), new Vector2(40f, 8f), 104f).RaycastTarget = false;
+        EndgameKit.Caption(revive.Transform, REVIVE_TEXT, 76f, new Vector2(10f, 8f));
+        Icon(revive.Transform, "Video", art.VideoBadge, new Vector2(1f, 0.5f), new Vector2(-36f, 8f), 84f).RaycastTarget = false;
+        lose.btnRevive = revive;
+
+        var skip = Button(c, "BtnSkipLevel", Centre, new Vector2(0f, -390f), new Vector2(600f, 160f), UiPalette.Video);
+        var ringBack = Image(Node(skip.Transform, "Countdown", new Vector2(0f, 0.5f), new Vector2(30f, 8f), new Vector2(116f)), art.Ring, new Color(1f, 1f, 1f, 0.3f));
+        var ring = Image(Node(ringBack.Transform, "Fill", Centre, Vector2.Zero, new Vector2(116f)), art.Ring, Color.White);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        lose.imgSkipLevelBg = ring;
+        Icon(ringBack.Transform, "Video", art.VideoBadge, Centre, Vector2.Zero, 66f).RaycastTarget = false;
+        lose.txtSkipLevel = EndgameKit.Caption(skip.Transform, SKIP_TEXT, 70f, new Vector2(40f, 8f));
+        lose.btnSkipLevel = skip;
+
+        var retry = Node(c, "BtnRetry", Centre, new Vector2(0f, -600f), new Vector2(440f, 120f));
+        var hit = Image(retry, null, Color.Clear, raycast: true);
+        var retryButton = retry.GameObject.AddComponent<Button>();
+        retryButton.TargetGraphic = hit;
+        lose.txtRetry = EndgameKit.Caption(retry.Transform, UiLose.RETRY_TEXT, 72f, Vector2.Zero);
+        lose.btnRetry = retryButton;
+
+        var home = Button(c, "BtnHome", new Vector2(0f, 0f), new Vector2(40f, 60f), new Vector2(150f), UiPalette.Blue);
+        Icon(home.Transform, "Icon", art.Home, Centre, new Vector2(0f, 6f), 100f).RaycastTarget = false;
+        lose.btnHome = home;
+        return lose;
+    }
+}
