@@ -20,7 +20,10 @@ public sealed class StartAtLevel : Behaviour
         if (game == null || game.IsLevelLoading || GameObject.FindObjectOfType<MainMenuManager>() == null) return;
         // As the play button would: the lobby screen goes before the level comes.
         GameObject.FindObjectOfType<Lumora.UI.UiMainLobby>()?.ShowAniHide();
-        game.LoadBuildIndex(GameManager.SCENES_BEFORE_LEVELS + level - 1);
+        // Through the scene-change curtain, as the lobby's play button goes.
+        int buildIndex = GameManager.SCENES_BEFORE_LEVELS + level - 1;
+        if (game.LvlTransition != null) game.LvlTransition.LoadChallenge(buildIndex);
+        else game.LoadBuildIndex(buildIndex);
         Destroy(GameObject);
     }
 }

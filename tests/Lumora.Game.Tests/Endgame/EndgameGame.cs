@@ -30,6 +30,8 @@ public sealed class EndgameGame : IDisposable
 
     public GameManager Game => Harness.Game;
 
+    public Lumora.Engine.Runtime Runtime => Harness.Runtime;
+
     public UiController Ui => (UiController)Game.UiController!;
 
     public UiWin Win => Ui.UiWin!;

@@ -53,7 +53,7 @@ public sealed class WinScreenTests : IDisposable
         int m = g.Win.forceBar!.GetValueWheel();
         Assert.Contains(m, g.Win.forceBar.values);
         Assert.Equal(100 * m, g.Gold);
-        Assert.False(g.Win.btnX3Coin.GameObject.ActiveSelf);
+        Assert.False(g.Win.btnX3Coin!.GameObject.ActiveSelf);
         // The wheel stopped where it paid.
         g.RunSeconds(0.3f);
         Assert.Equal(m, g.Win.forceBar.GetValueWheel());
@@ -78,7 +78,7 @@ public sealed class WinScreenTests : IDisposable
         g.RunSeconds(1f);
         Assert.Equal(0, g.Gold);
         Assert.True(g.Win.IsShow);
-        Assert.True(g.Win.btnX3Coin.GameObject.ActiveSelf);
+        Assert.True(g.Win.btnX3Coin!.GameObject.ActiveSelf);
 
         g.Ads.WaitForVideo();
         g.Tap(g.Win.btnX3Coin);

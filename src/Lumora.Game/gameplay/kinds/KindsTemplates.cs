@@ -3,8 +3,8 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// The boss, the princess, the slap group, the chests, the gem and the flying coins, registered
-/// under their level-file names. A name already taken is left alone.
+/// The boss, the princess, the slap group, the chests, the gem and the flying
+/// coins, registered under their level-file names. A name already taken is left alone.
 /// </summary>
 public static class KindsTemplates
 {

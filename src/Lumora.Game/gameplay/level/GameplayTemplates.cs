@@ -23,9 +23,9 @@ public static class GameplayTemplates
         for (var type = EnemyType.Enemy_Empty; type <= EnemyType.FourHands; type++)
             registry.Register(EnemyArt.Enemy(type, blood));
         FightTemplates.Register(registry);
-        KindsTemplates.Register(registry);
         foreach (var tower in BreakableTowerArt.Regular()) registry.Register(tower);
         registry.Register(BreakableTowerArt.Last());
+        KindsTemplates.Register(registry);
     }
 
     /// <summary>The breakable towers a boss level picks from at random.</summary>

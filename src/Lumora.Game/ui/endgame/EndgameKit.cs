@@ -29,21 +29,13 @@ internal static class EndgameKit
     /// <summary>Darkens the top and bottom of the view so texts read over the scene behind.</summary>
     public static void Vignettes(Transform parent, float top, float bottom)
     {
-        Image(Edge(parent, "VignetteTop", 1f, top), UiArt.Current.Fade, Vignette);
-        Image(Edge(parent, "VignetteBottom", 0f, bottom), EndgameArt.Current.FadeUp, Vignette);
+        Image(Edge(parent, "VignetteTop", 1f, top), UiArt.Current.Fade, Vignette).PreserveAspect = false;
+        Image(Edge(parent, "VignetteBottom", 0f, bottom), EndgameArt.Current.FadeUp, Vignette).PreserveAspect = false;
     }
 
-    /// <summary>A full-width band of <paramref name="height"/> along the bottom (0) or top (1) edge.</summary>
-    private static RectTransform Edge(Transform parent, string name, float edge, float height)
-    {
-        var band = Fill(parent, name);
-        band.AnchorMin = new Vector2(0f, edge);
-        band.AnchorMax = new Vector2(1f, edge);
-        band.Pivot = new Vector2(0.5f, edge);
-        band.SizeDelta = new Vector2(0f, height);
-        band.AnchoredPosition = Vector2.Zero;
-        return band;
-    }
+    /// <summary>A band of <paramref name="height"/> along the bottom (0) or top (1) edge, wide enough for any window shape.</summary>
+    private static RectTransform Edge(Transform parent, string name, float edge, float height) =>
+        Node(parent, name, new Vector2(0.5f, edge), Vector2.Zero, new Vector2(2400f, height));
 
     /// <summary>Slow light rays turning behind something to celebrate.</summary>
     public static Image Rays(Transform parent, Vector2 position, float size, Color color, float secondsPerTurn = 24f)
@@ -59,7 +51,7 @@ internal static class EndgameKit
     /// <summary>A banner with a big title on its face.</summary>
     public static Text Ribbon(Transform parent, Sprite ribbon, Vector2 position, string title)
     {
-        var banner = Image(Node(parent, "Ribbon", Centre, position, new Vector2(800f, 231f)), ribbon, Color.White);
+        var banner = Image(Node(parent, "Ribbon", Centre, position, new Vector2(660f, 190f)), ribbon, Color.White);
         var face = Node(banner.Transform, "Title", Centre, new Vector2(0f, 34f), new Vector2(700f, 150f));
         return TitleOn(face, title, 112f);
     }
