@@ -25,13 +25,19 @@ public static class LevelBenchmark
         int buildIndex = GameManager.SCENES_BEFORE_LEVELS + number - 1;
 
         var samples = new List<double>(BuildRuns);
+        var frames = new List<double>(BuildRuns);
         for (int i = 0; i < BuildRuns + 1; i++)
         {
-            double ms = BuildOnce(host, buildIndex);
+            var (ms, longest) = BuildOnce(host, buildIndex);
             if (i == 0) Report.Line("level build first run", ms, "ms");
-            else samples.Add(ms);
+            else
+            {
+                samples.Add(ms);
+                frames.Add(longest);
+            }
         }
-        Report.Line($"level build median ({occupants} occupants)", Report.Median(samples), "ms");
+        Report.Line($"level load median ({occupants} occupants)", Report.Median(samples), "ms");
+        Report.Line("level build frame median", Report.Median(frames), "ms");
 
         host.RunUntil(() => GameManager.Instance!.GameStateController.CurrentGameState == GameState.IN_GAME, MaxGameSeconds);
         host.RunFrames(120);
@@ -52,14 +58,24 @@ public static class LevelBenchmark
         Log.Enabled = true;
     }
 
-    /// <summary>Wall time from asking for the level to its manager having built the level and registered.</summary>
-    private static double BuildOnce(HeadlessHost host, int buildIndex)
+    /// <summary>
+    /// Wall time from asking for the level to its manager having built the level and
+    /// registered (the unload of the last one included), and the longest frame of it: the build.
+    /// </summary>
+    private static (double Total, double Longest) BuildOnce(HeadlessHost host, int buildIndex)
     {
         var game = GameManager.Instance!;
         long start = Stopwatch.GetTimestamp();
+        double longest = 0;
         game.LoadBuildIndex(buildIndex);
-        if (!host.RunUntil(() => game.LevelManager != null && !game.IsLevelLoading, MaxGameSeconds)) throw new InvalidOperationException("the level did not build");
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        for (int frame = 0; game.LevelManager == null || game.IsLevelLoading; frame++)
+        {
+            if (frame > MaxGameSeconds * 60) throw new InvalidOperationException("the level did not build");
+            long frameStart = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        }
+        return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, longest);
     }
 
     private static (int Number, int Occupants) LargestLevel()

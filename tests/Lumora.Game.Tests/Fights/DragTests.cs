@@ -74,3 +74,42 @@ public sealed class DragTests
         Assert.Same(game.Floor(0, 0), game.Hero.PreviousBlock);
     }
 }
+
+public sealed class DropTargetTests
+{
+    private static readonly string TwoTowers = Level(10, Tower(Floor(Enemy(3)), Floor(Enemy(40))), Tower(Floor(Enemy(1)), Floor(Enemy(2))));
+
+    [Fact]
+    public void A_floor_of_another_tower_takes_no_drop()
+    {
+        using var game = new FightGame(TwoTowers).Play();
+        Assert.True(game.Harness.RunUntil(() => game.Hero.Controllable, 8f));
+        var start = game.Hero.Transform.Position;
+        game.DropOn(game.Floor(1, 0));
+        Assert.Equal(start, game.Hero.Transform.Position);
+        Assert.Equal(10, game.Hero.CurrentPower);
+        Assert.Null(game.Hero.PreviousBlock);
+        game.RunUntilControllable(0.5f);
+    }
+
+    [Fact]
+    public void Back_on_the_hero_s_own_floor_the_emptied_floor_leaves_and_the_hero_s_tower_grows()
+    {
+        using var game = new FightGame(TwoTowers).Play();
+        Assert.True(game.Harness.RunUntil(() => game.Hero.Controllable, 8f));
+        var fought = game.Floor(0, 0);
+        game.DropOn(fought);
+        game.RunUntilControllable();
+        Assert.Empty(fought.Interactables);
+        var home = game.Level.CurrentTowerPlayer!;
+        var own = home.ListFloors[0].GetComponent<PlayerFloor>()!;
+        game.DropOn(own);
+        Assert.Same(own.SpawnTransform, game.Hero.CurrentPos);
+        Assert.Null(game.Hero.PreviousBlock);
+        Assert.False(game.Hero.IsDragging);
+        Assert.False(fought.GameObject.ActiveSelf);
+        Assert.Single(game.Tower(0).ListFloors);
+        Assert.Equal(2, home.ListFloors.Count);
+        game.RunUntilControllable(0.5f);
+    }
+}

@@ -31,6 +31,13 @@ public sealed class FightGame : IDisposable
             TransitionTime = 0.3f,
         };
         Harness = new GameHarness(setup);
+        // After the harness's recording stand-in: the game's own screens answer again.
+        setup.MasterSceneParts.Add(ctx => ctx.GameManager.uiController = Lumora.Engine.GameObject.FindObjectOfType<Lumora.UI.UiController>(includeInactive: true));
+        // No video or interstitial ever loads: a screen that asks for one is refused.
+        var units = Harness.Runtime.Services.Get<Lumora.Engine.Platform.PlatformSettings>();
+        Harness.Ads.SetFill(units.RewardedUnitId, 0f);
+        Harness.Ads.SetFill(units.InterstitialUnitId, 0f);
+        Harness.Ads.SetFill(units.RewardedInterstitialUnitId, 0f);
         foreach (var template in extra) Harness.Runtime.Templates.Register(template);
     }
 
@@ -45,11 +52,11 @@ public sealed class FightGame : IDisposable
     public Floor Floor(int tower, int floor) => Level.ListTower[tower].ListFloors[floor];
 
     /// <summary>Boots, leaves the lobby for the first level and runs until it is in play.</summary>
-    public FightGame Play()
+    public FightGame Play(int displayLevel = 1)
     {
         try
         {
-            Start();
+            Start(displayLevel);
         }
         catch
         {
@@ -60,15 +67,19 @@ public sealed class FightGame : IDisposable
         return this;
     }
 
-    private void Start()
+    private void Start(int displayLevel)
     {
-        Harness.BootToLobby();
+        Harness.Boot();
+        Assert.True(Harness.RunUntil(() => MainMenuManager.Instance != null && Lumora.Engine.GameObject.FindObjectOfType<Lumora.UI.UiMainLobby>() is { IsShow: true }, 10f), "the lobby did not come up");
+        for (int i = 1; i < displayLevel; i++) Harness.Game.IncreaseLevel();
         Harness.Game.LvlTransition!.LoadScene(true);
-        Assert.True(Harness.RunUntil(() => Harness.State == GameState.IN_GAME && LobbyManager.instance != null && Hero.IsIngame, 15f), "the level did not start");
+        Assert.True(Harness.RunUntil(() => Harness.State == GameState.IN_GAME && LobbyManager.instance != null && Hero.IsIngame, 15f), "the level did not start: " + LastErrors);
         // The scene-change curtain takes presses until it has opened.
         var ui = Runtime.Current.GetSystem<Lumora.Engine.UI.UiSystem>();
         Assert.True(Harness.RunUntil(() => ui.Raycast(HeroPoint) == null, 5f), "the curtain did not open");
     }
+
+    private string LastErrors => string.Join(" | ", Harness.Logs.Lines.Where(l => l.Level >= LogLevel.Error).TakeLast(3).Select(l => l.Message));
 
     public Vector2 ScreenOf(Vector3 world)
     {
@@ -103,9 +114,9 @@ public sealed class FightGame : IDisposable
 /// <summary>Level texts for fight tests: a hero power and towers of floors of occupants.</summary>
 public static class FightLevels
 {
-    public static string Level(int heroPower, params string[] towers) => Level(heroPower, "ENEMIES", "HORIZONTAL", towers);
+    public static string Level(int heroPower, params string[] towers) => Typed(heroPower, "ENEMIES", "HORIZONTAL", towers);
 
-    public static string Level(int heroPower, string gameplay, string towerType, params string[] towers) =>
+    public static string Typed(int heroPower, string gameplay, string towerType, params string[] towers) =>
         $"{{\"defaultPlayerPower\":{heroPower},\"gameplayType\":\"{gameplay}\",\"towerType\":\"{towerType}\",\"UnlockType\":\"NORMAL\",\"towers\":[{string.Join(",", towers)}]}}";
 
     public static string Tower(params string[] floors) => LockedTower(-1, floors);

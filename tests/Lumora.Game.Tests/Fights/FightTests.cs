@@ -222,3 +222,50 @@ public sealed class FightTests
         Assert.True(hero.Animator!.IsTriggerSet(Helper.PLAYER_ANIM_ISATTACK) || hero.Animator.CurrentStateName.StartsWith("Attack"));
     }
 }
+
+public sealed class FightEndTests
+{
+    [Theory]
+    [InlineData("Enemy_Sword", GameSound.SwordAttack)]
+    [InlineData("Enemy_Hammer", GameSound.HammerAttack)]
+    [InlineData("FourHands", GameSound.BossAttack)]
+    public void A_winning_enemy_strikes_with_its_kind_s_sound_and_the_hero_s_weapon_vanishes_after_the_fall(string template, GameSound hit)
+    {
+        using var game = new FightGame(Level(5, Tower(Floor(Enemy(9, template: template)), Floor(Enemy(1))))).Play();
+        var sound = RecordingSound.Install();
+        var weapon = game.Hero.CurrentWeapon!;
+        game.DropOn(game.Floor(0, 0));
+        Assert.True(game.Harness.RunUntil(() => game.Hero.IsDead, 3f));
+        Assert.Equal(2, sound.Played.Count(s => s == hit));
+        Assert.Contains(GameSound.Die, sound.Played);
+        Assert.Contains(GameSound.Grab, sound.Played);
+        Assert.True(weapon.ActiveSelf);
+        Assert.True(game.Harness.RunUntil(() => !weapon.ActiveSelf, 8f), "the thrown weapon stayed");
+    }
+
+    [Fact]
+    public void In_a_bonus_level_the_final_blow_does_nothing_and_the_first_end_that_finds_the_tower_empty_wins()
+    {
+        using var game = new FightGame(Typed(10, "BONUS", "HORIZONTAL", Tower(Floor(Enemy(3))))).Play();
+        var hero = game.Hero;
+        var events = hero.Animator!.GetComponent<AnimEvents_Player>()!;
+        var stand = new StandIn(InteractableType.ENEMY);
+        hero.SetCurrentInteractable(stand);
+        events.FinalAttack(0);
+        Assert.Equal(0, stand.Defeated);
+        Assert.False(hero.PowerText!.GameObject.ActiveSelf);
+
+        // With an occupant left, control just comes back.
+        hero.SetControllable(false);
+        events.SetControllable();
+        game.Harness.RunSeconds(0.15f);
+        Assert.True(hero.Controllable);
+        Assert.Equal(LevelResult.NotDecided, game.Level.Result);
+
+        var floor = game.Floor(0, 0);
+        floor.RemoveFromList(floor.Interactables[0].interactable);
+        events.SetControllable();
+        Assert.True(hero.Animator.IsTriggerSet(Helper.PLAYER_ANIM_ISWIN));
+        Assert.True(game.Harness.RunUntil(() => game.Level.Result == LevelResult.Win, 1.5f));
+    }
+}

@@ -71,7 +71,7 @@ public sealed class TrapTests
     [Fact]
     public void After_a_trap_on_the_last_floor_of_a_treasure_level_the_hero_runs_to_the_treasure()
     {
-        using var game = new FightGame(new[] { WaitingTreasure.Template() }, Level(10, "TREASURE", "HORIZONTAL", Tower(Floor(Trap("SUB", 2), Occupant("Treasure", 4, 0, "ADD", "TREASURE"))))).Play();
+        using var game = new FightGame(new[] { WaitingTreasure.Template() }, Typed(10, "TREASURE", "HORIZONTAL", Tower(Floor(Trap("SUB", 2), Occupant("Treasure", 4, 0, "ADD", "TREASURE"))))).Play();
         var floor = game.Floor(0, 0);
         game.DropOn(floor);
         game.Harness.RunSeconds(0.6f);

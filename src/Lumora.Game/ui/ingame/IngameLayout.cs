@@ -17,6 +17,8 @@ public static class IngameLayout
     public const string SKIP_TEXT = "跳过";
     public const string HOME_TEXT = "主页";
     public const string X2_TEXT = "x2";
+    public static readonly Vector2 FirstHandAt = new(-300f, -260f);
+    public static readonly Vector2 SecondHandAt = new(250f, 160f);
 
     public static UiIngame BuildIngame(Transform parent)
     {
@@ -57,8 +59,8 @@ public static class IngameLayout
     {
         var root = Fill(parent, "UiTutorial");
         var screen = root.GameObject.AddComponent<UiTutorial>();
-        (screen.tut1, screen.firstHand, screen.firstArrow) = Hint(root.Transform, "Tut1", new Vector2(-300f, -260f), new Vector2(640f, 40f), FillMethod.Horizontal, new Vector2(10f, -260f));
-        (screen.tut2, screen.secondHand, screen.secondArrow) = Hint(root.Transform, "Tut2", new Vector2(250f, 160f), new Vector2(40f, 560f), FillMethod.Vertical, new Vector2(250f, -100f));
+        (screen.tut1, screen.firstHand, screen.firstArrow) = Hint(root.Transform, "Tut1", FirstHandAt, new Vector2(640f, 40f), FillMethod.Horizontal, new Vector2(10f, -260f));
+        (screen.tut2, screen.secondHand, screen.secondArrow) = Hint(root.Transform, "Tut2", SecondHandAt, new Vector2(40f, 560f), FillMethod.Vertical, new Vector2(250f, -100f));
         return screen;
     }
 
