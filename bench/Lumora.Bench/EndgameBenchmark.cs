@@ -22,7 +22,9 @@ public static class EndgameBenchmark
             long start = Stopwatch.GetTimestamp();
             EndgameScreens.Build(controller, parent, hasCastle: false, GameSetup.DefaultContentRoot);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i > 0) samples.Add(ms);
+            // The first build paints the art; later engines copy it.
+            if (i == 0) Report.Line("end screens first build", ms, "ms");
+            else samples.Add(ms);
         }
         Report.Line("end screens build median", Report.Median(samples), "ms");
         Report.Line("win screen frame allocation", WinFrameAllocation(), "bytes/frame");
