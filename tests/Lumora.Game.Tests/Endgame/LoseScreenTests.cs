@@ -28,7 +28,7 @@ public sealed class LoseScreenTests : IDisposable
 
         g.RunSeconds(0.3f);
         Assert.Equal(1f, g.Lose.txtRetry.Color.A);
-        g.Tap(g.Lose.btnRetry);
+        g.Tap(g.Lose.btnRetry!);
         Assert.False(g.Lose.IsShow);
         var replay = g.FinishLevel(LevelResult.Win);
         Assert.Equal(2, g.Game.CurrentLevel);
@@ -55,7 +55,7 @@ public sealed class LoseScreenTests : IDisposable
             Assert.True(g.Lose.IsShow);
             Assert.Equal(level, g.Game.DataLevel.DisplayLevel);
             g.Ads.WaitForVideo();
-            g.Tap(g.Lose.btnSkipLevel);
+            g.Tap(g.Lose.btnSkipLevel!);
             g.RunSeconds(5.2f);
             g.Ads.CloseEarly();
         }
