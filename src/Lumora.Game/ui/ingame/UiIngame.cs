@@ -23,8 +23,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
     public Button? btnX2;
     public bool isShowAd;
 
-    /// <summary>The level's progress strip; initialised with the screen when there is one.</summary>
-    public Action? initProgress;
+    public LvlProgressAnimator? lvlProgressAnimator;
 
     public Button? BtnRestart => btnRestart;
 
@@ -47,7 +46,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
     {
         base.Show(isShown, isHideMain);
         if (isShow) Init();
-        else initProgress?.Invoke();
+        else lvlProgressAnimator?.Init();
     }
 
     public static string Goal(GameplayType type) => type switch
@@ -63,7 +62,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
 
     public void Init()
     {
-        initProgress?.Invoke();
+        lvlProgressAnimator?.Init();
         var gm = GameManager.Instance;
         if (gm == null) return;
         int level = gm.DataLevel.DisplayLevel;
