@@ -14,6 +14,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
     public const string LEVEL_TEXT = "关卡 {0}";
     public const int BUTTONS_FROM_LEVEL = 3;
     public const string HOME_PLACEMENT = "ingame_home";
+    public const float PROGRESS_OPENING = 0.25f;
 
     public Text? levelText;
     public Text? levelDescription;
@@ -62,7 +63,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
 
     public void Init()
     {
-        lvlProgressAnimator?.Init();
+        lvlProgressAnimator?.Open(PROGRESS_OPENING);
         var gm = GameManager.Instance;
         if (gm == null) return;
         int level = gm.DataLevel.DisplayLevel;
