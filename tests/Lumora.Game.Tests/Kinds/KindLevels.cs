@@ -17,5 +17,5 @@ public static class KindLevels
 
     /// <summary>A boss level: the towers, then the boss of <paramref name="bossPower"/> beyond them.</summary>
     public static string Boss(int heroPower, int bossPower, params string[] towers) =>
-        Level(heroPower, "BOSS", "HORIZONTAL", towers).Replace("\"towers\":", $"\"bossTemplate\":\"Boss\",\"bossPower\":{bossPower},\"towers\":");
+        Typed(heroPower, "BOSS", "HORIZONTAL", towers).Replace("\"towers\":", $"\"bossTemplate\":\"Boss\",\"bossPower\":{bossPower},\"towers\":");
 }
