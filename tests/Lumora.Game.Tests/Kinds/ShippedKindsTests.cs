@@ -72,3 +72,32 @@ public sealed class ShippedKindsTests
         Assert.False(game.Hero.IsDead);
     }
 }
+
+public sealed class RandomCycleListsTests
+{
+    [Fact]
+    public void The_random_cycle_has_three_scenes_of_every_kind_and_five_normal_ones_each_of_its_own_kind()
+    {
+        var setup = GameplaySetup.Create(Path.Combine(AppContext.BaseDirectory, "content"));
+        using var game = new GameHarness(setup).BootToLobby();
+        var m = game.Game;
+        Assert.True(m.listLevelNormalIndex.Count >= 5);
+        foreach (var list in new[] { m.listLevelVerticalIndex, m.listLevelTreasureIndex, m.listLevelPrincesslIndex, m.listLevelBossIndex, m.listLevelBonuslIndex })
+            Assert.True(list.Count >= 3, $"a list of {list.Count}");
+        void Holds(List<int> list, GameplayType? kind, TowerType tower)
+        {
+            foreach (int index in list)
+            {
+                var file = setup.Levels[index - GameManager.SCENES_BEFORE_LEVELS];
+                Assert.Equal(tower, file.TowerType);
+                if (kind != null) Assert.Equal(kind, file.GameplayType);
+            }
+        }
+        Holds(m.listLevelNormalIndex, GameplayType.ENEMIES, TowerType.HORIZONTAL);
+        Holds(m.listLevelVerticalIndex, null, TowerType.VERTICAL);
+        Holds(m.listLevelTreasureIndex, GameplayType.TREASURE, TowerType.HORIZONTAL);
+        Holds(m.listLevelPrincesslIndex, GameplayType.PRINCESS, TowerType.HORIZONTAL);
+        Holds(m.listLevelBossIndex, GameplayType.BOSS, TowerType.HORIZONTAL);
+        Holds(m.listLevelBonuslIndex, GameplayType.BONUS, TowerType.HORIZONTAL);
+    }
+}
