@@ -10,13 +10,13 @@ public sealed class KindsTests
     [Fact]
     public void Treasure_pays_ten_as_the_coin_rises_and_ten_on_arrival_with_the_win_between()
     {
-        using var game = new FightGame(Level(5, "TREASURE", "HORIZONTAL", Tower(Floor(Enemy(2))), Tower(Floor(Treasure())))).Play();
+        using var game = new FightGame(Typed(5, "TREASURE", "HORIZONTAL", Tower(Floor(Enemy(2))), Tower(Floor(Treasure())))).Play();
         int start = Gold;
-        var ends = EndRequests.On(game.Level);
         game.DropOn(game.Floor(0, 0));
         game.RunUntilControllable();
         // The cleared tower was taken over: the treasure's tower is the first one now.
         var treasure = (Treasure)game.Level.ListTower[0].ListInteractables[0];
+        var ends = EndRequests.On(game.Level);
         game.DropOn(game.Floor(0, 0));
         Assert.True(game.Harness.RunUntil(() => Gold > start, 5f), "the treasure paid nothing");
         Assert.Equal(start + 10, Gold);
@@ -32,7 +32,7 @@ public sealed class KindsTests
     [Fact]
     public void Reaching_the_princess_wins_a_second_later_in_a_pose_from_one_to_six()
     {
-        using var game = new FightGame(Level(5, "PRINCESS", "HORIZONTAL", Tower(Floor(Enemy(2))), Tower(Floor(Princess())))).Play();
+        using var game = new FightGame(Typed(5, "PRINCESS", "HORIZONTAL", Tower(Floor(Enemy(2))), Tower(Floor(Princess())))).Play();
         game.DropOn(game.Floor(0, 0));
         game.RunUntilControllable();
         var princess = (Princess)game.Level.ListTower[0].ListInteractables[0];
@@ -51,7 +51,7 @@ public sealed class KindsTests
     [Fact]
     public void The_princess_cries_as_soon_as_a_trap_takes_the_last_power()
     {
-        using var game = new FightGame(Level(5, "PRINCESS", "HORIZONTAL", Tower(Floor(Trap("SUB", 9)), Floor(Enemy(2))), Tower(Floor(Princess())))).Play();
+        using var game = new FightGame(Typed(5, "PRINCESS", "HORIZONTAL", Tower(Floor(Trap("SUB", 9)), Floor(Enemy(2))), Tower(Floor(Princess())))).Play();
         var princess = (Princess)game.Level.ListTower[1].ListInteractables[0];
         game.DropOn(game.Floor(0, 0));
         Assert.True(game.Harness.RunUntil(() => princess.IsEndgame, 2f), "she did not cry");
@@ -62,7 +62,7 @@ public sealed class KindsTests
     [Fact]
     public void A_slapped_group_leaves_its_floor_at_once_and_pays_three_times_ten()
     {
-        using var game = new FightGame(Level(1, "SLAPGIRL", "HORIZONTAL", Tower(Floor(SlapGroup()), Floor(SlapGroup())))).Play();
+        using var game = new FightGame(Typed(1, "SLAPGIRL", "HORIZONTAL", Tower(Floor(SlapGroup()), Floor(SlapGroup())))).Play();
         int start = Gold;
         var floor = game.Floor(0, 0);
         var group = (PrincessSlap)floor.Interactables[0].interactable;
@@ -87,7 +87,7 @@ public sealed class KindsTests
     [Fact]
     public void A_bonus_chest_floor_is_empty_from_the_slash_on_and_pays_sixty()
     {
-        using var game = new FightGame(Level(1, "BONUS", "HORIZONTAL", Tower(Floor(BonusChest())))).Play();
+        using var game = new FightGame(Typed(1, "BONUS", "HORIZONTAL", Tower(Floor(BonusChest())))).Play();
         int start = Gold;
         var floor = game.Floor(0, 0);
         var chest = (BonusChest)floor.Interactables[0].interactable;
