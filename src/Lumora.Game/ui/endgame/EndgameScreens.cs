@@ -13,8 +13,6 @@ public static class EndgameScreens
     public static readonly Vector2 LobbyStripPosition = new(0f, -320f);
 
     /// <summary>The in-game strip, under the level's goal and smaller, clear of the side buttons.</summary>
-    public static readonly Vector2 IngameStripPosition = new(0f, -395f);
-    public const float INGAME_STRIP_SCALE = 0.72f;
 
     public static UiController? Controller => GameManager.Instance?.UiController as UiController;
 
@@ -30,11 +28,5 @@ public static class EndgameScreens
         ShowRewardsLayout.Build(screens, rewards);
         if (controller.UiMainLobby != null)
             controller.UiMainLobby.lvlProgressAnimator = LvlProgressLayout.Build(controller.UiMainLobby.Transform, UiKit.Top, LobbyStripPosition);
-        if (controller.UiIngame is UiIngame ingame)
-        {
-            var strip = LvlProgressLayout.Build(ingame.Transform, UiKit.Top, IngameStripPosition);
-            strip.Transform.LocalScale = new Vector3(INGAME_STRIP_SCALE, INGAME_STRIP_SCALE, 1f);
-            ingame.initProgress = () => strip.Open(0f);
-        }
     }
 }
