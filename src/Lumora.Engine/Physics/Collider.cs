@@ -31,6 +31,7 @@ public abstract class Collider : Behaviour
     internal int seenLayer;
     internal Transform? seenParent;
     internal bool shapeDirty;
+    internal bool materialDirty;
 
     private protected Collider()
     {
@@ -44,7 +45,7 @@ public abstract class Collider : Behaviour
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            shapeDirty = true;
+            materialDirty = true;
         }
     }
 
@@ -55,7 +56,7 @@ public abstract class Collider : Behaviour
         set
         {
             friction = float.IsFinite(value) ? MathF.Max(0f, value) : friction;
-            shapeDirty = true;
+            materialDirty = true;
         }
     }
 
@@ -66,7 +67,7 @@ public abstract class Collider : Behaviour
         set
         {
             bounciness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : bounciness;
-            shapeDirty = true;
+            materialDirty = true;
         }
     }
 

@@ -14,21 +14,43 @@ internal static class ColliderFixtures
         c.BuildShapes(scratch, c.toBody);
         for (int i = 0; i < scratch.Count; i++)
         {
-            var f = new Fixture(scratch[i])
-            {
-                IsSensor = c.IsTrigger,
-                Friction = c.Friction,
-                Restitution = c.Bounciness,
-                Tag = c,
-            };
+            var f = new Fixture(scratch[i]) { Tag = c };
+            ApplyMaterial(c, f);
             host.Add(f);
             c.fixtures.Add(f);
         }
         scratch.Clear();
         c.body = host;
         c.shapeDirty = false;
+        c.materialDirty = false;
         c.seenLayer = c.Layer;
         if (c.owner != null) c.owner.massDirty = true;
+    }
+
+    /// <summary>
+    /// Gives the collider's fixtures its trigger flag, friction and bounce without new shapes. Taking
+    /// them off the body and back on ends their contacts and lets the next step find them again, as a
+    /// rebuild does, so a trigger turning solid still reports how it touches.
+    /// </summary>
+    public static void Reapply(Collider c)
+    {
+        c.materialDirty = false;
+        var host = c.body;
+        if (host == null) return;
+        for (int i = 0; i < c.fixtures.Count; i++) host.Remove(c.fixtures[i]);
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            ApplyMaterial(c, c.fixtures[i]);
+            host.Add(c.fixtures[i]);
+        }
+        if (c.owner != null) c.owner.massDirty = true;
+    }
+
+    private static void ApplyMaterial(Collider c, Fixture f)
+    {
+        f.IsSensor = c.IsTrigger;
+        f.Friction = c.Friction;
+        f.Restitution = c.Bounciness;
     }
 
     public static void Destroy(Collider c)

@@ -5,7 +5,7 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// Keeps the solver's revolute joint of each <see cref="HingeJoint"/> in line with its settings and
-/// bodies: made once both bodies are in the world, remade when a setting or a body changes.
+/// bodies: made once both bodies are in the world, set up again in place when a setting changes, remade when a body changes.
 /// </summary>
 internal sealed class HingeJointLinks
 {
@@ -24,10 +24,14 @@ internal sealed class HingeJointLinks
         else bodyA = connected.IsDestroyed ? null : connected.body;
 
         var existing = h.joint;
-        if (existing != null && (h.dirty || bodyA == null || bodyB == null || existing.BodyA != bodyA || existing.BodyB != bodyB || existing.World == null))
+        // A changed setting is applied to the joint in place; only other bodies, or a change in whether
+        // they collide (which the contacts between them were filtered by), need a new one.
+        if (existing != null && (bodyA == null || bodyB == null || existing.BodyA != bodyA || existing.BodyB != bodyB || existing.World == null
+            || (h.dirty && existing.CollideConnected != h.EnableCollision)))
             Destroy(h);
         if (h.joint != null && bodyA != null && bodyB != null)
         {
+            if (h.dirty) Configure(h, h.joint, bodyA, bodyB);
             // Between two bodies that only follow their transforms there is nothing to solve, and an
             // animated pose that strains the joint would keep both awake for nothing.
             h.joint.Enabled = bodyA.BodyType == BodyType.Dynamic || bodyB.BodyType == BodyType.Dynamic;
@@ -35,22 +39,29 @@ internal sealed class HingeJointLinks
         }
         if (bodyA == null || bodyB == null || bodyA == bodyB) return;
 
+        var joint = new RevoluteJoint(bodyA, bodyB, default, default, false) { CollideConnected = h.EnableCollision };
+        Configure(h, joint, bodyA, bodyB);
+        world.Add(joint);
+        h.joint = joint;
+    }
+
+    /// <summary>
+    /// Sets the joint up from the hinge as if it were made now: anchors and reference angle from the
+    /// present poses, limits, and no impulse carried over from before.
+    /// </summary>
+    private static void Configure(HingeJoint h, RevoluteJoint joint, Body bodyA, Body bodyB)
+    {
         if (h.AutoConfigureConnectedAnchor) h.ConfigureConnectedAnchor();
-        var anchorB = bodyB.GetLocalPoint(PlanarPose.ToAether(h.WorldAnchor));
-        var anchorA = bodyA.GetLocalPoint(PlanarPose.ToAether(h.ConnectedAnchorWorld));
-        var joint = new RevoluteJoint(bodyA, bodyB, anchorA, anchorB, false)
-        {
-            CollideConnected = h.EnableCollision,
-            ReferenceAngle = bodyB.Rotation - bodyA.Rotation,
-        };
+        joint.LocalAnchorB = bodyB.GetLocalPoint(PlanarPose.ToAether(h.WorldAnchor));
+        joint.LocalAnchorA = bodyA.GetLocalPoint(PlanarPose.ToAether(h.ConnectedAnchorWorld));
+        joint.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
         if (h.UseLimits)
         {
             const float toRadians = MathF.PI / 180f;
             joint.SetLimits(h.Limits.Min * toRadians, h.Limits.Max * toRadians);
-            joint.LimitEnabled = true;
         }
-        world.Add(joint);
-        h.joint = joint;
+        joint.LimitEnabled = h.UseLimits;
+        RevoluteJointImpulses.Forget(joint);
         h.dirty = false;
         bodyA.Awake = true;
         bodyB.Awake = true;

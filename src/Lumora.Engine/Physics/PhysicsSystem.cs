@@ -319,6 +319,7 @@ public sealed class PhysicsSystem : FrameSystem
                 ColliderFixtures.Rebuild(c, host, shapeScratch);
             }
         }
+        if (c.materialDirty) ColliderFixtures.Reapply(c);
         if (c.seenLayer != c.Layer) ColliderFixtures.Refilter(c);
     }
 

@@ -126,6 +126,32 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Fact]
+    public void KnockedDownAndStoodUpOverAndOverItAllocatesNothing()
+    {
+        Floor(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 3f));
+        var ragdoll = Figure(StickFigures.Standard, Vector3.Zero);
+        var perch = ragdoll.Transform.Position;
+        void Tumble()
+        {
+            ragdoll.AddImpulse(0, new Vector3(3f, 9f, 0f));
+            Run(1.2f);
+            ragdoll.Deactivate(0.3f);
+            ragdoll.Transform.Position = perch;
+            Run(0.5f);
+        }
+
+        Run(0.1f);
+        for (int i = 0; i < 2; i++) Tumble();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Tumble();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Colliders turning solid and back, and joints taking new limits, reuse what the solver already has.
+        Assert.Equal(0, allocated);
+        Assert.False(ragdoll.IsActive);
+    }
+
+    [Fact]
     public void ReturnsToAnimationFromWhereItLies()
     {
         Floor(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 3f));

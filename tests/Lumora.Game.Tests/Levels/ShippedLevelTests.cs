@@ -9,6 +9,18 @@ public sealed class ShippedLevelTests
         return data;
     }
 
+    /// <summary>Enemy levels opened without a video; the other kinds are played with the real hero by the kinds tests.</summary>
+    public static TheoryData<string> EnemyFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in LevelFiles.Discover(LevelPlay.ContentRoot))
+        {
+            var level = LevelDataReader.Load(file.Path).LevelManager;
+            if (level.gameplayType == GameplayType.ENEMIES && level.UnlockType == UnlockType.NORMAL) data.Add(file.Name);
+        }
+        return data;
+    }
+
     [Fact]
     public void At_least_twenty_levels_ship_with_both_kinds_locks_traps_and_buffs()
     {
@@ -35,7 +47,7 @@ public sealed class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(Files))]
+    [MemberData(nameof(EnemyFiles))]
     public void Played_in_the_solver_order_the_level_ends_in_a_win(string name)
     {
         var files = LevelFiles.Discover(LevelPlay.ContentRoot);

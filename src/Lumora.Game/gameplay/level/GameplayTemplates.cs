@@ -25,6 +25,7 @@ public static class GameplayTemplates
         FightTemplates.Register(registry);
         foreach (var tower in BreakableTowerArt.Regular()) registry.Register(tower);
         registry.Register(BreakableTowerArt.Last());
+        KindsTemplates.Register(registry);
     }
 
     /// <summary>The breakable towers a boss level picks from at random.</summary>
