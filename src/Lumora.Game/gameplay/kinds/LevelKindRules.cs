@@ -2,8 +2,7 @@ namespace Lumora;
 
 /// <summary>
 /// What each level kind must hold to end its own way: a treasure or princess on the last
-/// tower of its level, bonus chests only in bonus levels and slap groups only in slap levels
-/// (and nothing else there: the hero's blows do not finish anyone in those levels).
+/// tower of its level, bonus chests only in bonus levels and slap groups only in slap levels.
 /// </summary>
 public static class LevelKindRules
 {
@@ -21,8 +20,6 @@ public static class LevelKindRules
                 string at = $"towers[{t}]: \"{s.TemplateName}\"";
                 if (s.TemplateName == BONUS_CHEST && gameplay != GameplayType.BONUS) faults.Add($"{at} belongs in BONUS levels only");
                 if (s.TemplateName == SLAP_GROUP && gameplay != GameplayType.SLAPGIRL) faults.Add($"{at} belongs in SLAPGIRL levels only");
-                if (gameplay == GameplayType.BONUS && s.TemplateName != BONUS_CHEST) faults.Add($"{at}: a BONUS level holds bonus chests only");
-                if (gameplay == GameplayType.SLAPGIRL && s.TemplateName != SLAP_GROUP) faults.Add($"{at}: a SLAPGIRL level holds slap groups only");
             }
         }
         if (gameplay == GameplayType.TREASURE) NeedsOnLastTower(TREASURE, towers, faults);

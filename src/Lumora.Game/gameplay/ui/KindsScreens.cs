@@ -52,7 +52,8 @@ public static class KindsScreens
         icon = Image(Node(background.Transform, "Icon", Centre, Vector2.Zero, new Vector2(320f)), null, Color.White);
         bonus = Title(Node(b.Transform, "Bonus", Bottom, new Vector2(0f, 40f), new Vector2(380f, 130f)).Transform, "Text", "+1", 96f);
         bonus.RaycastTarget = false;
-        Icon(b.Transform, "VideoBadge", UiArt.Current.Play, TopRight, new Vector2(-20f, -20f), 90f);
+        var badge = Image(Node(b.Transform, "VideoBadge", TopRight, new Vector2(24f, 24f), new Vector2(110f)), UiArt.Current.Circle, UiPalette.Red);
+        Icon(badge.Transform, "Play", UiArt.Current.Play, Centre, new Vector2(6f, 0f), 70f);
         button = b;
     }
 

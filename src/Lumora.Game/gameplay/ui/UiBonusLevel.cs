@@ -14,14 +14,12 @@ public sealed class UiBonusLevel : UICanvas
     public Button? btnWatchVideo;
     public bool isShowAd = true;
 
-    protected override void Awake()
+    protected override void Start()
     {
-        base.Awake();
+        isShowAd = true;
         btnSkip?.OnClick.AddListener(OnClickSkip);
         btnWatchVideo?.OnClick.AddListener(OnClickWatchVideo);
     }
-
-    protected override void Start() => isShowAd = true;
 
     private void OnClickSkip()
     {

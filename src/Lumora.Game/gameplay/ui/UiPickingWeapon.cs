@@ -44,15 +44,13 @@ public sealed class UiPickingWeapon : UICanvas
 
     private static PlayerController? Hero => LobbyManager.instance?.PlayerController as PlayerController;
 
-    protected override void Awake()
+    protected override void Start()
     {
-        base.Awake();
+        isShowAd = true;
         btnWeapon1?.OnClick.AddListener(OnClickWeapon1);
         btnWeapon2?.OnClick.AddListener(OnClickWeapon2);
         btnNoThanks?.OnClick.AddListener(OnClickNoThanks);
     }
-
-    protected override void Start() => isShowAd = true;
 
     public override void Show(bool isShown, bool isHideMain)
     {
