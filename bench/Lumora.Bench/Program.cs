@@ -10,6 +10,9 @@ public static class Program
         ["boot"] = new Action[] { BootBenchmark.Run },
         ["ui"] = new Action[] { UiBenchmark.Run },
         ["services"] = new Action[] { ServicesBenchmark.Run },
+        ["heroes"] = new Action[] { HeroesBenchmark.Run },
+        ["level"] = new Action[] { LevelBenchmark.Run },
+        ["endgame"] = new Action[] { EndgameBenchmark.Run },
     };
 
     public static int Main(string[] args)

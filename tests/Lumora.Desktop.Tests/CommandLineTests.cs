@@ -9,7 +9,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/lumora data", "--headless", "--frames", "120", "--seconds", "2.5",
             "--screenshot", "out.png", "--seed", "-7", "--window", "720x1280", "--offline", "--showcase",
-            "--ad-fill", "0.25", "--ad-seconds", "3",
+            "--ad-fill", "0.25", "--ad-seconds", "3", "--level", "4",
         });
         Assert.Equal("/tmp/lumora data", o.DataDirectory);
         Assert.True(o.Headless);
@@ -21,6 +21,7 @@ public class CommandLineTests
         Assert.True(o.Offline);
         Assert.True(o.Showcase);
         Assert.False(o.Help);
+        Assert.Equal(4, o.Level);
         Assert.Equal(new[] { "--offline", "--ad-fill", "0.25", "--ad-seconds", "3" }, LumoraGameBoot.ServiceArguments(o));
     }
 
@@ -43,6 +44,7 @@ public class CommandLineTests
     [InlineData("--seconds NaN", "--seconds needs a number of seconds above 0, not 'NaN'")]
     [InlineData("--ad-fill 1.5", "--ad-fill needs a number from 0 to 1, not '1.5'")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--level 0", "--level needs a whole number above 0, not '0'")]
     [InlineData("--window 540", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '540'")]
     [InlineData("--window 0x960", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '0x960'")]
     [InlineData("--window -540x960", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '-540x960'")]

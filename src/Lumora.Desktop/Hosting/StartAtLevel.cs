@@ -18,6 +18,8 @@ public sealed class StartAtLevel : Behaviour
     {
         var game = GameManager.Instance;
         if (game == null || game.IsLevelLoading || GameObject.FindObjectOfType<MainMenuManager>() == null) return;
+        // As the play button would: the lobby screen goes before the level comes.
+        GameObject.FindObjectOfType<Lumora.UI.UiMainLobby>()?.ShowAniHide();
         game.LoadBuildIndex(GameManager.SCENES_BEFORE_LEVELS + level - 1);
         Destroy(GameObject);
     }

@@ -23,6 +23,8 @@ public static class MasterScreens
         controller.screensRoot = screens.Transform;
         controller.uiTop = TopBarLayout.Build(screens.Transform);
         controller.UiMainLobby = LobbyLayout.Build(screens.Transform, hasCastle: setup.CastleSceneBuilder != null);
+        controller.UiIngame = IngameLayout.BuildIngame(screens.Transform);
+        controller.UiTutorial = IngameLayout.BuildTutorial(screens.Transform);
         controller.UiSetting = SettingsLayout.Build(screens.Transform);
         controller.Loading = OverlayLayout.BuildLoading(screens.Transform);
         EndgameScreens.Build(controller, screens.Transform, setup.CastleSceneBuilder != null, GameSetup.DefaultContentRoot);
@@ -31,6 +33,7 @@ public static class MasterScreens
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
+        KindsScreens.Build(controller, screens.Transform);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;

@@ -9,6 +9,18 @@ public sealed class ShippedLevelTests
         return data;
     }
 
+    /// <summary>Enemy levels opened without a video; the other kinds are played with the real hero by the kinds tests.</summary>
+    public static TheoryData<string> EnemyFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in LevelFiles.Discover(LevelPlay.ContentRoot))
+        {
+            var level = LevelDataReader.Load(file.Path).LevelManager;
+            if (level.gameplayType == GameplayType.ENEMIES && level.UnlockType == UnlockType.NORMAL) data.Add(file.Name);
+        }
+        return data;
+    }
+
     [Fact]
     public void At_least_twenty_levels_ship_with_both_kinds_locks_traps_and_buffs()
     {
@@ -35,7 +47,7 @@ public sealed class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(Files))]
+    [MemberData(nameof(EnemyFiles))]
     public void Played_in_the_solver_order_the_level_ends_in_a_win(string name)
     {
         var files = LevelFiles.Discover(LevelPlay.ContentRoot);
@@ -49,5 +61,21 @@ public sealed class ShippedLevelTests
         Assert.Equal(result.FinalPower, play.Hero.CurrentPower);
         Assert.True(play.Game.RunUntil(() => play.Game.State == GameState.END_GAME, 3f), $"{name} did not end");
         Assert.Equal(LevelResult.Win, play.Level.Result);
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Dragged_by_the_pointer_in_the_solver_order_the_hero_wins_the_level(string name)
+    {
+        var files = LevelFiles.Discover(LevelPlay.ContentRoot);
+        int number = files.FindIndex(f => f.Name == name) + 1;
+        var result = LevelSolver.Solve(LevelDataReader.Load(files[number - 1].Path));
+        using var play = new PointerPlay();
+        play.Start(number);
+        foreach (var move in result.ShortestWin) play.Meet(move.Tower, move.Floor);
+
+        Assert.True(play.Game.RunUntil(() => play.Game.State == GameState.END_GAME, 8f), $"{name} did not end");
+        Assert.Equal(LevelResult.Win, play.Level.Result);
+        Assert.False(play.Hero.IsDead);
     }
 }

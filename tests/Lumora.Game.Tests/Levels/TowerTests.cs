@@ -148,6 +148,28 @@ public sealed class TowerTests
         Assert.NotSame(locked.theLock.Transform, locked.lockUp!.Parent);
     }
 
+    [Fact]
+    public void Highlights_switch_on_and_off_and_pulse_towards_their_colours_and_back()
+    {
+        using var play = LevelPlay.Of(Level(50, Tower(Enemy(2, 1), Enemy(2, 2))));
+        play.Start();
+        var floor = play.FloorAt(0, 0);
+        Assert.False(floor.selectSprite!.GameObject.ActiveSelf);
+        floor.TurnOnSelectSprite();
+        floor.TurnOnOutline();
+        Assert.True(floor.selectSprite.GameObject.ActiveSelf);
+        Assert.True(floor.selectSpriteOutline!.GameObject.ActiveSelf);
+        var start = GameplayPalette.Highlight;
+        play.Game.RunSeconds(0.5f);
+        Assert.Equal(floor.targetColor.A, floor.selectSprite.Color.A, 1);
+        play.Game.RunSeconds(0.5f);
+        Assert.Equal(start.A, floor.selectSprite.Color.A, 1);
+        floor.TurnOffSelectSprite();
+        floor.TurnOffOutline();
+        Assert.False(floor.selectSprite.GameObject.ActiveSelf);
+        Assert.False(floor.selectSpriteOutline.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(3, new[] { 0f, 5.1f, -5.1f })]
     [InlineData(4, new[] { 2.55f, 7.65f, -2.55f, -7.65f })]

@@ -6,12 +6,24 @@ namespace Lumora;
 /// <summary>Small helpers that put coloured primitive pieces into a template's tree.</summary>
 public static class ArtPieces
 {
+    // Boxes of one size share one mesh: a level has hundreds of pieces in a handful of sizes.
+    private static readonly Dictionary<Vector3, Mesh> boxes = new();
+
+    public static Mesh BoxMesh(Vector3 size)
+    {
+        lock (boxes)
+        {
+            if (!boxes.TryGetValue(size, out var mesh)) boxes[size] = mesh = PrimitiveMeshes.Box(size);
+            return mesh;
+        }
+    }
+
     public static GameObject Box(Transform parent, string name, Vector3 centre, Vector3 size, Color color)
     {
         var piece = new GameObject(name, parent);
         piece.Transform.LocalPosition = centre;
         var renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Box(size);
+        renderer.Mesh = BoxMesh(size);
         renderer.Color = color;
         return piece;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumora.Engine;
-using Lumora.Engine.Rigs;
 using P = Lumora.ArtPalette;
 
 namespace Lumora;

@@ -9,16 +9,23 @@ public static class CatalogueArtBuilder
     {
         ArgumentNullException.ThrowIfNull(art);
         var data = new DataTextureSkin();
-        for (int id = 0; id < art.Skins.Count; id++)
+        data.skinColors.AddRange(art.Skins.Select(s => s?.Color ?? ArtPalette.Mannequin));
+        // Each icon is painted on its own (they share only read-only meshes), so they are painted side by side.
+        var jobs = new List<Func<Sprite>>();
+        var lists = new List<(List<Sprite> Into, int Count)>();
+        Queue(jobs, lists, data.skinIcons, art.Skins.Select<SkinArt?, Func<Sprite>>((s, id) => s == null ? () => ItemIcons.Missing(TypeEquipment.Skin, id) : () => ItemIcons.Skin(s.Name, s.Color)));
+        Queue(jobs, lists, data.armorIcons, Jobs(art.Armors, TypeEquipment.Armor, ItemIcons.Armor));
+        Queue(jobs, lists, data.hatIcons, Jobs(art.Hats, TypeEquipment.Head, ItemIcons.Hat));
+        Queue(jobs, lists, data.weaponIcons, Jobs(art.Weapons, TypeEquipment.Weapon, ItemIcons.Weapon));
+        Queue(jobs, lists, data.petIcons, Jobs(art.Pets, TypeEquipment.Pet, ItemIcons.Pet));
+        var icons = new Sprite[jobs.Count];
+        Parallel.For(0, jobs.Count, i => icons[i] = jobs[i]());
+        int next = 0;
+        foreach (var (into, count) in lists)
         {
-            var skin = art.Skins[id];
-            data.skinColors.Add(skin?.Color ?? ArtPalette.Mannequin);
-            data.skinIcons.Add(skin == null ? ItemIcons.Missing(TypeEquipment.Skin, id) : ItemIcons.Skin(skin.Name, skin.Color));
+            into.AddRange(icons.Skip(next).Take(count));
+            next += count;
         }
-        Icons(art.Armors, TypeEquipment.Armor, ItemIcons.Armor, data.armorIcons);
-        Icons(art.Hats, TypeEquipment.Head, ItemIcons.Hat, data.hatIcons);
-        Icons(art.Weapons, TypeEquipment.Weapon, ItemIcons.Weapon, data.weaponIcons);
-        Icons(art.Pets, TypeEquipment.Pet, ItemIcons.Pet, data.petIcons);
         data.armorId = Enumerable.Range(0, art.Armors.Count).ToArray();
         data.headId = Enumerable.Range(0, art.Hats.Count).ToArray();
         data.weaponId = Enumerable.Range(0, art.Weapons.Count).ToArray();
@@ -27,10 +34,14 @@ public static class CatalogueArtBuilder
         return data;
     }
 
-    private static void Icons(List<string?> names, TypeEquipment type, Func<string, Sprite> paint, List<Sprite> into)
+    private static IEnumerable<Func<Sprite>> Jobs(List<string?> names, TypeEquipment type, Func<string, Sprite> paint) =>
+        names.Select<string?, Func<Sprite>>((name, id) => name == null ? () => ItemIcons.Missing(type, id) : () => paint(name));
+
+    private static void Queue(List<Func<Sprite>> jobs, List<(List<Sprite>, int)> lists, List<Sprite> into, IEnumerable<Func<Sprite>> made)
     {
-        for (int id = 0; id < names.Count; id++)
-            into.Add(names[id] is { } name ? paint(name) : ItemIcons.Missing(type, id));
+        int before = jobs.Count;
+        jobs.AddRange(made);
+        lists.Add((into, jobs.Count - before));
     }
 
     /// <summary>A pet whose art was refused: it exists (so ids stay in place) and shows nothing.</summary>

@@ -21,7 +21,6 @@ public static class EnemyArt
         var rig = Rig.Create(fourArms ? StickFigures.FourArms : StickFigures.Standard, "Body", root.Transform);
         rig.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var drawing = RigRenderer.Attach(rig, BodyColor(type), AccentColor(type));
-        var ragdoll = Ragdoll.Attach(rig);
         var animator = rig.GameObject.AddComponent<Animator>();
         rig.GameObject.AddComponent<AnimEvents_Enemy>();
         animator.Controller = EnemyMotions.Controller(fourArms);
@@ -34,7 +33,7 @@ public static class EnemyArt
         enemy.anim = animator;
         enemy.animatorOverrider = overrider;
         enemy.animatorOverrideControllers.Add(EnemyMotions.Overrides(fourArms, Style(type)));
-        enemy.ragdoll = ragdoll;
+        enemy.rig = rig;
         enemy.ListRenderer.AddRange(drawing.Renderers);
         enemy.fxBlood = blood;
         enemy.fxBloodTransform = ArtPieces.Point(root.Transform, "BloodPoint", new Vector3(0f, 1.6f, -0.3f));

@@ -10,6 +10,8 @@ namespace Lumora;
 /// </summary>
 public static class FigureRest
 {
+    private static readonly ArtCache limbs = new();
+
     /// <summary>Bone-to-model matrices of a stick figure at rest (no turns, the definition's scale).</summary>
     public static Dictionary<string, Matrix4x4> Bones(RigDefinition definition)
     {
@@ -40,7 +42,11 @@ public static class FigureRest
             if (spec.Shape == BoneShape.Hidden || (include != null && !include(spec.Name))) continue;
             var at = Matrix4x4.CreateTranslation(spec.Centre) * bones[spec.Name];
             if (spec.Shape == BoneShape.Sphere) shot.Add(PrimitiveMeshes.Get(PrimitiveType.Sphere), Matrix4x4.CreateScale(spec.Radius * 2f) * at, color);
-            else shot.Add(PrimitiveMeshes.Capsule(spec.Radius, spec.Length + spec.Radius * 2f, 12, 6), at, color);
+            else
+            {
+                float radius = spec.Radius, length = spec.Length + spec.Radius * 2f;
+                shot.Add(limbs.Get($"{radius:0.000}x{length:0.000}", () => PrimitiveMeshes.Capsule(radius, length, 12, 6)), at, color);
+            }
         }
     }
 

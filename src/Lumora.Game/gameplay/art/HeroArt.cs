@@ -15,8 +15,11 @@ public static class HeroArt
 {
     public const string HAIR = "Hair";
 
-    /// <summary>Weapons are made along +y; in the hand they point forward (+x) while the arm hangs.</summary>
-    public static readonly Vector3 WeaponInHand = new(0f, 0f, -90f);
+    /// <summary>
+    /// Weapons are made along +y, which in the hanging hand points up the arm: blades are turned to
+    /// stand up and forward (+x), guns to point straight forward.
+    /// </summary>
+    public static Vector3 WeaponInHand(string weapon) => new(0f, 0f, WeaponArt.IsGun(weapon) ? -90f : -45f);
 
     public static SkinChangerStick Build(GameCatalogue catalogue, string name = "Hero", Transform? parent = null)
     {
@@ -54,7 +57,7 @@ public static class HeroArt
                 dresser.listWeapons.Add(null);
                 continue;
             }
-            var weapon = new ArtPart($"Weapon {id} {weaponName}", RigBones.HandR, WeaponArt.Model(weaponName), Euler: WeaponInHand).Attach(socket);
+            var weapon = new ArtPart($"Weapon {id} {weaponName}", RigBones.HandR, WeaponArt.Model(weaponName), Euler: WeaponInHand(weaponName)).Attach(socket);
             weapon.SetActive(false);
             dresser.listWeapons.Add(weapon);
         }

@@ -60,26 +60,27 @@ public sealed class IconShot
         var verts = mesh.Vertices;
         var tris = mesh.Triangles;
         var colors = mesh.Colors;
-        Span<Vector3> p = stackalloc Vector3[3];
+        var view = new Vector3[verts.Count];
+        for (int v = 0; v < view.Length; v++) view[v] = Vector3.Transform(verts[v], toView);
         for (int t = 0; t + 2 < tris.Count; t += 3)
         {
-            for (int k = 0; k < 3; k++)
-            {
-                var v = Vector3.Transform(verts[tris[t + k]], toView);
-                p[k] = new Vector3((v.X - centre.X) * scale + big * 0.5f, big * 0.5f - (v.Y - centre.Y) * scale, v.Z);
-            }
-            var normal = Vector3.Cross(
-                Vector3.Transform(verts[tris[t + 1]], toView) - Vector3.Transform(verts[tris[t]], toView),
-                Vector3.Transform(verts[tris[t + 2]], toView) - Vector3.Transform(verts[tris[t]], toView));
-            if (normal.LengthSquared() < 1e-14f) continue;
-            normal = Vector3.Normalize(normal);
-            if (normal.Z > 0f) normal = -normal;
+            var a = view[tris[t]];
+            var b = view[tris[t + 1]];
+            var c = view[tris[t + 2]];
+            var normal = Vector3.Cross(b - a, c - a);
+            // Left-handed view: a front face's winding gives a normal pointing away from the camera.
+            // Closed shapes hide every face turned away behind a face turned this way.
+            if (normal.Z <= 0f || normal.LengthSquared() < 1e-14f) continue;
+            normal = -Vector3.Normalize(normal);
             float shade = 0.55f + 0.5f * MathF.Max(0f, Vector3.Dot(normal, light));
-            var c = (colors[tris[t]] + colors[tris[t + 1]] + colors[tris[t + 2]]) * (1f / 3f) * tint;
-            var lit = new Color(MathF.Min(c.R * shade, 1f), MathF.Min(c.G * shade, 1f), MathF.Min(c.B * shade, 1f), 1f);
-            Fill(p[0], p[1], p[2], lit, big, colour, depth);
+            var col = (colors[tris[t]] + colors[tris[t + 1]] + colors[tris[t + 2]]) * (1f / 3f) * tint;
+            var lit = new Color(MathF.Min(col.R * shade, 1f), MathF.Min(col.G * shade, 1f), MathF.Min(col.B * shade, 1f), 1f);
+            Fill(Screen(a, scale, centre, big), Screen(b, scale, centre, big), Screen(c, scale, centre, big), lit, big, colour, depth);
         }
     }
+
+    private static Vector3 Screen(Vector3 v, float scale, Vector2 centre, int big) =>
+        new((v.X - centre.X) * scale + big * 0.5f, big * 0.5f - (v.Y - centre.Y) * scale, v.Z);
 
     private static void Fill(Vector3 a, Vector3 b, Vector3 c, Color lit, int big, Color[] colour, float[] depth)
     {
@@ -109,19 +110,22 @@ public sealed class IconShot
     private static Texture2D Finish(string name, Color[] colour, int big)
     {
         const int ring = 3;
+        // Grow the drawn shape by the ring (a row pass, then a column pass) and paint what it gained.
+        var rows = new bool[big * big];
+        for (int y = 0; y < big; y++)
+            for (int x = 0; x < big; x++)
+            {
+                bool any = false;
+                for (int dx = Math.Max(0, x - ring); dx <= Math.Min(big - 1, x + ring) && !any; dx++) any = colour[y * big + dx].A > 0f;
+                rows[y * big + x] = any;
+            }
         var outlined = (Color[])colour.Clone();
         for (int y = 0; y < big; y++)
             for (int x = 0; x < big; x++)
             {
                 if (colour[y * big + x].A > 0f) continue;
                 bool near = false;
-                for (int dy = -ring; dy <= ring && !near; dy++)
-                    for (int dx = -ring; dx <= ring && !near; dx++)
-                    {
-                        int nx = x + dx, ny = y + dy;
-                        if (dx * dx + dy * dy > ring * ring || (uint)nx >= (uint)big || (uint)ny >= (uint)big) continue;
-                        near = colour[ny * big + nx].A > 0f;
-                    }
+                for (int dy = Math.Max(0, y - ring); dy <= Math.Min(big - 1, y + ring) && !near; dy++) near = rows[dy * big + x];
                 if (near) outlined[y * big + x] = outline;
             }
         var texture = new Texture2D(name, SIZE, SIZE);

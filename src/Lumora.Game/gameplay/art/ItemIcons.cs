@@ -35,14 +35,15 @@ public static class ItemIcons
         return Icon(shot, $"Hat {name}");
     }
 
-    /// <summary>The armour on a plain figure (arms and legs left out where the set covers none).</summary>
+    /// <summary>The armour on a plain figure's upper body, where the helmet and the chest read best.</summary>
     public static Sprite Armor(string name)
     {
         var def = StickFigures.Standard;
         var bones = FigureRest.Bones(def);
         var shot = new IconShot { View = figureView, Margin = 0.08f };
-        FigureRest.AddFigure(shot, def, bones, ArtPalette.Mannequin);
-        FigureRest.AddParts(shot, ArmorArt.Pieces(name), bones);
+        static bool Upper(string bone) => bone is not (RigBones.ThighL or RigBones.ThighR or RigBones.ShinL or RigBones.ShinR);
+        FigureRest.AddFigure(shot, def, bones, ArtPalette.Mannequin, Upper);
+        FigureRest.AddParts(shot, ArmorArt.Pieces(name).Where(p => Upper(p.Bone)), bones);
         return Icon(shot, $"Armor {name}");
     }
 

@@ -90,6 +90,7 @@ public static class LevelDataReader
                 i++;
             }
         }
+        LevelKindRules.Check(data.gameplayType, towers, faults);
         var scene = ReadScene(root, faults);
         return new LevelData(name, data, boss, towers, scene);
     }

@@ -31,6 +31,8 @@ public static class LevelTemplates
         ["Gem"] = InteractableType.GEM,
         ["Treasure"] = InteractableType.TREASURE,
         ["Princess"] = InteractableType.PRINCESS,
+        ["BonusChest"] = InteractableType.TREASURE,
+        ["PrincessSlap"] = InteractableType.PRINCESS,
     };
 
     public static IEnumerable<string> Names => kinds.Keys;

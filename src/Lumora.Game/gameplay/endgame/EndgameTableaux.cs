@@ -15,15 +15,10 @@ public static class EndgameTableaux
     public static readonly Vector3 Stage = new(0f, -200f, 0f);
 
     /// <summary>The camera's place relative to the stage: back along -z and raised so the figures sit above the screens' buttons.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 0.97f, -14f);
+    public static readonly Vector3 CameraOffset = new(0f, 1.47f, -14f);
 
-    public const float FIGURE_SCALE = 1.35f;
+    public const float FIGURE_SCALE = 1.25f;
 
-    private static readonly Color HeroColor = Color.FromHex("#2E9BFF");
-    private static readonly Color GirlSkin = Color.FromHex("#FFD7C2");
-    private static readonly Color PrincessDress = Color.FromHex("#FF5EA8");
-    private static readonly Color GirlDress1 = Color.FromHex("#8E5CF7");
-    private static readonly Color GirlDress2 = Color.FromHex("#1ECBB5");
 
     public static (EndgameWinController Win, EndgameLoseController Lose) Build(MasterSceneContext context)
     {
@@ -33,6 +28,7 @@ public static class EndgameTableaux
         BuildLawn(root.Transform);
         var win = BuildWin(root.Transform);
         var lose = BuildLose(root.Transform);
+        context.TemplateStore.fxWin = WinFireworks.Build(root.Transform);
         var gm = context.GameManager;
         gm.endgameWinController = win;
         gm.endgameLoseController = lose;
@@ -46,11 +42,16 @@ public static class EndgameTableaux
         var go = new GameObject("EndgameWin", stage);
         var win = go.AddComponent<EndgameWinController>();
         var hero = StickFigures.Standard;
-        (win.PlayerMiddle, win.playerAnimatormiddle) = Figure(go.Transform, "PlayerMiddle", hero, HeroColor, null, new Vector3(0f, 0f, 0f), 90f, EndgamePoses.Hero(hero));
-        (win.PlayerLeft, win.playerAnimatorleft) = Figure(go.Transform, "PlayerLeft", hero, HeroColor, null, new Vector3(-1.6f, 0f, 0f), 65f, EndgamePoses.Hero(hero));
-        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", StickFigures.Princess, GirlSkin, PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, EndgamePoses.Princess());
-        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", StickFigures.Girl, GirlSkin, GirlDress1, new Vector3(-2.4f, 0f, 0.6f), 70f, EndgamePoses.Dancer());
-        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", StickFigures.Girl, GirlSkin, GirlDress2, new Vector3(2.4f, 0f, 0.6f), 110f, EndgamePoses.Dancer());
+        SkinChangerStick middle, left;
+        (win.PlayerMiddle, win.playerAnimatormiddle, middle) = Hero(go.Transform, "PlayerMiddle", new Vector3(0f, 0f, 0f), 60f, EndgamePoses.Hero(hero));
+        (win.PlayerLeft, win.playerAnimatorleft, left) = Hero(go.Transform, "PlayerLeft", new Vector3(-1.6f, 0f, 0f), 65f, EndgamePoses.Hero(hero));
+        middle.InitMPB();
+        left.InitMPB();
+        win.skinChangerMiddle = middle;
+        win.skinChanger = left;
+        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", StickFigures.Princess, GirlArt.PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, KindsMotions.Princess);
+        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", StickFigures.Girl, GirlArt.GirlDresses[1], new Vector3(-2.4f, 0f, 0.6f), 70f, KindsMotions.Girl);
+        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", StickFigures.Girl, GirlArt.GirlDresses[0], new Vector3(2.4f, 0f, 0.6f), 110f, KindsMotions.Girl);
         Podium(go.Transform);
         win.Disable();
         go.SetActive(false);
@@ -61,33 +62,53 @@ public static class EndgameTableaux
     {
         var go = new GameObject("EndgameLose", stage);
         var lose = go.AddComponent<EndgameLoseController>();
-        var hero = StickFigures.Standard;
         var sad = EndgamePoses.Single(EndgamePoses.Sad());
-        (lose.stickMan, _) = Figure(go.Transform, "StickMan", hero, HeroColor, null, new Vector3(0f, 0f, 0f), 90f, sad);
-        (lose.stickMan1, _) = Figure(go.Transform, "StickMan1", hero, HeroColor, null, new Vector3(-1.3f, 0f, 0f), 70f, sad);
-        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", StickFigures.Princess, GirlSkin, PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(EndgamePoses.Cry()));
+        SkinChangerStick alone, beside;
+        (lose.stickMan, _, alone) = Hero(go.Transform, "StickMan", new Vector3(0f, 0f, 0f), 35f, sad);
+        (lose.stickMan1, _, beside) = Hero(go.Transform, "StickMan1", new Vector3(-1.3f, 0f, 0f), 70f, sad);
+        lose.skinChanger = alone;
+        lose.skinChanger1 = beside;
+        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", StickFigures.Princess, GirlArt.PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(KindsMotions.Cry()));
         lose.Disable();
         go.SetActive(false);
         return lose;
     }
 
-    /// <summary>A figure standing on the stage, turned by <paramref name="facing"/> degrees (90 faces the camera).</summary>
-    private static (GameObject, Animator) Figure(Transform parent, string name, RigDefinition definition, Color body, Color? accent, Vector3 at, float facing, AnimatorController controller)
+    /// <summary>A hero figure with all its outfits, dressed from the store when its tableau shows.</summary>
+    private static (GameObject, Animator, SkinChangerStick) Hero(Transform parent, string name, Vector3 at, float facing, AnimatorController controller)
     {
-        var rig = StickFigure.Create(definition, body, Vector3.Zero, controller, name: name);
-        if (accent is { } dress) RigRenderer.Attach(rig, body, dress);
+        var dresser = HeroArt.Build(GameCatalogue.Default, name, parent);
+        Place(dresser.Transform, at, facing);
+        var animator = dresser.GameObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        return (dresser.GameObject, animator, dresser);
+    }
+
+    /// <summary>A girl standing on the stage, turned by <paramref name="facing"/> degrees (90 faces the camera).</summary>
+    private static (GameObject, Animator) Figure(Transform parent, string name, RigDefinition definition, Color dress, Vector3 at, float facing, AnimatorController controller)
+    {
+        var rig = StickFigure.Create(definition, GirlArt.PrincessSkin, Vector3.Zero, controller, name: name);
+        RigRenderer.Attach(rig, GirlArt.PrincessSkin, dress);
         rig.Transform.SetParent(parent, worldPositionStays: false);
-        rig.Transform.LocalPosition = at;
-        rig.Transform.LocalEulerAngles = new Vector3(0f, facing, 0f);
-        rig.Transform.LocalScale = new Vector3(FIGURE_SCALE);
+        Place(rig.Transform, at, facing);
         return (rig.GameObject, rig.GameObject.GetComponent<Animator>()!);
+    }
+
+    private static void Place(Transform figure, Vector3 at, float facing)
+    {
+        figure.LocalPosition = at;
+        figure.LocalEulerAngles = new Vector3(0f, facing, 0f);
+        figure.LocalScale = new Vector3(FIGURE_SCALE);
     }
 
     private static void BuildLawn(Transform stage)
     {
-        Box(stage, "Lawn", new Vector3(0f, -0.25f, 2f), new Vector3(40f, 0.5f, 14f), Color.FromHex("#6CCB4A"));
-        Box(stage, "Soil", new Vector3(0f, -1.4f, 2f), new Vector3(40f, 1.8f, 14.2f), Color.FromHex("#8B5A3C"));
-        Box(stage, "Hedge", new Vector3(0f, 0.9f, 8.5f), new Vector3(40f, 1.8f, 1.5f), Color.FromHex("#3FA34D"));
+        // Grass over soil deep enough to fill the view under the figures; hedges and trees behind.
+        Box(stage, "Lawn", new Vector3(0f, -0.2f, 2f), new Vector3(40f, 0.4f, 12f), Color.FromHex("#6CCB4A"));
+        Box(stage, "GrassEdge", new Vector3(0f, -0.55f, -3.9f), new Vector3(40f, 0.4f, 0.4f), Color.FromHex("#4EA83A"));
+        Box(stage, "Soil", new Vector3(0f, -8.4f, 2f), new Vector3(40f, 15.6f, 11.9f), Color.FromHex("#9A6744"));
+        Box(stage, "Hedge", new Vector3(0f, 0.7f, 7.2f), new Vector3(40f, 1.4f, 1.2f), Color.FromHex("#3FA34D"));
+        for (int i = 0; i < 7; i++) Tree(stage, new Vector3(-7.5f + i * 2.5f + (i % 2) * 0.6f, 0f, 9.5f + (i % 3) * 0.8f), 1.1f + (i % 3) * 0.25f);
     }
 
     private static void Podium(Transform parent)
@@ -99,12 +120,23 @@ public static class EndgameTableaux
         renderer.Color = Color.FromHex("#FFC93C");
     }
 
-    private static void Box(Transform parent, string name, Vector3 at, Vector3 size, Color color)
+    private static void Tree(Transform parent, Vector3 at, float size)
+    {
+        Box(parent, "Trunk", at + new Vector3(0f, size * 0.6f, 0f), new Vector3(0.35f, size * 1.2f, 0.35f), Color.FromHex("#8B5A3C"));
+        var crown = new GameObject("Crown", parent);
+        crown.Transform.LocalPosition = at + new Vector3(0f, size * 1.7f, 0f);
+        var renderer = crown.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Sphere(size);
+        renderer.Color = Color.FromHex("#58B947");
+    }
+
+    private static MeshRenderer Box(Transform parent, string name, Vector3 at, Vector3 size, Color color)
     {
         var box = new GameObject(name, parent);
         box.Transform.LocalPosition = at;
         var renderer = box.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMeshes.Box(size);
         renderer.Color = color;
+        return renderer;
     }
 }

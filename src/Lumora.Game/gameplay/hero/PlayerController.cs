@@ -65,7 +65,6 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     private int lastIndexAttack;
     private int lastIndexDamage;
     private Camera? mainCam;
-    private float deltaTime;
     private float currentTime;
     public float inputTimer = 0.05f;
     private GameObject? giantChargeGO;
@@ -125,7 +124,6 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     {
         mainCam = GameManager.Instance?.MainCamera?.Camera ?? Camera.Main;
         TouchRouting.Ensure();
-        deltaTime = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f;
         LobbyManager = LobbyManager.instance;
         CurrentPower = LobbyManager?.DefaultPlayerPower ?? 0;
         VibrationController = VibrationController.Instance;
@@ -269,7 +267,8 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
         float depth = mainCam.WorldToScreenPoint(Transform.Position).Z;
         var target = mainCam.ScreenToWorldPoint(new Vector3(pointer, depth)) + offset;
         target.Z = offset.Z;
-        Transform.Position = Vector3.Lerp(Transform.Position, target, Math.Clamp(deltaTime * 60f, 0f, 1f));
+        // The frame's own time: one read at creation may be a loading frame's, and the hero would lag behind the finger.
+        Transform.Position = Vector3.Lerp(Transform.Position, target, Math.Clamp(Time.DeltaTime * 60f, 0f, 1f));
     }
 
     private void DropOnFloor(Floor floor)
@@ -513,6 +512,8 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     public void TriggerRagdoll(bool isAddForce)
     {
+        // A second final blow on a fallen hero would report the loss again.
+        if (IsDead) return;
         IsDead = true;
         powerText?.GameObject.SetActive(false);
         GameServices.Sound.PlayFxSound(GameSound.Die);

@@ -27,6 +27,9 @@ public sealed class Enemy : Behaviour, IInteractable
     public float force = 10f;
     public IRagdollTrigger? ragdollTrigger;
     public Ragdoll? ragdoll;
+
+    /// <summary>The figure; its ragdoll is made at the defeat, so standing enemies carry no limb bodies.</summary>
+    public Rig? rig;
     public WorldText? powerText;
     public EnemyType enemyType;
     public Animator? anim;
@@ -143,8 +146,13 @@ public sealed class Enemy : Behaviour, IInteractable
 
     private void Push()
     {
-        if (ragdollTrigger != null) ragdollTrigger.AddForce(force, DefeatDirection, 0);
-        else ragdoll?.AddImpulse(0, Vector3.Normalize(DefeatDirection) * force);
+        if (ragdollTrigger != null)
+        {
+            ragdollTrigger.AddForce(force, DefeatDirection, 0);
+            return;
+        }
+        if (ragdoll == null && rig != null) ragdoll = Ragdoll.Attach(rig);
+        ragdoll?.AddImpulse(0, Vector3.Normalize(DefeatDirection) * force);
     }
 
     private Rigidbody? WatchedLimb()

@@ -3,7 +3,8 @@ namespace Lumora;
 /// <summary>The game's setup with the tower levels: the level files that pass their checks, built by the level scene builder.</summary>
 public static class GameplaySetup
 {
-    public static GameSetup Create(string contentRoot)
+    /// <param name="templateParts">Register the templates other areas make (the hero, traps, pickups, keys, the boss) under their level-file names.</param>
+    public static GameSetup Create(string contentRoot, params Action<Lumora.Engine.TemplateRegistry>[] templateParts)
     {
         var levels = new List<LevelFile>();
         foreach (var file in LevelFiles.Discover(contentRoot))
@@ -18,6 +19,6 @@ public static class GameplaySetup
                 Lumora.Engine.Log.Error(e.Message);
             }
         }
-        return new GameSetup(levels) { LevelSceneBuilder = LevelSceneBuilder.Build };
+        return new GameSetup(levels) { LevelSceneBuilder = (scene, file) => LevelSceneBuilder.Build(scene, file, templateParts) };
     }
 }

@@ -23,6 +23,23 @@ public static class GameplayTemplates
         for (var type = EnemyType.Enemy_Empty; type <= EnemyType.FourHands; type++)
             registry.Register(EnemyArt.Enemy(type, blood));
         FightTemplates.Register(registry);
+        foreach (var tower in BreakableTowerArt.Regular()) registry.Register(tower);
+        registry.Register(BreakableTowerArt.Last());
+        KindsTemplates.Register(registry);
+    }
+
+    /// <summary>The breakable towers a boss level picks from at random.</summary>
+    public static List<Template> BreakableTowers(TemplateRegistry registry)
+    {
+        var list = new List<Template>();
+        for (int i = 1; registry.TryGet(BreakableTowerArt.PREFIX + i, out var template); i++) list.Add(template);
+        return list;
+    }
+
+    /// <summary>For template parts, which run before every level build: a name is registered once.</summary>
+    public static void RegisterOnce(TemplateRegistry registry, Template template)
+    {
+        if (!registry.Contains(template.Name)) registry.Register(template);
     }
 
     /// <summary>The buff templates registered so far, the reward pool of player floors.</summary>

@@ -12,7 +12,9 @@ public static class LevelSceneBuilder
 {
     public const float GROUND_LENGTH = 240f;
 
-    public static void Build(Scene scene, LevelFile file)
+    public static void Build(Scene scene, LevelFile file) => Build(scene, file, Array.Empty<Action<TemplateRegistry>>());
+
+    public static void Build(Scene scene, LevelFile file, IReadOnlyList<Action<TemplateRegistry>> templateParts)
     {
         LevelData data;
         try
@@ -24,6 +26,7 @@ public static class LevelSceneBuilder
             Log.Error(e.Message);
             return;
         }
+        foreach (var part in templateParts) part(Runtime.Current.Templates);
         Build(scene, data);
     }
 
@@ -59,6 +62,8 @@ public static class LevelSceneBuilder
         manager.playerTemplate = Resolve(registry, GameplayTemplates.PLAYER, data.Name);
         if (data.BossTemplateName.Length > 0) data.LevelManager.bossTemplate = Resolve(registry, data.BossTemplateName, data.Name);
         manager.listBuffTemplates = GameplayTemplates.Buffs(registry);
+        manager.listBreakableTowerTemplates = GameplayTemplates.BreakableTowers(registry);
+        manager.lastBreakableTowerTemplate = registry.Get(BreakableTowerArt.LAST);
         foreach (var tower in data.Towers)
             foreach (var spawner in tower.AllSpawners)
                 spawner.InteractableTemplate = Resolve(registry, spawner.TemplateName, data.Name);

@@ -59,8 +59,7 @@ public sealed class SolverLevel
             towers[t] = new SolverTower(floors, tower.LockPos);
         }
         var gameplay = data.LevelManager.gameplayType;
-        string unsupported = gameplay is GameplayType.BONUS or GameplayType.SLAPGIRL ? $"{gameplay} levels are not searched" : "";
-        return new SolverLevel(data.LevelManager.defaultPlayerPower, gameplay, data.BossTemplateName.Length > 0, data.LevelManager.bossPower, towers, unsupported);
+        return new SolverLevel(data.LevelManager.defaultPlayerPower, gameplay, data.BossTemplateName.Length > 0, data.LevelManager.bossPower, towers, "");
     }
 
     /// <summary>The game's end rules after the take-over of cleared towers.</summary>
@@ -75,6 +74,8 @@ public sealed class SolverLevel
             return BossPower < state.Power ? Lumora.Ending.Win : Lumora.Ending.Lose;
         }
         if (Gameplay == GameplayType.ENEMIES && left <= 1 && !state.HasEnemyOnCurrentTower(this)) return Lumora.Ending.Win;
+        // Bonus and slap levels end when the last tower holds nobody.
+        if (Gameplay is GameplayType.BONUS or GameplayType.SLAPGIRL && left <= 1 && state.IsCurrentTowerEmpty(this)) return Lumora.Ending.Win;
         return state.HasDropOnCurrentTower(this) ? Lumora.Ending.None : Lumora.Ending.Lose;
     }
 }

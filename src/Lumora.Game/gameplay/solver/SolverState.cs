@@ -75,6 +75,8 @@ public sealed class SolverState : IEquatable<SolverState>
         return false;
     }
 
+    public bool IsCurrentTowerEmpty(SolverLevel level) => Tower >= level.Towers.Length || IsCleared(level, Tower);
+
     private bool IsCleared(SolverLevel level, int tower)
     {
         for (int f = 0; f < level.Towers[tower].Floors.Length; f++)

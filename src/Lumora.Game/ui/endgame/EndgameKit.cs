@@ -9,7 +9,7 @@ namespace Lumora.UI;
 /// <summary>Pieces the end-of-level layouts share: screen roots with their opening, vignettes, ribbons, rays, the track block.</summary>
 internal static class EndgameKit
 {
-    public static readonly Color Vignette = new(0.08f, 0.05f, 0.25f, 0.55f);
+    public static readonly Color VignetteColor = new(0.08f, 0.05f, 0.25f, 0.55f);
 
     /// <summary>A full-screen root holding <typeparamref name="T"/>, a pop-in on its content, started closed.</summary>
     public static (T Screen, RectTransform Content, UiPopIn Pop) Root<T>(Transform parent, string name, float startScale = 0.9f) where T : UICanvas, new()
@@ -26,24 +26,13 @@ internal static class EndgameKit
         return (screen, content, pop);
     }
 
-    /// <summary>Darkens the top and bottom of the view so texts read over the scene behind.</summary>
-    public static void Vignettes(Transform parent, float top, float bottom)
-    {
-        Image(Edge(parent, "VignetteTop", 1f, top), UiArt.Current.Fade, Vignette);
-        Image(Edge(parent, "VignetteBottom", 0f, bottom), EndgameArt.Current.FadeUp, Vignette);
-    }
+    /// <summary>Darkens the bottom of the view so the offers stand out from the ground behind (the top bar stays bright).</summary>
+    public static void Vignette(Transform parent, float height) =>
+        Image(Edge(parent, "Vignette", 0f, height), EndgameArt.Current.FadeUp, VignetteColor).PreserveAspect = false;
 
-    /// <summary>A full-width band of <paramref name="height"/> along the bottom (0) or top (1) edge.</summary>
-    private static RectTransform Edge(Transform parent, string name, float edge, float height)
-    {
-        var band = Fill(parent, name);
-        band.AnchorMin = new Vector2(0f, edge);
-        band.AnchorMax = new Vector2(1f, edge);
-        band.Pivot = new Vector2(0.5f, edge);
-        band.SizeDelta = new Vector2(0f, height);
-        band.AnchoredPosition = Vector2.Zero;
-        return band;
-    }
+    /// <summary>A band of <paramref name="height"/> along the bottom (0) or top (1) edge, wide enough for any window shape.</summary>
+    private static RectTransform Edge(Transform parent, string name, float edge, float height) =>
+        Node(parent, name, new Vector2(0.5f, edge), Vector2.Zero, new Vector2(2400f, height));
 
     /// <summary>Slow light rays turning behind something to celebrate.</summary>
     public static Image Rays(Transform parent, Vector2 position, float size, Color color, float secondsPerTurn = 24f)
@@ -59,7 +48,7 @@ internal static class EndgameKit
     /// <summary>A banner with a big title on its face.</summary>
     public static Text Ribbon(Transform parent, Sprite ribbon, Vector2 position, string title)
     {
-        var banner = Image(Node(parent, "Ribbon", Centre, position, new Vector2(800f, 231f)), ribbon, Color.White);
+        var banner = Image(Node(parent, "Ribbon", Centre, position, new Vector2(660f, 190f)), ribbon, Color.White);
         var face = Node(banner.Transform, "Title", Centre, new Vector2(0f, 34f), new Vector2(700f, 150f));
         return TitleOn(face, title, 112f);
     }

@@ -22,12 +22,12 @@ public static class LoseLayout
         var (lose, content, pop) = EndgameKit.Root<UiLose>(parent, "UiLose", 0.94f);
         lose.popIn = pop;
         var c = content.Transform;
-        EndgameKit.Vignettes(c, 620f, 1000f);
+        EndgameKit.Vignette(c, 980f);
 
-        var pill = Node(c, "Level", Centre, new Vector2(0f, 820f), new Vector2(380f, 104f));
+        var pill = Node(c, "Level", Centre, new Vector2(0f, 690f), new Vector2(340f, 92f));
         Image(pill, UiArt.Current.RoundRect, UiPalette.Pill, sliced: true);
-        lose.txtLevel = TitleOn(pill, UiLose.LEVEL_TEXT + "1", 64f);
-        EndgameKit.Ribbon(c, art.LoseRibbon, new Vector2(0f, 620f), TITLE_TEXT);
+        lose.txtLevel = TitleOn(pill, UiLose.LEVEL_TEXT + "1", 58f);
+        EndgameKit.Ribbon(c, art.LoseRibbon, new Vector2(0f, 520f), TITLE_TEXT);
 
         var revive = Button(c, "BtnRevive", Centre, new Vector2(0f, -190f), new Vector2(600f, 160f), UiPalette.Play);
         Icon(revive.Transform, "Heart", art.Heart, new Vector2(0f, 0.5f), new Vector2(40f, 8f), 104f).RaycastTarget = false;
@@ -53,8 +53,8 @@ public static class LoseLayout
         lose.txtRetry = EndgameKit.Caption(retry.Transform, UiLose.RETRY_TEXT, 72f, Vector2.Zero);
         lose.btnRetry = retryButton;
 
-        var home = Button(c, "BtnHome", new Vector2(0f, 0f), new Vector2(40f, 60f), new Vector2(150f), UiPalette.Blue);
-        Icon(home.Transform, "Icon", art.Home, Centre, new Vector2(0f, 6f), 100f).RaycastTarget = false;
+        var home = Button(c, "BtnHome", new Vector2(0f, 0f), new Vector2(40f, 180f), new Vector2(130f), UiPalette.Blue);
+        Icon(home.Transform, "Icon", art.Home, Centre, new Vector2(0f, 6f), 88f).RaycastTarget = false;
         lose.btnHome = home;
         return lose;
     }

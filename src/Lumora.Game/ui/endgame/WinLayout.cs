@@ -14,8 +14,8 @@ public static class WinLayout
 {
     public const string TITLE_TEXT = "胜利!";
     public const string FREE_TEXT = "免费";
-    public const float WHEEL_SIZE = 420f;
-    public static readonly Vector2 WheelCentre = new(0f, -200f);
+    public const float WHEEL_SIZE = 400f;
+    public static readonly Vector2 WheelCentre = new(0f, -240f);
 
     public static UiWin Build(Transform parent, DataRewardEndGame rewards, bool hasCastle)
     {
@@ -25,15 +25,16 @@ public static class WinLayout
         win.hasCastle = hasCastle;
         var c = content.Transform;
 
-        EndgameKit.Vignettes(c, 620f, 980f);
-        EndgameKit.Rays(c, new Vector2(0f, 720f), 900f, UiPalette.Gold.WithAlpha(0.55f));
-        EndgameKit.Ribbon(c, EndgameArt.Current.WinRibbon, new Vector2(0f, 720f), TITLE_TEXT);
-        EndgameKit.Track(c, win, new Vector2(0f, 490f));
+        EndgameKit.Vignette(c, 980f);
+        EndgameKit.Rays(c, new Vector2(0f, 690f), 860f, UiPalette.Gold.WithAlpha(0.55f));
+        EndgameKit.Ribbon(c, EndgameArt.Current.WinRibbon, new Vector2(0f, 690f), TITLE_TEXT);
+        EndgameKit.Track(c, win, new Vector2(0f, 505f));
 
         win.forceBar = BuildWheel(c);
         BuildMultiplierButton(c, win);
         BuildCollect(c, win);
 
+        win.coinBurst = CoinBurst.Build(c);
         var fx = Fill(c, "Celebration");
         win.objFx = fx.GameObject;
         fx.GameObject.AddComponent<CelebrationEffect>();
@@ -68,7 +69,7 @@ public static class WinLayout
     private static void BuildMultiplierButton(Transform parent, UiWin win)
     {
         var art = EndgameArt.Current;
-        var button = Button(parent, "BtnX3Coin", Centre, new Vector2(0f, -530f), new Vector2(600f, 150f), UiPalette.Video);
+        var button = Button(parent, "BtnX3Coin", Centre, new Vector2(0f, -560f), new Vector2(600f, 150f), UiPalette.Video);
         win.btnX3Coin = button;
 
         var video = Fill(button.Transform, "VideoBadge");
@@ -100,7 +101,7 @@ public static class WinLayout
 
     private static void BuildCollect(Transform parent, UiWin win)
     {
-        var button = Button(parent, "BtnCollectGold", Centre, new Vector2(0f, -690f), new Vector2(420f, 96f), UiPalette.Pill);
+        var button = Button(parent, "BtnCollectGold", Centre, new Vector2(0f, -705f), new Vector2(420f, 92f), UiPalette.Pill);
         Icon(button.Transform, "Coin", UiArt.Current.Coin, new Vector2(0f, 0.5f), new Vector2(40f, 6f), 62f).RaycastTarget = false;
         win.txtCoin = EndgameKit.Caption(button.Transform, string.Format(CultureInfo.InvariantCulture, UiWin.COLLECT_TEXT, 0), 50f, new Vector2(30f, 6f));
         win.btnCollectGold = button;

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.UI;
+using static Lumora.UI.UiKit;
+
+namespace Lumora.UI;
+
+/// <summary>
+/// The in-game overlay on the portrait reference canvas: the level banner and goal at the top,
+/// restart and home on the left, skip and double power (video offers) on the right; and the
+/// tutorial screen with the two hand hints of the first levels.
+/// </summary>
+public static class IngameLayout
+{
+    public const float BUTTON = 170f;
+    public const string RESTART_TEXT = "重玩";
+    public const string SKIP_TEXT = "跳过";
+    public const string HOME_TEXT = "主页";
+    public const string X2_TEXT = "x2";
+    public static readonly Vector2 FirstHandAt = new(-300f, -260f);
+    public static readonly Vector2 SecondHandAt = new(250f, 160f);
+
+    public static UiIngame BuildIngame(Transform parent)
+    {
+        var art = UiArt.Current;
+        var root = Fill(parent, "UiIngame");
+        var screen = root.GameObject.AddComponent<UiIngame>();
+        var banner = Panel(root.Transform, "LevelBanner", Top, new Vector2(0f, -200f), new Vector2(480f, 120f), UiPalette.Purple);
+        screen.levelText = Title(banner.Transform, "Level", string.Format(System.Globalization.CultureInfo.InvariantCulture, UiIngame.LEVEL_TEXT, 1), 76f);
+        screen.lvlProgressAnimator = LvlProgressLayout.Build(root.Transform, Top, new Vector2(0f, -300f));
+        var goal = Node(root.Transform, "Goal", Top, new Vector2(0f, -400f), new Vector2(700f, 80f));
+        Image(goal, art.RoundRect, UiPalette.Pill, sliced: true);
+        screen.levelDescription = TitleOn(goal, "", 48f);
+
+        screen.btnRestart = Caption(Button(root.Transform, "Restart", TopLeft, new Vector2(40f, -500f), new Vector2(BUTTON), UiPalette.Blue), RESTART_TEXT);
+        screen.btnHome = Caption(Button(root.Transform, "Home", TopLeft, new Vector2(40f, -700f), new Vector2(BUTTON), UiPalette.Teal), HOME_TEXT);
+        screen.btnSkip = VideoOffer(Button(root.Transform, "Skip", TopRight, new Vector2(-40f, -500f), new Vector2(BUTTON), UiPalette.Video), SKIP_TEXT);
+        screen.btnX2 = VideoOffer(Button(root.Transform, "X2", TopRight, new Vector2(-40f, -700f), new Vector2(BUTTON), UiPalette.Video), X2_TEXT);
+        root.GameObject.SetActive(false);
+        return screen;
+    }
+
+    private static Button Caption(Button button, string text)
+    {
+        var label = Title(Fill(button.Transform, "Caption").Stretch(bottom: 14f).Transform, "Text", text, 52f);
+        label.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>Orange with a small play badge: pressing it asks for a video.</summary>
+    private static Button VideoOffer(Button button, string text)
+    {
+        Caption(button, text);
+        var badge = Icon(button.Transform, "VideoBadge", UiArt.Current.Play, TopRight, new Vector2(10f, 10f), 64f);
+        badge.RaycastTarget = false;
+        return button;
+    }
+
+    public static UiTutorial BuildTutorial(Transform parent)
+    {
+        var root = Fill(parent, "UiTutorial");
+        var screen = root.GameObject.AddComponent<UiTutorial>();
+        (screen.tut1, screen.firstHand, screen.firstArrow) = Hint(root.Transform, "Tut1", FirstHandAt, new Vector2(640f, 40f), FillMethod.Horizontal, new Vector2(10f, -260f));
+        (screen.tut2, screen.secondHand, screen.secondArrow) = Hint(root.Transform, "Tut2", SecondHandAt, new Vector2(40f, 560f), FillMethod.Vertical, new Vector2(250f, -100f));
+        return screen;
+    }
+
+    /// <summary>A group with an arrow bar that fills along the hand's way and a fingertip hand on top.</summary>
+    private static (GameObject, Image, Image) Hint(Transform parent, string name, Vector2 hand, Vector2 arrowSize, FillMethod fill, Vector2 arrowCentre)
+    {
+        var art = UiArt.Current;
+        var group = Fill(parent, name).GameObject;
+        var arrow = Image(Node(group.Transform, "Arrow", Centre, arrowCentre, arrowSize), art.RoundRect, new Color(1f, 1f, 1f, 0.85f));
+        arrow.Type = ImageType.Filled;
+        arrow.FillMethod = fill;
+        arrow.FillOrigin = fill == FillMethod.Vertical ? 1 : 0;
+        arrow.FillAmount = 0f;
+        arrow.RaycastTarget = false;
+        var fingertip = Image(Node(group.Transform, "Hand", Centre, hand, new Vector2(150f)), art.Circle, Color.White);
+        fingertip.RaycastTarget = false;
+        Image(Node(fingertip.Transform, "Nail", Centre, new Vector2(0f, 30f), new Vector2(60f)), art.Circle, UiPalette.Pink).RaycastTarget = false;
+        return (group, fingertip, arrow);
+    }
+}

@@ -1,0 +1,107 @@
+using Lumora.Engine;
+using Lumora.UI;
+using static Lumora.Game.Tests.FightLevels;
+
+namespace Lumora.Game.Tests;
+
+public sealed class IngameScreenTests
+{
+    private static readonly string Fight = Level(12, Tower(Floor(Enemy(3)), Floor(Enemy(40))));
+
+    private static UiIngame Screen => GameObject.FindObjectOfType<UiIngame>(includeInactive: true)!;
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(3, true, true)]
+    public void The_buttons_show_from_level_3_and_ask_for_videos_from_level_2(int displayLevel, bool shown, bool video)
+    {
+        using var game = new FightGame(Fight, Fight, Fight).Play(displayLevel);
+        var screen = Screen;
+        Assert.True(screen.IsShow);
+        Assert.Equal($"关卡 {displayLevel}", screen.levelText!.Value);
+        Assert.Equal("杀死所有敌人", screen.levelDescription!.Value);
+        foreach (var button in new[] { screen.BtnRestart, screen.BtnSkip, screen.BtnHome, screen.BtnX2 })
+        {
+            Assert.Equal(shown, button!.GameObject.ActiveSelf);
+            Assert.True(button.Interactable);
+        }
+        Assert.Equal(video, screen.isShowAd);
+    }
+
+    [Fact]
+    public void In_challenge_mode_the_skip_button_hides_and_the_title_shows_the_challenge()
+    {
+        using var game = new FightGame(Fight, Fight, Fight).Play(3);
+        var gm = game.Harness.Game;
+        gm.GameMode = GameMode.CHALLENGE;
+        gm.CurrentChallengeLevelText = 7;
+        Screen.Init();
+        Assert.Equal("关卡 7", Screen.levelText!.Value);
+        Assert.False(Screen.BtnSkip!.GameObject.ActiveSelf);
+        Assert.True(Screen.BtnRestart!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Double_power_doubles_the_hero_and_hands_it_a_weapon_and_can_be_taken_again()
+    {
+        using var game = new FightGame(Fight, Fight, Fight).Play(3);
+        var screen = Screen;
+        screen.isShowAd = false;
+        var before = game.Hero.CurrentWeapon;
+        game.Harness.Input.Tap(screen.BtnX2!.GetComponent<Lumora.Engine.UI.RectTransform>()!);
+        game.Harness.RunFrames(3);
+        Assert.Equal(24, game.Hero.CurrentPower);
+        Assert.True(game.Hero.Animator!.IsTriggerSet(Lumora.Utilities.Helper.PLAYER_ANIM_ISGETITEM) || game.Hero.Animator.CurrentStateName == "GetItem");
+        Assert.NotNull(game.Hero.CurrentWeapon);
+        Assert.Equal(PlayerController.GetWeaponType(game.Hero.CurrentWeaponIndex), game.Hero.currentWeaponType);
+        game.Harness.RunSeconds(0.6f);
+        Assert.Equal("24", game.Hero.PowerText!.Text);
+        screen.isShowAd = false;
+        game.Harness.Input.Tap(screen.BtnX2.GetComponent<Lumora.Engine.UI.RectTransform>()!);
+        game.Harness.RunFrames(3);
+        Assert.Equal(48, game.Hero.CurrentPower);
+    }
+
+    [Fact]
+    public void A_refused_video_grants_nothing_and_a_level_end_disables_the_buttons()
+    {
+        using var game = new FightGame(Fight, Fight, Fight).Play(3);
+        var screen = Screen;
+        game.Harness.Input.Tap(screen.BtnX2!.GetComponent<Lumora.Engine.UI.RectTransform>()!);
+        game.Harness.RunSeconds(0.5f);
+        Assert.Equal(12, game.Hero.CurrentPower);
+        Assert.True(PopupDialogCanvas.Instance!.IsShow);
+        game.Harness.Input.PressKey(Lumora.Engine.Input.Key.Escape);
+        game.Harness.RunFrames(3);
+
+        game.DropOn(game.Floor(0, 1));
+        Assert.True(game.Harness.RunUntil(() => game.Hero.IsDead, 3f));
+        Assert.True(game.Harness.RunUntil(() => !screen.BtnRestart!.Interactable, 2f));
+        Assert.False(screen.BtnX2.Interactable);
+        Assert.True(screen.BtnX2.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_level_hints_come_and_go_with_the_drag()
+    {
+        using var game = new FightGame(Level(12, Tower(Floor(Enemy(3)), Floor(Enemy(4))))).Play(1);
+        var tutorial = GameObject.FindObjectOfType<UiTutorial>(includeInactive: true)!;
+        Assert.True(game.Harness.RunUntil(() => tutorial.IsTut1On, 1f));
+        Assert.True(tutorial.Tut1!.ActiveInHierarchy);
+        var hand = tutorial.FirstHand!;
+        var start = IngameLayout.FirstHandAt;
+        game.Harness.RunSeconds(1.2f);
+        Assert.True(hand.RectTransform.AnchoredPosition.X > start.X + 100f);
+
+        game.Harness.Input.Press(game.HeroPoint).DragTo(game.FloorPoint(game.Floor(0, 0).Transform), 6);
+        game.Harness.RunFrames(8);
+        Assert.False(tutorial.IsTut1On);
+        Assert.False(tutorial.IsTut2On);
+        game.Harness.Input.Release();
+        game.Harness.RunFrames(2);
+        // One enemy left on the tower: the second hint.
+        Assert.True(game.Harness.RunUntil(() => tutorial.IsTut2On, 4f));
+        Assert.Equal(start, hand.RectTransform.AnchoredPosition);
+    }
+}

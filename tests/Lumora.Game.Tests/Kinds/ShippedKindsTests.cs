@@ -1,0 +1,103 @@
+namespace Lumora.Game.Tests.Kinds;
+
+/// <summary>
+/// The shipped levels of the special kinds (and every video level), played with the real hero
+/// by pointer drags in the solver's order: each ends in a win. The video gate is taken off for
+/// the play; the gate itself is tested with the screens.
+/// </summary>
+public sealed class ShippedKindsTests
+{
+    private static string Root => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static TheoryData<string> KindFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in LevelFiles.Discover(Root))
+        {
+            var level = LevelDataReader.Load(file.Path).LevelManager;
+            if (level.gameplayType != GameplayType.ENEMIES || level.UnlockType == UnlockType.VIDEO) data.Add(file.Name);
+        }
+        return data;
+    }
+
+    [Fact]
+    public void Fifty_levels_ship_with_every_kind_at_least_three_times_and_some_video_levels()
+    {
+        var levels = LevelFiles.Discover(Root).Select(f => LevelDataReader.Load(f.Path)).ToList();
+        Assert.True(levels.Count >= 50, $"{levels.Count} levels");
+        foreach (var kind in Enum.GetValues<GameplayType>())
+            Assert.True(levels.Count(l => l.LevelManager.gameplayType == kind) >= 3, $"fewer than three {kind} levels");
+        Assert.True(levels.Count(l => l.LevelManager.gameplayType == GameplayType.ENEMIES && l.LevelManager.towerType == TowerType.HORIZONTAL) >= 5);
+        Assert.True(levels.Count(l => l.LevelManager.towerType == TowerType.VERTICAL) >= 3);
+        Assert.True(levels.Count(l => l.LevelManager.UnlockType == UnlockType.VIDEO) >= 3);
+    }
+
+    [Fact]
+    public void Bonus_and_slap_levels_hold_only_their_groups()
+    {
+        foreach (var file in LevelFiles.Discover(Root))
+        {
+            var level = LevelDataReader.Load(file.Path);
+            var names = level.Towers.SelectMany(t => t.AllSpawners).Select(s => s.TemplateName).Distinct().ToList();
+            if (level.LevelManager.gameplayType == GameplayType.BONUS) Assert.Equal(new[] { "BonusChest" }, names);
+            if (level.LevelManager.gameplayType == GameplayType.SLAPGIRL) Assert.Equal(new[] { "PrincessSlap" }, names);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(KindFiles))]
+    public void Played_by_drags_in_the_solver_order_the_level_is_won(string name)
+    {
+        string path = Path.Combine(Root, LevelFiles.FOLDER, name + ".json");
+        var result = LevelSolver.Solve(LevelDataReader.Load(path));
+        Assert.True(result.Winnable, result.ToString());
+        string text = File.ReadAllText(path).Replace("\"VIDEO\"", "\"NORMAL\"");
+        using var game = new FightGame(text).Play();
+        var floors = new Dictionary<(int, int), Floor>();
+        for (int t = 0; t < game.Level.ListTower.Count; t++)
+            for (int f = 0; f < game.Level.ListTower[t].ListFloors.Count; f++)
+                floors[(t, f)] = game.Level.ListTower[t].ListFloors[f];
+
+        foreach (var move in result.ShortestWin)
+        {
+            var floor = floors[(move.Tower, move.Floor)];
+            // The hero may have walked there by itself (a lone weaker enemy, a lone treasure or princess).
+            if (floor.Interactables.Count == 0 || game.Level.Result != LevelResult.NotDecided) continue;
+            Assert.True(game.Harness.RunUntil(() => !floor.IsLock, 2f), $"{name}: floor {move} stayed locked");
+            game.DropOn(floor);
+            game.Harness.RunUntil(() => (game.Hero.Controllable && !game.Hero.IsHeld) || game.Harness.State == GameState.END_GAME, 12f);
+        }
+        Assert.True(game.Harness.RunUntil(() => game.Harness.State == GameState.END_GAME, 15f), $"{name} did not end");
+        Assert.Equal(LevelResult.Win, game.Level.Result);
+        Assert.False(game.Hero.IsDead);
+    }
+}
+
+public sealed class RandomCycleListsTests
+{
+    [Fact]
+    public void The_random_cycle_has_three_scenes_of_every_kind_and_five_normal_ones_each_of_its_own_kind()
+    {
+        var setup = GameplaySetup.Create(Path.Combine(AppContext.BaseDirectory, "content"));
+        using var game = new GameHarness(setup).BootToLobby();
+        var m = game.Game;
+        Assert.True(m.listLevelNormalIndex.Count >= 5);
+        foreach (var list in new[] { m.listLevelVerticalIndex, m.listLevelTreasureIndex, m.listLevelPrincesslIndex, m.listLevelBossIndex, m.listLevelBonuslIndex })
+            Assert.True(list.Count >= 3, $"a list of {list.Count}");
+        void Holds(List<int> list, GameplayType? kind, TowerType tower)
+        {
+            foreach (int index in list)
+            {
+                var file = setup.Levels[index - GameManager.SCENES_BEFORE_LEVELS];
+                Assert.Equal(tower, file.TowerType);
+                if (kind != null) Assert.Equal(kind, file.GameplayType);
+            }
+        }
+        Holds(m.listLevelNormalIndex, GameplayType.ENEMIES, TowerType.HORIZONTAL);
+        Holds(m.listLevelVerticalIndex, null, TowerType.VERTICAL);
+        Holds(m.listLevelTreasureIndex, GameplayType.TREASURE, TowerType.HORIZONTAL);
+        Holds(m.listLevelPrincesslIndex, GameplayType.PRINCESS, TowerType.HORIZONTAL);
+        Holds(m.listLevelBossIndex, GameplayType.BOSS, TowerType.HORIZONTAL);
+        Holds(m.listLevelBonuslIndex, GameplayType.BONUS, TowerType.HORIZONTAL);
+    }
+}
