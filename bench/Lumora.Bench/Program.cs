@@ -12,6 +12,7 @@ public static class Program
         ["services"] = new Action[] { ServicesBenchmark.Run },
         ["heroes"] = new Action[] { HeroesBenchmark.Run },
         ["level"] = new Action[] { LevelBenchmark.Run },
+        ["endgame"] = new Action[] { EndgameBenchmark.Run },
     };
 
     public static int Main(string[] args)

@@ -14,6 +14,9 @@ public static class RenderBenchmark
 {
     private const int Rounds = 12;
     private const int WarmupFrames = 20;
+    // The showcase's longest loop (the tumbler knocked down and stood up again) runs once before
+    // measuring, so pools that grow on first use (contacts, pose buffers) are full when counting starts.
+    private const int FirstCycleFrames = 4 * 60;
     private const int FramesPerRound = 60;
     private const string UnderXvfbVariable = "LUMORA_BENCH_UNDER_XVFB";
 
@@ -32,6 +35,7 @@ public static class RenderBenchmark
         runtime.Scenes.SetBuildList(new SceneRecipe[] { new ShowcaseScene() });
         var scene = runtime.Scenes.LoadScene(0);
         var content = scene.GetRootGameObjects().Where(o => o.GetComponent<Camera>() == null).ToArray();
+        for (int i = 0; i < FirstCycleFrames; i++) Frame(runtime, window);
 
         // Rounds take turns so that a busy machine slows both kinds of frame alike.
         var empty = new List<double>(Rounds * FramesPerRound);

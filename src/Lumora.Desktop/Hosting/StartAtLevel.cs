@@ -20,10 +20,7 @@ public sealed class StartAtLevel : Behaviour
         if (game == null || game.IsLevelLoading || GameObject.FindObjectOfType<MainMenuManager>() == null) return;
         // As the play button would: the lobby screen goes before the level comes.
         GameObject.FindObjectOfType<Lumora.UI.UiMainLobby>()?.ShowAniHide();
-        // Through the scene-change curtain, as the lobby's play button goes.
-        int buildIndex = GameManager.SCENES_BEFORE_LEVELS + level - 1;
-        if (game.LvlTransition != null) game.LvlTransition.LoadChallenge(buildIndex);
-        else game.LoadBuildIndex(buildIndex);
+        game.LoadBuildIndex(GameManager.SCENES_BEFORE_LEVELS + level - 1);
         Destroy(GameObject);
     }
 }

@@ -34,6 +34,26 @@ public sealed class AnalyticsBackendTests
     }
 
     [Fact]
+    public void Writing_a_line_makes_no_garbage_once_the_file_is_open()
+    {
+        using var dir = new TempDirectory();
+        var record = new AnalyticsRecord(AnalyticsRecordKind.Event, "ad_impression_vantor",
+            new[] { AnalyticsParameter.Of("value", 0.0125), AnalyticsParameter.Of("coin", 7L), AnalyticsParameter.Of("ad_format", "banner") });
+        using (var writer = new JsonLinesWriter(dir.File("lines.jsonl"), () => Noon))
+        {
+            writer.Write(record);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) writer.Write(record);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        var lines = File.ReadAllLines(dir.File("lines.jsonl"));
+        Assert.Equal(21, lines.Length);
+        Assert.All(lines, l => Assert.Equal(lines[0], l));
+        Assert.Equal("banner", JsonDocument.Parse(lines[0]).RootElement.GetProperty("params").GetProperty("ad_format").GetString());
+    }
+
+    [Fact]
     public void Nothing_is_recorded_while_collection_is_off()
     {
         var backend = new MemoryAnalyticsBackend();

@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
 using Lumora.Engine.UI;
 using Lumora.UI;
@@ -11,7 +12,7 @@ namespace Lumora.Game.Tests.Endgame;
 /// </summary>
 public sealed class EndgameGame : IDisposable
 {
-    public EndgameGame(int displayLevel = 1, GameplayType type = GameplayType.ENEMIES, Action<MemorySettingsStore>? seed = null)
+    public EndgameGame(int displayLevel = 1, GameplayType type = GameplayType.ENEMIES, Action<MemorySettingsStore>? seed = null, string? remoteValues = null)
     {
         var store = new MemorySettingsStore();
         if (displayLevel > 1) store.SetString("DataLevel", $"{{\"displayLevel\":{displayLevel},\"currentLevel\":{displayLevel}}}");
@@ -20,11 +21,19 @@ public sealed class EndgameGame : IDisposable
         Harness = new GameHarness(TestLevels.Setup(files), store);
         // The real screen controller instead of the harness's recording one.
         Harness.Setup.MasterSceneParts.Clear();
+        if (remoteValues != null) UseRemoteValues(remoteValues);
         Harness.Boot();
         Assert.True(Harness.RunUntil(() => GameManager.Instance?.UiController is UiController { UiMainLobby.IsShow: true }, 10f), "the lobby did not open");
     }
 
     public GameHarness Harness { get; }
+
+    /// <summary>The remote values the game fetches at start, in place of the harness's empty set.</summary>
+    private void UseRemoteValues(string json)
+    {
+        var remote = new LocalRemoteConfigBackend(new TextRemoteConfigSource(json), new MemoryRemoteConfigCache());
+        Harness.Runtime.Services.Register<IServiceSuite>(new LocalServiceSuite(new MemoryAnalyticsBackend(), remote, answerOnWorker: false));
+    }
 
     public MemorySettingsStore Store => Harness.Store;
 

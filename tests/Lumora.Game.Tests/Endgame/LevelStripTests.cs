@@ -34,6 +34,18 @@ public sealed class LevelStripTests
         Assert.InRange(scales.Min(), 0.999f, 1.05f);
     }
 
+    [Fact]
+    public void The_in_game_screen_shows_the_same_strip_when_play_starts()
+    {
+        using var game = new EndgameGame(4);
+        game.StartFirstLevel();
+        Assert.True(game.RunUntil(() => game.Harness.State == GameState.IN_GAME && game.Ui.UiIngame!.IsShow, 10f));
+        var strip = game.Ui.UiIngame!.GameObject.GetComponentInChildren<LvlProgressAnimator>()!;
+        Assert.Equal("Td Sd Sd Sc Sa Ta", Describe(strip));
+        game.RunSeconds(LvlProgressAnimator.STEPS * LvlProgressAnimator.STEP_FILL_TIME + 0.1f);
+        Assert.All(strip.images, i => Assert.Equal(1f, i.FillAmount));
+    }
+
     private static string Describe(LvlProgressAnimator strip) => string.Join(" ", strip.images.Select(image =>
     {
         int tall = Array.IndexOf(strip.listSpriteTall, image.Sprite);

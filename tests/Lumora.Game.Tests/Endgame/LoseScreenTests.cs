@@ -28,7 +28,7 @@ public sealed class LoseScreenTests : IDisposable
 
         g.RunSeconds(0.3f);
         Assert.Equal(1f, g.Lose.txtRetry.Color.A);
-        g.Tap(g.Lose.btnRetry);
+        g.Tap(g.Lose.btnRetry!);
         Assert.False(g.Lose.IsShow);
         var replay = g.FinishLevel(LevelResult.Win);
         Assert.Equal(2, g.Game.CurrentLevel);
@@ -55,7 +55,7 @@ public sealed class LoseScreenTests : IDisposable
             Assert.True(g.Lose.IsShow);
             Assert.Equal(level, g.Game.DataLevel.DisplayLevel);
             g.Ads.WaitForVideo();
-            g.Tap(g.Lose.btnSkipLevel);
+            g.Tap(g.Lose.btnSkipLevel!);
             g.RunSeconds(5.2f);
             g.Ads.CloseEarly();
         }
@@ -81,7 +81,7 @@ public sealed class LoseScreenTests : IDisposable
     }
 
     [Fact]
-    public void Revive_after_the_whole_video_closes_the_screen_and_resets_the_result()
+    public void Revive_after_the_whole_video_resets_the_result_and_plays_the_level_again()
     {
         var g = LoseAt(3);
         g.Ads.WaitForVideo();
@@ -93,6 +93,8 @@ public sealed class LoseScreenTests : IDisposable
         g.RunSeconds(UiLose.REVIVE_DELAY + 0.05f);
         Assert.False(g.Lose.IsShow);
         Assert.Equal(LevelResult.NotDecided, level.Result);
+        // The test level does not bring its hero back itself: the level starts again.
+        Assert.True(g.RunUntil(() => g.Harness.State == GameState.IN_GAME && g.Harness.Level != level, 10f));
         Assert.Equal(3, g.Game.DataLevel.DisplayLevel);
     }
 

@@ -63,9 +63,10 @@ public sealed class RewardTrackTests : IDisposable
     [Fact]
     public void An_owned_prize_shows_its_gold_and_the_video_pays_that_gold_instead()
     {
+        var shipped = DataRewardEndGame.Load(DataRewardEndGame.DefaultPath(GameSetup.DefaultContentRoot)).Datas[0];
         var g = game = new EndgameGame(3, seed: store =>
         {
-            store.SetInt(PlayerDataManager.UnlockKey(TypeEquipment.Skin, 1), 1);
+            store.SetInt(PlayerDataManager.UnlockKey(shipped.Type, shipped.Id), 1);
             store.SetInt("ProcessReceiveEndGame", 2);
         });
         g.StartFirstLevel();
@@ -80,14 +81,16 @@ public sealed class RewardTrackTests : IDisposable
         g.Tap(g.Prize.btnVideo!);
         Assert.True(g.RunUntil(() => !g.Prize.IsShow, 8f));
         Assert.Equal(FirstPrize.NumberCoinReplace, g.Gold);
-        Assert.NotEqual(1, g.Game.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skin));
+        Assert.NotEqual(shipped.Id, g.Game.PlayerDataManager.GetIdEquipSkin(shipped.Type));
         Assert.Equal(1, g.Game.PlayerDataManager.GetCurrentIndexRewardEndGame());
     }
 
-    [Fact]
-    public void Giving_the_prize_up_moves_on_to_the_next_prize_with_nothing_granted()
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("{\"next_reward_end_game_user_lose_it\": false}", 0)]
+    public void Giving_the_prize_up_grants_nothing_and_moves_on_unless_configured_to_keep_it(string? remote, int nextIndex)
     {
-        var g = game = new EndgameGame(3, seed: store => store.SetInt("ProcessReceiveEndGame", 2));
+        var g = game = new EndgameGame(3, seed: store => store.SetInt("ProcessReceiveEndGame", 2), remoteValues: remote);
         g.StartFirstLevel();
         WinAndReadTrack(g);
         Assert.True(g.RunUntil(() => g.Prize.IsShow, 1f), "the full bar opened no prize popup");
@@ -95,7 +98,8 @@ public sealed class RewardTrackTests : IDisposable
         Assert.False(g.Prize.IsShow);
         var data = g.Game.PlayerDataManager;
         Assert.False(data.GetUnlockSkin(FirstPrize.Type, FirstPrize.Id));
-        Assert.Equal((1, 0), (data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame()));
+        // Kept or not, the bar starts again from empty.
+        Assert.Equal((nextIndex, 0), (data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame()));
     }
 
     [Fact]

@@ -26,11 +26,14 @@ public sealed class TableauTests : IDisposable
         Assert.Equal("Cheer", win.PlayerAnimator!.CurrentStateName);
         Assert.Equal(GameManager.ENDGAME_ORTHO_SIZE, game.Game.MainCamera!.OrthographicSize);
         Assert.Equal(game.Game.endgameWinCamPos, game.Game.MainCamera.Transform.Position);
+        var fireworks = TemplateStore.Instance!.fxWin!;
+        Assert.True(fireworks.ActiveInHierarchy);
 
         game.WaitForOpening();
         game.Tap(game.Win.btnCollectGold!);
         Assert.True(game.RunUntil(() => game.Harness.State == GameState.IN_GAME, 10f));
         Assert.False(win.PlayerMiddle!.ActiveInHierarchy);
+        Assert.False(fireworks.ActiveInHierarchy);
     }
 
     [Fact]
@@ -43,7 +46,7 @@ public sealed class TableauTests : IDisposable
         float dance = win.playerAnimatorleft!.GetFloat(EndgamePoses.DANCE_INDEX);
         Assert.InRange(dance, 1f, 6f);
         game.RunSeconds(0.5f);
-        Assert.Equal(EndgamePoses.WinName(win.lastIndex), win.PrincessAnimator!.CurrentStateName);
+        Assert.Equal(KindsMotions.WinName(win.lastIndex), win.PrincessAnimator!.CurrentStateName);
 
         var poses = new List<int> { win.lastIndex };
         for (int i = 0; i < 60; i++)

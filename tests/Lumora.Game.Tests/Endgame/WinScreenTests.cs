@@ -54,9 +54,10 @@ public sealed class WinScreenTests : IDisposable
         Assert.Contains(m, g.Win.forceBar.values);
         Assert.Equal(100 * m, g.Gold);
         Assert.False(g.Win.btnX3Coin!.GameObject.ActiveSelf);
-        // The wheel stopped where it paid.
+        // The wheel stopped where it paid, and the offer shows what it paid.
         g.RunSeconds(0.3f);
         Assert.Equal(m, g.Win.forceBar.GetValueWheel());
+        Assert.Equal("+" + (100 * m), g.Win.txtCoinBonusFree!.Value);
         Assert.Equal(100 * m, g.Gold);
     }
 
@@ -108,6 +109,17 @@ public sealed class WinScreenTests : IDisposable
         Assert.Equal((250, 3), (g.Gold, g.Gems));
         Assert.True(g.RunUntil(() => g.Harness.ContentSceneName == "Lobby", 10f));
         Assert.Equal(5, g.Game.DataLevel.DisplayLevel);
+    }
+
+    [Fact]
+    public void A_princess_win_goes_on_to_the_next_level_while_the_build_has_no_castle()
+    {
+        var g = Boot(3, GameplayType.PRINCESS);
+        g.PlayFirstLevel(LevelResult.Win);
+        g.WaitForOpening();
+        g.Tap(g.Win.btnCollectGold!);
+        Assert.True(g.RunUntil(() => g.Harness.State == GameState.IN_GAME && g.Harness.Level is { Result: LevelResult.NotDecided }, 10f));
+        Assert.Equal(4, g.Game.DataLevel.DisplayLevel);
     }
 
     [Fact]

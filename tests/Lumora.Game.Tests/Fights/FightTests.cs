@@ -246,7 +246,7 @@ public sealed class FightEndTests
     [Fact]
     public void In_a_bonus_level_the_final_blow_does_nothing_and_the_first_end_that_finds_the_tower_empty_wins()
     {
-        using var game = new FightGame(Typed(10, "BONUS", "HORIZONTAL", Tower(Floor(Enemy(3))))).Play();
+        using var game = new FightGame(Typed(10, "BONUS", "HORIZONTAL", Tower(Floor(Occupant("BonusChest", 2, 0, "ADD", "TREASURE"))))).Play();
         var hero = game.Hero;
         var events = hero.Animator!.GetComponent<AnimEvents_Player>()!;
         var stand = new StandIn(InteractableType.ENEMY);

@@ -62,4 +62,20 @@ public sealed class ShippedLevelTests
         Assert.True(play.Game.RunUntil(() => play.Game.State == GameState.END_GAME, 3f), $"{name} did not end");
         Assert.Equal(LevelResult.Win, play.Level.Result);
     }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Dragged_by_the_pointer_in_the_solver_order_the_hero_wins_the_level(string name)
+    {
+        var files = LevelFiles.Discover(LevelPlay.ContentRoot);
+        int number = files.FindIndex(f => f.Name == name) + 1;
+        var result = LevelSolver.Solve(LevelDataReader.Load(files[number - 1].Path));
+        using var play = new PointerPlay();
+        play.Start(number);
+        foreach (var move in result.ShortestWin) play.Meet(move.Tower, move.Floor);
+
+        Assert.True(play.Game.RunUntil(() => play.Game.State == GameState.END_GAME, 8f), $"{name} did not end");
+        Assert.Equal(LevelResult.Win, play.Level.Result);
+        Assert.False(play.Hero.IsDead);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -12,10 +13,14 @@ namespace Lumora.Engine.Platform;
 internal sealed class JsonLinesWriter : IDisposable
 {
     private static readonly JsonWriterOptions options = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
+    private static readonly byte[] newLine = Encoding.UTF8.GetBytes(Environment.NewLine);
     private readonly string path;
     private readonly Func<DateTimeOffset> clock;
     private readonly object gate = new();
-    private StreamWriter? stream;
+    // One line is built in a reused buffer and written as bytes, so an event makes no garbage of its own.
+    private readonly ArrayBufferWriter<byte> line = new(512);
+    private Utf8JsonWriter? json;
+    private FileStream? stream;
     private bool broken;
 
     public JsonLinesWriter(string path, Func<DateTimeOffset>? clock)
@@ -32,7 +37,13 @@ internal sealed class JsonLinesWriter : IDisposable
             try
             {
                 stream ??= Open();
-                stream.WriteLine(Format(record, clock()));
+                line.ResetWrittenCount();
+                if (json == null) json = new Utf8JsonWriter(line, options);
+                else json.Reset(line);
+                WriteRecord(json, record, clock());
+                json.Flush();
+                line.Write(newLine);
+                stream.Write(line.WrittenSpan);
                 stream.Flush();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -43,51 +54,52 @@ internal sealed class JsonLinesWriter : IDisposable
         }
     }
 
-    private StreamWriter Open()
+    private FileStream Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
-    internal static string Format(AnalyticsRecord record, DateTimeOffset time)
+    private static void WriteRecord(Utf8JsonWriter json, AnalyticsRecord record, DateTimeOffset time)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, options))
+        json.WriteStartObject();
+        Span<char> stamp = stackalloc char[40];
+        time.UtcDateTime.TryFormat(stamp, out int length, "O", System.Globalization.CultureInfo.InvariantCulture);
+        json.WriteString("time", stamp[..length]);
+        json.WriteString("kind", record.Kind == AnalyticsRecordKind.Event ? "event" : "user_property");
+        json.WriteString("name", record.Name);
+        if (record.Kind == AnalyticsRecordKind.UserProperty)
         {
-            json.WriteStartObject();
-            json.WriteString("time", time.UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
-            json.WriteString("kind", record.Kind == AnalyticsRecordKind.Event ? "event" : "user_property");
-            json.WriteString("name", record.Name);
-            if (record.Kind == AnalyticsRecordKind.UserProperty)
+            json.WriteString("value", record.Value);
+        }
+        else
+        {
+            json.WriteStartObject("params");
+            var parameters = record.Parameters;
+            for (int i = 0; i < parameters.Count; i++)
             {
-                json.WriteString("value", record.Value);
-            }
-            else
-            {
-                json.WriteStartObject("params");
-                foreach (var p in record.Parameters)
+                var p = parameters[i];
+                switch (p.Kind)
                 {
-                    switch (p.Kind)
-                    {
-                        case AnalyticsParameterKind.Integer: json.WriteNumber(p.Name, p.Integer); break;
-                        case AnalyticsParameterKind.Double:
-                            if (double.IsFinite(p.Double)) json.WriteNumber(p.Name, p.Double);
-                            else json.WriteString(p.Name, p.Double.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                            break;
-                        default: json.WriteString(p.Name, p.Text); break;
-                    }
+                    case AnalyticsParameterKind.Integer: json.WriteNumber(p.Name, p.Integer); break;
+                    case AnalyticsParameterKind.Double:
+                        if (double.IsFinite(p.Double)) json.WriteNumber(p.Name, p.Double);
+                        else json.WriteString(p.Name, p.Double.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                        break;
+                    default: json.WriteString(p.Name, p.Text); break;
                 }
-                json.WriteEndObject();
             }
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        json.WriteEndObject();
     }
 
     public void Dispose()
     {
         lock (gate)
         {
+            json?.Dispose();
+            json = null;
             stream?.Dispose();
             stream = null;
         }

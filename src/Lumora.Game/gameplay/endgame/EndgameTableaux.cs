@@ -19,11 +19,6 @@ public static class EndgameTableaux
 
     public const float FIGURE_SCALE = 1.25f;
 
-    private static readonly Color HeroColor = Color.FromHex("#2E9BFF");
-    private static readonly Color GirlSkin = Color.FromHex("#FFD7C2");
-    private static readonly Color PrincessDress = Color.FromHex("#FF5EA8");
-    private static readonly Color GirlDress1 = Color.FromHex("#8E5CF7");
-    private static readonly Color GirlDress2 = Color.FromHex("#1ECBB5");
 
     public static (EndgameWinController Win, EndgameLoseController Lose) Build(MasterSceneContext context)
     {
@@ -33,6 +28,7 @@ public static class EndgameTableaux
         BuildLawn(root.Transform);
         var win = BuildWin(root.Transform);
         var lose = BuildLose(root.Transform);
+        context.TemplateStore.fxWin = WinFireworks.Build(root.Transform);
         var gm = context.GameManager;
         gm.endgameWinController = win;
         gm.endgameLoseController = lose;
@@ -46,11 +42,16 @@ public static class EndgameTableaux
         var go = new GameObject("EndgameWin", stage);
         var win = go.AddComponent<EndgameWinController>();
         var hero = StickFigures.Standard;
-        (win.PlayerMiddle, win.playerAnimatormiddle) = Figure(go.Transform, "PlayerMiddle", hero, HeroColor, null, new Vector3(0f, 0f, 0f), 60f, EndgamePoses.Hero(hero));
-        (win.PlayerLeft, win.playerAnimatorleft) = Figure(go.Transform, "PlayerLeft", hero, HeroColor, null, new Vector3(-1.6f, 0f, 0f), 65f, EndgamePoses.Hero(hero));
-        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", StickFigures.Princess, GirlSkin, PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, EndgamePoses.Princess());
-        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", StickFigures.Girl, GirlSkin, GirlDress1, new Vector3(-2.4f, 0f, 0.6f), 70f, EndgamePoses.Dancer());
-        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", StickFigures.Girl, GirlSkin, GirlDress2, new Vector3(2.4f, 0f, 0.6f), 110f, EndgamePoses.Dancer());
+        SkinChangerStick middle, left;
+        (win.PlayerMiddle, win.playerAnimatormiddle, middle) = Hero(go.Transform, "PlayerMiddle", new Vector3(0f, 0f, 0f), 60f, EndgamePoses.Hero(hero));
+        (win.PlayerLeft, win.playerAnimatorleft, left) = Hero(go.Transform, "PlayerLeft", new Vector3(-1.6f, 0f, 0f), 65f, EndgamePoses.Hero(hero));
+        middle.InitMPB();
+        left.InitMPB();
+        win.skinChangerMiddle = middle;
+        win.skinChanger = left;
+        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", StickFigures.Princess, GirlArt.PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, KindsMotions.Princess);
+        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", StickFigures.Girl, GirlArt.GirlDresses[1], new Vector3(-2.4f, 0f, 0.6f), 70f, KindsMotions.Girl);
+        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", StickFigures.Girl, GirlArt.GirlDresses[0], new Vector3(2.4f, 0f, 0.6f), 110f, KindsMotions.Girl);
         Podium(go.Transform);
         win.Disable();
         go.SetActive(false);
@@ -61,26 +62,43 @@ public static class EndgameTableaux
     {
         var go = new GameObject("EndgameLose", stage);
         var lose = go.AddComponent<EndgameLoseController>();
-        var hero = StickFigures.Standard;
         var sad = EndgamePoses.Single(EndgamePoses.Sad());
-        (lose.stickMan, _) = Figure(go.Transform, "StickMan", hero, HeroColor, null, new Vector3(0f, 0f, 0f), 35f, sad);
-        (lose.stickMan1, _) = Figure(go.Transform, "StickMan1", hero, HeroColor, null, new Vector3(-1.3f, 0f, 0f), 70f, sad);
-        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", StickFigures.Princess, GirlSkin, PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(EndgamePoses.Cry()));
+        SkinChangerStick alone, beside;
+        (lose.stickMan, _, alone) = Hero(go.Transform, "StickMan", new Vector3(0f, 0f, 0f), 35f, sad);
+        (lose.stickMan1, _, beside) = Hero(go.Transform, "StickMan1", new Vector3(-1.3f, 0f, 0f), 70f, sad);
+        lose.skinChanger = alone;
+        lose.skinChanger1 = beside;
+        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", StickFigures.Princess, GirlArt.PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(KindsMotions.Cry()));
         lose.Disable();
         go.SetActive(false);
         return lose;
     }
 
-    /// <summary>A figure standing on the stage, turned by <paramref name="facing"/> degrees (90 faces the camera).</summary>
-    private static (GameObject, Animator) Figure(Transform parent, string name, RigDefinition definition, Color body, Color? accent, Vector3 at, float facing, AnimatorController controller)
+    /// <summary>A hero figure with all its outfits, dressed from the store when its tableau shows.</summary>
+    private static (GameObject, Animator, SkinChangerStick) Hero(Transform parent, string name, Vector3 at, float facing, AnimatorController controller)
     {
-        var rig = StickFigure.Create(definition, body, Vector3.Zero, controller, name: name);
-        if (accent is { } dress) RigRenderer.Attach(rig, body, dress);
+        var dresser = HeroArt.Build(GameCatalogue.Default, name, parent);
+        Place(dresser.Transform, at, facing);
+        var animator = dresser.GameObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        return (dresser.GameObject, animator, dresser);
+    }
+
+    /// <summary>A girl standing on the stage, turned by <paramref name="facing"/> degrees (90 faces the camera).</summary>
+    private static (GameObject, Animator) Figure(Transform parent, string name, RigDefinition definition, Color dress, Vector3 at, float facing, AnimatorController controller)
+    {
+        var rig = StickFigure.Create(definition, GirlArt.PrincessSkin, Vector3.Zero, controller, name: name);
+        RigRenderer.Attach(rig, GirlArt.PrincessSkin, dress);
         rig.Transform.SetParent(parent, worldPositionStays: false);
-        rig.Transform.LocalPosition = at;
-        rig.Transform.LocalEulerAngles = new Vector3(0f, facing, 0f);
-        rig.Transform.LocalScale = new Vector3(FIGURE_SCALE);
+        Place(rig.Transform, at, facing);
         return (rig.GameObject, rig.GameObject.GetComponent<Animator>()!);
+    }
+
+    private static void Place(Transform figure, Vector3 at, float facing)
+    {
+        figure.LocalPosition = at;
+        figure.LocalEulerAngles = new Vector3(0f, facing, 0f);
+        figure.LocalScale = new Vector3(FIGURE_SCALE);
     }
 
     private static void BuildLawn(Transform stage)

@@ -71,8 +71,8 @@ public sealed class EndgameWinController : Behaviour, IEndgameTableau
         int index = Rand.Range(PRINCESS_POSE_MIN, PRINCESS_POSE_MAX);
         if (index == lastIndex) index = index + 1 > PRINCESS_POSE_MAX ? PRINCESS_POSE_MIN : index + 1;
         lastIndex = index;
-        princessAnimator?.SetFloat(EndgamePoses.WIN_INDEX, index);
-        princessAnimator?.SetTrigger(EndgamePoses.IS_WIN);
+        princessAnimator?.SetFloat(Lumora.Princess.WIN_INDEX, index);
+        princessAnimator?.SetTrigger(Lumora.Princess.IS_WIN);
     }
 
     public void Disable()

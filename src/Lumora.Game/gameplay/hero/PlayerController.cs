@@ -512,6 +512,8 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     public void TriggerRagdoll(bool isAddForce)
     {
+        // A second final blow on a fallen hero would report the loss again.
+        if (IsDead) return;
         IsDead = true;
         powerText?.GameObject.SetActive(false);
         GameServices.Sound.PlayFxSound(GameSound.Die);

@@ -18,11 +18,16 @@ public static class TrapArt
     public static Template Bear() => new(BEAR, root =>
     {
         var trap = root.AddComponent<TrapBear>();
-        ArtPieces.Shape(root.Transform, "Plate", PrimitiveMeshes.Cylinder(0.55f, 0.08f), new Vector3(0f, 0.04f, 0f), Rust);
-        ArtPieces.Shape(root.Transform, "Trigger", PrimitiveMeshes.Cylinder(0.2f, 0.1f), new Vector3(0f, 0.1f, 0f), Iron);
+        // Set a little forward and tilted towards the viewer, so the open jaws read from the front.
+        var body = new GameObject("Trap", root.Transform).Transform;
+        body.LocalPosition = new Vector3(0f, 0f, -0.4f);
+        body.LocalEulerAngles = new Vector3(-25f, 0f, 0f);
+        body.LocalScale = new Vector3(1.3f);
+        ArtPieces.Shape(body, "Plate", PrimitiveMeshes.Cylinder(0.6f, 0.12f), new Vector3(0f, 0.06f, 0f), Rust);
+        ArtPieces.Shape(body, "Trigger", PrimitiveMeshes.Cylinder(0.22f, 0.16f), new Vector3(0f, 0.14f, 0f), Iron);
         // The jaws lie open, one towards the viewer and one away; both stand up at 90 degrees.
-        trap.left = Jaw(root.Transform, "JawLeft", new Vector3(0f, 0.1f, -0.03f), 0f);
-        trap.right = Jaw(root.Transform, "JawRight", new Vector3(0f, 0.1f, 0.03f), 180f);
+        trap.left = Jaw(body, "JawLeft", new Vector3(0f, 0.14f, -0.03f), 0f);
+        trap.right = Jaw(body, "JawRight", new Vector3(0f, 0.14f, 0.03f), 180f);
         trap.powerText = FightLabels.Create(root.Transform, LABEL_HEIGHT, 0.9f, Danger);
     });
 
@@ -31,9 +36,10 @@ public static class TrapArt
         var hinge = new GameObject(name, parent).Transform;
         hinge.LocalPosition = pivot;
         hinge.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        ArtPieces.Box(hinge, "Bar", new Vector3(0f, 0f, -0.55f), new Vector3(1.1f, 0.08f, 0.08f), Iron);
+        ArtPieces.Box(hinge, "Bar", new Vector3(0f, 0f, -0.55f), new Vector3(1.1f, 0.12f, 0.12f), Iron);
+        // Teeth stand up from the bar while the jaw lies open, and point inwards once it shuts.
         for (int i = 0; i < 5; i++)
-            ArtPieces.Shape(hinge, "Tooth" + i, PrimitiveMeshes.Cone(0.07f, 0.22f), new Vector3(-0.4f + i * 0.2f, 0f, -0.45f), Steel, new Vector3(90f, 0f, 0f));
+            ArtPieces.Shape(hinge, "Tooth" + i, PrimitiveMeshes.Cone(0.09f, 0.3f), new Vector3(-0.4f + i * 0.2f, 0.2f, -0.55f), Steel);
         ArtPieces.Box(hinge, "SideA", new Vector3(-0.55f, 0f, -0.27f), new Vector3(0.06f, 0.06f, 0.55f), Iron);
         ArtPieces.Box(hinge, "SideB", new Vector3(0.55f, 0f, -0.27f), new Vector3(0.06f, 0.06f, 0.55f), Iron);
         return hinge;

@@ -39,6 +39,19 @@ public sealed class DataRewardEndGame
         return data;
     }
 
+    /// <summary>Leaves out prizes the catalogue has no item for, reporting each.</summary>
+    public void RefuseUnknown(Func<TypeEquipment, int> itemCount, string file)
+    {
+        ArgumentNullException.ThrowIfNull(itemCount);
+        for (int i = Datas.Count - 1; i >= 0; i--)
+        {
+            var prize = Datas[i];
+            if (prize.Id < itemCount(prize.Type)) continue;
+            Log.Error($"Reward file {file}: prize {prize.Type} {prize.Id} is left out: the catalogue has no such item");
+            Datas.RemoveAt(i);
+        }
+    }
+
     private void Read(string json, string file)
     {
         JsonDocument doc;

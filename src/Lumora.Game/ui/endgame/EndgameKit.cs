@@ -9,7 +9,7 @@ namespace Lumora.UI;
 /// <summary>Pieces the end-of-level layouts share: screen roots with their opening, vignettes, ribbons, rays, the track block.</summary>
 internal static class EndgameKit
 {
-    public static readonly Color Vignette = new(0.08f, 0.05f, 0.25f, 0.55f);
+    public static readonly Color VignetteColor = new(0.08f, 0.05f, 0.25f, 0.55f);
 
     /// <summary>A full-screen root holding <typeparamref name="T"/>, a pop-in on its content, started closed.</summary>
     public static (T Screen, RectTransform Content, UiPopIn Pop) Root<T>(Transform parent, string name, float startScale = 0.9f) where T : UICanvas, new()
@@ -26,12 +26,9 @@ internal static class EndgameKit
         return (screen, content, pop);
     }
 
-    /// <summary>Darkens the top and bottom of the view so texts read over the scene behind.</summary>
-    public static void Vignettes(Transform parent, float top, float bottom)
-    {
-        Image(Edge(parent, "VignetteTop", 1f, top), UiArt.Current.Fade, Vignette).PreserveAspect = false;
-        Image(Edge(parent, "VignetteBottom", 0f, bottom), EndgameArt.Current.FadeUp, Vignette).PreserveAspect = false;
-    }
+    /// <summary>Darkens the bottom of the view so the offers stand out from the ground behind (the top bar stays bright).</summary>
+    public static void Vignette(Transform parent, float height) =>
+        Image(Edge(parent, "Vignette", 0f, height), EndgameArt.Current.FadeUp, VignetteColor).PreserveAspect = false;
 
     /// <summary>A band of <paramref name="height"/> along the bottom (0) or top (1) edge, wide enough for any window shape.</summary>
     private static RectTransform Edge(Transform parent, string name, float edge, float height) =>

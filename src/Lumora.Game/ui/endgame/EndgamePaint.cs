@@ -6,7 +6,7 @@ namespace Lumora.UI;
 /// <summary>Paints the end-of-level art (unit coordinates, y up) with the shared icon painter.</summary>
 internal static class EndgamePaint
 {
-    public const int WHEEL_SIZE = 480;
+    public const int WHEEL_SIZE = 420;
     public const int STEP_TALL = 104;
     public const int STEP_SHORT_WIDTH = 132;
     public const int STEP_SHORT_HEIGHT = 56;
@@ -51,19 +51,31 @@ internal static class EndgamePaint
                 float t = Math.Clamp(d.Length() / 0.405f, 0f, 1f);
                 return Color.Lerp(baseColor * 0.82f, Color.Lerp(baseColor, Color.White, 0.25f), t).WithAlpha(1f);
             });
-        for (int k = 0; k < 8; k++)
+        // Separators and rim bulbs each in one pass: the nearest one is found from the angle.
+        painter.Fill(p =>
         {
-            float a = (67.5f - 45f * k) * MathF.PI / 180f;
-            var tip = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.405f;
-            painter.Fill(p => Sdf.Segment(p, c, tip, 0.007f), Color.White.WithAlpha(0.9f));
-        }
-        for (int k = 0; k < 16; k++)
+            var d = p - c;
+            float r = d.Length();
+            float phi = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            float off = ((phi - 67.5f) % 45f + 45f) % 45f;
+            float delta = MathF.Min(off, 45f - off) * MathF.PI / 180f;
+            return MathF.Max(r * MathF.Sin(delta) - 0.007f, r - 0.405f);
+        }, Color.White.WithAlpha(0.9f));
+        painter.Fill(p => Sdf.Circle(p, NearestBulb(p - c, out _) + c, 0.017f), p =>
         {
-            float a = k * MathF.PI / 8f;
-            var bulb = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.445f;
-            painter.Fill(p => Sdf.Circle(p, bulb, 0.017f), k % 2 == 0 ? Color.White : Color.FromHex("#FFF3B0"));
-        }
+            NearestBulb(p - c, out int k);
+            return k % 2 == 0 ? Color.White : Color.FromHex("#FFF3B0");
+        });
         return painter.ToTexture("endgame-wheel");
+    }
+
+    /// <summary>The rim bulb nearest the direction of <paramref name="fromCentre"/>: 16 of them, one every 22.5°.</summary>
+    private static Vector2 NearestBulb(Vector2 fromCentre, out int index)
+    {
+        float phi = MathF.Atan2(fromCentre.Y, fromCentre.X);
+        index = ((int)MathF.Round(phi / (MathF.PI / 8f)) + 16) % 16;
+        float a = index * MathF.PI / 8f;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.445f;
     }
 
     public static Texture2D Hub()
@@ -91,19 +103,23 @@ internal static class EndgamePaint
     /// <summary>A banner with folded tails: <paramref name="face"/> in front, <paramref name="fold"/> behind.</summary>
     public static Texture2D Ribbon(Color face, Color fold)
     {
-        const int w = 900, h = 260;
+        const int w = 720, h = 208;
         var painter = new IconPainter(w, h);
-        // Unit = the height; the width runs to w / h.
+        // Unit = the height; the width runs to w / h. The tails mirror each other, so one is enough.
         float x1 = (float)w / h;
-        Vector2[] tailL = { V(0f, 0.22f), V(0.5f, 0.22f), V(0.5f, 0.72f), V(0f, 0.72f), V(0.16f, 0.47f) };
-        Vector2[] tailR = { V(x1, 0.22f), V(x1 - 0.5f, 0.22f), V(x1 - 0.5f, 0.72f), V(x1, 0.72f), V(x1 - 0.16f, 0.47f) };
-        Vector2[] body = { V(0.3f, 0.3f), V(x1 - 0.3f, 0.3f), V(x1 - 0.3f, 0.94f), V(0.3f, 0.94f) };
-        painter.Fill(p => Sdf.Polygon(p, tailL) - 0.02f, Edge)
-            .Fill(p => Sdf.Polygon(p, tailL), fold)
-            .Fill(p => Sdf.Polygon(p, tailR) - 0.02f, Edge)
-            .Fill(p => Sdf.Polygon(p, tailR), fold)
-            .Fill(p => Sdf.Polygon(p, body) - 0.03f, Edge)
-            .Fill(p => Sdf.Polygon(p, body), IconPainter.Vertical(fold, face, 0.3f, 0.75f))
+        Vector2[] tail = { V(0f, 0.22f), V(0.5f, 0.22f), V(0.5f, 0.72f), V(0f, 0.72f), V(0.16f, 0.47f) };
+        var bodyCentre = V(x1 / 2f, 0.62f);
+        var bodyHalf = V(x1 / 2f - 0.3f, 0.32f);
+        Func<Vector2, float> tails = p =>
+        {
+            float x = MathF.Min(p.X, x1 - p.X);
+            // Far from both tails only "outside" matters, not by how much.
+            return x > 0.56f ? 0.05f : Sdf.Polygon(V(x, p.Y), tail);
+        };
+        Func<Vector2, float> body = p => Sdf.RoundBox(p, bodyCentre, bodyHalf, 0.02f);
+        painter.Fill(p => MathF.Min(tails(p) - 0.02f, body(p) - 0.03f), Edge)
+            .Fill(tails, fold)
+            .Fill(body, IconPainter.Vertical(fold, face, 0.3f, 0.75f))
             .Fill(p => Sdf.RoundBox(p, V(x1 / 2f, 0.84f), V(x1 / 2f - 0.42f, 0.035f), 0.03f), Color.White.WithAlpha(0.3f));
         return painter.ToTexture("endgame-ribbon");
     }

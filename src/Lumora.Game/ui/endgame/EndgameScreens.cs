@@ -12,6 +12,8 @@ public static class EndgameScreens
     /// <summary>The strip under the lobby's level banner.</summary>
     public static readonly Vector2 LobbyStripPosition = new(0f, -320f);
 
+    /// <summary>The in-game strip, under the level's goal and smaller, clear of the side buttons.</summary>
+
     public static UiController? Controller => GameManager.Instance?.UiController as UiController;
 
     public static void Build(UiController controller, Transform screens, bool hasCastle, string contentRoot)
@@ -19,6 +21,7 @@ public static class EndgameScreens
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(screens);
         var rewards = DataRewardEndGame.Load(DataRewardEndGame.DefaultPath(contentRoot));
+        rewards.RefuseUnknown(PrizeIcons.Catalogue.CountOf, DataRewardEndGame.FILE_NAME);
         controller.UiWin = WinLayout.Build(screens, rewards, hasCastle);
         controller.UiLose = LoseLayout.Build(screens);
         controller.PopupRewardEndGame = RewardPopupLayout.Build(screens);

@@ -22,7 +22,7 @@ public static class LoseLayout
         var (lose, content, pop) = EndgameKit.Root<UiLose>(parent, "UiLose", 0.94f);
         lose.popIn = pop;
         var c = content.Transform;
-        EndgameKit.Vignettes(c, 620f, 1000f);
+        EndgameKit.Vignette(c, 980f);
 
         var pill = Node(c, "Level", Centre, new Vector2(0f, 690f), new Vector2(340f, 92f));
         Image(pill, UiArt.Current.RoundRect, UiPalette.Pill, sliced: true);

@@ -4,9 +4,8 @@ using Lumora.Engine;
 namespace Lumora.UI;
 
 /// <summary>
-/// Prize pictures of the reward screens: one per equipment family, tinted by the item id so
-/// neighbouring prizes look different, and the coin shown for an owned prize. Painted at the
-/// size the screens show them (the track takes the sprite's native size).
+/// Prize pictures of the reward screens: the catalogue's item icons and coin, with a painted
+/// stand-in per equipment family (tinted by the id) for an item the catalogue has no art for.
 /// </summary>
 public static class PrizeIcons
 {
@@ -25,29 +24,40 @@ public static class PrizeIcons
 
     public static Sprite Coin => CoinOf(SIZE);
 
-    public static Sprite CoinOf(int size) => EndgameArt.Current.Get($"prize coin {size}", () => Paint(size, CoinShape));
+    /// <summary>The item art the store hands out, or the game's own catalogue.</summary>
+    public static DataTextureSkin Catalogue => PlayerDataManager.Instance?.DataTextureSkin ?? GameCatalogue.Default.TextureSkin;
+
+    private static DataTexture Currency => PlayerDataManager.Instance?.DataTexture ?? GameCatalogue.Default.Texture;
+
+    public static Sprite CoinOf(int size) => Currency.IconCoin ?? PaintedCoin(size);
+
+    private static Sprite PaintedCoin(int size) => Painted($"prize coin {size}", size, CoinShape);
 
     public static Sprite Of(TypeEquipment type, int id, int size = SIZE)
     {
+        var catalogue = Catalogue;
+        if (id >= 0 && id < catalogue.CountOf(type)) return catalogue.GetIcon(type, id);
         var tint = Tints[((id % Tints.Length) + Tints.Length) % Tints.Length];
-        return EndgameArt.Current.Get($"prize {type}{id} {size}", () => type switch
+        string key = $"prize {type}{id} {size}";
+        return type switch
         {
-            TypeEquipment.Skin => Paint(size, p => Shirt(p, tint)),
-            TypeEquipment.Weapon => Paint(size, p => Sword(p, tint)),
-            TypeEquipment.Head => Paint(size, p => Hat(p, tint)),
-            TypeEquipment.Armor => Paint(size, p => Armour(p, tint)),
-            _ => Paint(size, p => Pet(p, tint)),
-        });
+            TypeEquipment.Skin => Painted(key, size, p => Shirt(p, tint)),
+            TypeEquipment.Weapon => Painted(key, size, p => Sword(p, tint)),
+            TypeEquipment.Head => Painted(key, size, p => Hat(p, tint)),
+            TypeEquipment.Armor => Painted(key, size, p => Armour(p, tint)),
+            _ => Painted(key, size, p => Pet(p, tint)),
+        };
     }
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static Sprite Paint(int size, Action<IconPainter> draw)
-    {
-        var painter = new IconPainter(size, size);
-        draw(painter);
-        return Sprite.FromTexture(painter.ToTexture("prize-icon"));
-    }
+    private static Sprite Painted(string key, int size, Action<IconPainter> draw) =>
+        EndgameArt.Current.Get(key, () => Sprite.FromTexture(EndgameArt.Texture(key, () =>
+        {
+            var painter = new IconPainter(size, size);
+            draw(painter);
+            return painter.ToTexture(key);
+        })));
 
     private static void Outlined(IconPainter p, Func<Vector2, float> shape, Func<Vector2, Color> fill) =>
         p.Fill(q => shape(q) - 0.035f, Edge).Fill(shape, fill);

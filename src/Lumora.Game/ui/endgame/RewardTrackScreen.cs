@@ -29,8 +29,6 @@ public abstract class RewardTrackScreen : UICanvas
     protected TweenHandle tweenCoin;
     protected int tmpPercent;
 
-    public int ShownPercent => tmpPercent;
-
     public void SetupRewardEndGame()
     {
         txtCoinReward?.GameObject.SetActive(false);

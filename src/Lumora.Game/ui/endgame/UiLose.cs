@@ -86,9 +86,9 @@ public sealed class UiLose : UICanvas
 
         btnSkipLevel?.GameObject.SetActive(!challenge);
         btnRevive?.GameObject.SetActive(true);
+        if (imgSkipLevelBg != null) imgSkipLevelBg.FillAmount = 0f;
         if (!challenge && imgSkipLevelBg != null)
         {
-            imgSkipLevelBg.FillAmount = 0f;
             tween = Tweens.To(imgSkipLevelBg, static i => ((Image)i).FillAmount, static (i, v) => ((Image)i).FillAmount = v, 1f, SKIP_TIME)
                 .SetEase(Ease.Linear)
                 .OnComplete(OnCountdownEnd);
@@ -156,7 +156,12 @@ public sealed class UiLose : UICanvas
         {
             StopCountdown();
             Show(false, true);
-            GameManager.Instance?.Revive();
+            var gm = GameManager.Instance;
+            if (gm == null) return;
+            gm.Revive();
+            // Reviving only resets the result; a level that does not bring the hero back to play
+            // would leave the player on an empty tableau, so it starts again instead.
+            if (gm.GameStateController.CurrentGameState == GameState.END_GAME) gm.LvlTransition?.LoadScene(true);
         }).SetTarget(this);
     }
 

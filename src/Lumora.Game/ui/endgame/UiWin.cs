@@ -36,12 +36,14 @@ public class UiWin : RewardTrackScreen
     public bool isShowAd;
     public int Gem;
     public UiPopIn? popIn;
+    public CoinBurst? coinBurst;
     /// <summary>Whether the build has a castle to go to after a princess level.</summary>
     public bool hasCastle;
 
     protected int gold;
     private int shownMultiplier = -1;
-    private int shownGold = -1;
+    // The bonus text of each multiplier for this win's gold, written once per win.
+    private readonly Dictionary<int, string> bonusTexts = new();
     private bool isGoingOn;
 
     public int Gold => gold;
@@ -74,6 +76,7 @@ public class UiWin : RewardTrackScreen
         btnCollectGold?.GameObject.SetActive(level > 2);
 
         shownMultiplier = -1;
+        bonusTexts.Clear();
         forceBar?.StartRunningWheel();
         UpdateBonus();
         popIn?.Play();
@@ -110,10 +113,13 @@ public class UiWin : RewardTrackScreen
     private void UpdateBonus()
     {
         int m = forceBar?.GetValueWheel() ?? 1;
-        if (m == shownMultiplier && gold == shownGold) return;
+        if (m == shownMultiplier) return;
         shownMultiplier = m;
-        shownGold = gold;
-        string text = string.Format(CultureInfo.InvariantCulture, BONUS_TEXT, m * gold);
+        if (!bonusTexts.TryGetValue(m, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, BONUS_TEXT, m * gold);
+            bonusTexts[m] = text;
+        }
         if (txtCoinBonus != null) txtCoinBonus.Value = text;
         if (txtCoinBonusFree != null) txtCoinBonusFree.Value = text;
     }
@@ -137,6 +143,7 @@ public class UiWin : RewardTrackScreen
         var profile = GameManager.Profile;
         profile.AddGold(gold * m, Helper.video_reward_end_game);
         if (Gem != 0) profile.AddGem(Gem, "gem_end_game");
+        FlyCoins(btnX3Coin);
         SoundManager.Instance?.PlaySoundReward();
         IEGoLobby(false);
     }
@@ -150,7 +157,14 @@ public class UiWin : RewardTrackScreen
         var profile = GameManager.Profile;
         profile.AddGold(gold, "end_game");
         if (Gem != 0) profile.AddGem(Gem, "gem_end_game");
+        FlyCoins(btnCollectGold);
         IEGoLobby(true);
+    }
+
+    private void FlyCoins(Button? from)
+    {
+        var rect = from?.GameObject.GetComponent<RectTransform>();
+        if (rect != null) coinBurst?.Play(rect, EndgameScreens.Controller?.uiTop?.CoinImage);
     }
 
     /// <summary>Half a second to see the reward land, then the next scene.</summary>

@@ -25,7 +25,7 @@ public static class WinLayout
         win.hasCastle = hasCastle;
         var c = content.Transform;
 
-        EndgameKit.Vignettes(c, 620f, 980f);
+        EndgameKit.Vignette(c, 980f);
         EndgameKit.Rays(c, new Vector2(0f, 690f), 860f, UiPalette.Gold.WithAlpha(0.55f));
         EndgameKit.Ribbon(c, EndgameArt.Current.WinRibbon, new Vector2(0f, 690f), TITLE_TEXT);
         EndgameKit.Track(c, win, new Vector2(0f, 505f));
@@ -34,6 +34,7 @@ public static class WinLayout
         BuildMultiplierButton(c, win);
         BuildCollect(c, win);
 
+        win.coinBurst = CoinBurst.Build(c);
         var fx = Fill(c, "Celebration");
         win.objFx = fx.GameObject;
         fx.GameObject.AddComponent<CelebrationEffect>();

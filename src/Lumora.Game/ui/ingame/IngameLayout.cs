@@ -27,14 +27,15 @@ public static class IngameLayout
         var screen = root.GameObject.AddComponent<UiIngame>();
         var banner = Panel(root.Transform, "LevelBanner", Top, new Vector2(0f, -200f), new Vector2(480f, 120f), UiPalette.Purple);
         screen.levelText = Title(banner.Transform, "Level", string.Format(System.Globalization.CultureInfo.InvariantCulture, UiIngame.LEVEL_TEXT, 1), 76f);
-        var goal = Node(root.Transform, "Goal", Top, new Vector2(0f, -300f), new Vector2(760f, 80f));
+        screen.lvlProgressAnimator = LvlProgressLayout.Build(root.Transform, Top, new Vector2(0f, -300f));
+        var goal = Node(root.Transform, "Goal", Top, new Vector2(0f, -400f), new Vector2(700f, 80f));
         Image(goal, art.RoundRect, UiPalette.Pill, sliced: true);
         screen.levelDescription = TitleOn(goal, "", 48f);
 
-        screen.btnRestart = Caption(Button(root.Transform, "Restart", TopLeft, new Vector2(40f, -390f), new Vector2(BUTTON), UiPalette.Blue), RESTART_TEXT);
-        screen.btnHome = Caption(Button(root.Transform, "Home", TopLeft, new Vector2(40f, -590f), new Vector2(BUTTON), UiPalette.Teal), HOME_TEXT);
-        screen.btnSkip = VideoOffer(Button(root.Transform, "Skip", TopRight, new Vector2(-40f, -390f), new Vector2(BUTTON), UiPalette.Video), SKIP_TEXT);
-        screen.btnX2 = VideoOffer(Button(root.Transform, "X2", TopRight, new Vector2(-40f, -590f), new Vector2(BUTTON), UiPalette.Video), X2_TEXT);
+        screen.btnRestart = Caption(Button(root.Transform, "Restart", TopLeft, new Vector2(40f, -500f), new Vector2(BUTTON), UiPalette.Blue), RESTART_TEXT);
+        screen.btnHome = Caption(Button(root.Transform, "Home", TopLeft, new Vector2(40f, -700f), new Vector2(BUTTON), UiPalette.Teal), HOME_TEXT);
+        screen.btnSkip = VideoOffer(Button(root.Transform, "Skip", TopRight, new Vector2(-40f, -500f), new Vector2(BUTTON), UiPalette.Video), SKIP_TEXT);
+        screen.btnX2 = VideoOffer(Button(root.Transform, "X2", TopRight, new Vector2(-40f, -700f), new Vector2(BUTTON), UiPalette.Video), X2_TEXT);
         root.GameObject.SetActive(false);
         return screen;
     }

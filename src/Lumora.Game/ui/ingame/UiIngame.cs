@@ -14,6 +14,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
     public const string LEVEL_TEXT = "关卡 {0}";
     public const int BUTTONS_FROM_LEVEL = 3;
     public const string HOME_PLACEMENT = "ingame_home";
+    public const float PROGRESS_OPENING = 0.25f;
 
     public Text? levelText;
     public Text? levelDescription;
@@ -23,8 +24,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
     public Button? btnX2;
     public bool isShowAd;
 
-    /// <summary>The level's progress strip; initialised with the screen when there is one.</summary>
-    public Action? initProgress;
+    public LvlProgressAnimator? lvlProgressAnimator;
 
     public Button? BtnRestart => btnRestart;
 
@@ -47,7 +47,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
     {
         base.Show(isShown, isHideMain);
         if (isShow) Init();
-        else initProgress?.Invoke();
+        else lvlProgressAnimator?.Init();
     }
 
     public static string Goal(GameplayType type) => type switch
@@ -63,7 +63,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
 
     public void Init()
     {
-        initProgress?.Invoke();
+        lvlProgressAnimator?.Open(PROGRESS_OPENING);
         var gm = GameManager.Instance;
         if (gm == null) return;
         int level = gm.DataLevel.DisplayLevel;
