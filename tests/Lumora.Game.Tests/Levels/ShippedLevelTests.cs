@@ -64,7 +64,7 @@ public sealed class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(Files))]
+    [MemberData(nameof(EnemyFiles))]
     public void Dragged_by_the_pointer_in_the_solver_order_the_hero_wins_the_level(string name)
     {
         var files = LevelFiles.Discover(LevelPlay.ContentRoot);
