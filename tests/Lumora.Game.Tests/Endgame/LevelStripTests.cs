@@ -42,7 +42,7 @@ public sealed class LevelStripTests
         Assert.True(game.RunUntil(() => game.Harness.State == GameState.IN_GAME && game.Ui.UiIngame!.IsShow, 10f));
         var strip = game.Ui.UiIngame!.GameObject.GetComponentInChildren<LvlProgressAnimator>()!;
         Assert.Equal("Td Sd Sd Sc Sa Ta", Describe(strip));
-        game.RunSeconds(LvlProgressAnimator.STEPS * LvlProgressAnimator.STEP_FILL_TIME + 0.1f);
+        game.RunSeconds(UiIngame.PROGRESS_OPENING + LvlProgressAnimator.STEPS * LvlProgressAnimator.STEP_FILL_TIME + 0.1f);
         Assert.All(strip.images, i => Assert.Equal(1f, i.FillAmount));
     }
 
