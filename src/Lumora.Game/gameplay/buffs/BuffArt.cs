@@ -12,6 +12,7 @@ public static class BuffArt
     public const string SHIELD = "Shield";
     public const float MODEL_HEIGHT = 1.2f;
     public const float LABEL_HEIGHT = 2.5f;
+    public const float PICKUP_SCALE = 1.8f;
 
     /// <summary>Template names and the weapon id each one gives.</summary>
     public static readonly (string Name, int Id)[] Weapons =
@@ -39,6 +40,8 @@ public static class BuffArt
         var pickup = root.AddComponent<Weapon>();
         var holder = new GameObject("Models", root.Transform).Transform;
         holder.LocalPosition = new Vector3(0f, MODEL_HEIGHT, 0f);
+        // Shown larger than in a hand, so the pickup reads at a glance.
+        holder.LocalScale = new Vector3(PICKUP_SCALE);
         // Guns lie barrel forward, blades stand up.
         if (WeaponTable.IsGun(WeaponTable.GetWeaponType(id))) holder.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         pickup.listWeapons.AddRange(HeroWeaponModels.Build(holder));

@@ -17,7 +17,7 @@ public static class IngameLayout
     public const string SKIP_TEXT = "跳过";
     public const string HOME_TEXT = "主页";
     public const string X2_TEXT = "x2";
-    public static readonly Vector2 FirstHandAt = new(-300f, -260f);
+    public static readonly Vector2 FirstHandAt = new(-420f, -470f);
     public static readonly Vector2 SecondHandAt = new(250f, 160f);
 
     public static UiIngame BuildIngame(Transform parent)
@@ -60,7 +60,7 @@ public static class IngameLayout
     {
         var root = Fill(parent, "UiTutorial");
         var screen = root.GameObject.AddComponent<UiTutorial>();
-        (screen.tut1, screen.firstHand, screen.firstArrow) = Hint(root.Transform, "Tut1", FirstHandAt, new Vector2(640f, 40f), FillMethod.Horizontal, new Vector2(10f, -260f));
+        (screen.tut1, screen.firstHand, screen.firstArrow) = Hint(root.Transform, "Tut1", FirstHandAt, new Vector2(733f, 40f), FillMethod.Horizontal, new Vector2(-53f, -470f));
         (screen.tut2, screen.secondHand, screen.secondArrow) = Hint(root.Transform, "Tut2", SecondHandAt, new Vector2(40f, 560f), FillMethod.Vertical, new Vector2(250f, -100f));
         return screen;
     }
@@ -76,9 +76,10 @@ public static class IngameLayout
         arrow.FillOrigin = fill == FillMethod.Vertical ? 1 : 0;
         arrow.FillAmount = 0f;
         arrow.RaycastTarget = false;
-        var fingertip = Image(Node(group.Transform, "Hand", Centre, hand, new Vector2(150f)), art.Circle, Color.White);
+        // The fingertip sits on the hand's point, so the hand is drawn below and right of it.
+        var fingertip = Image(Node(group.Transform, "Hand", Centre, hand, new Vector2(260f)), HintArt.Hand, Color.White);
+        fingertip.RectTransform.Pivot = new Vector2(0.43f, 0.86f);
         fingertip.RaycastTarget = false;
-        Image(Node(fingertip.Transform, "Nail", Centre, new Vector2(0f, 30f), new Vector2(60f)), art.Circle, UiPalette.Pink).RaycastTarget = false;
         return (group, fingertip, arrow);
     }
 }
