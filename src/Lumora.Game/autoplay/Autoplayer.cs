@@ -35,6 +35,8 @@ public sealed class Autoplayer : Behaviour
     private readonly Dictionary<int, SolveResult> solutions = new();
     private readonly Dictionary<UICanvas, float> shownSince = new();
     private readonly Dictionary<Floor, int> initialCount = new();
+    // The floors as built: cleared towers leave the level's list as they are taken over.
+    private readonly Dictionary<(int Tower, int Floor), Floor> floors = new();
     private readonly Dictionary<Floor, int> met = new();
     private GameSetup setup = null!;
     private int levelLimit;
@@ -223,7 +225,7 @@ public sealed class Autoplayer : Behaviour
         if (uiSystem.Raycast(LevelScreenPoints.Hero(hero)) != null) return;
 
         var move = moves[moveIndex];
-        var target = current.ListTower[move.Tower].ListFloors[move.Floor];
+        var target = floors[(move.Tower, move.Floor)];
         int before = met.GetValueOrDefault(target);
         bool wentAlone = target.Interactables.Count + before < initialCount.GetValueOrDefault(target);
         switch (phase)
@@ -286,8 +288,14 @@ public sealed class Autoplayer : Behaviour
         phase = DropPhase.WaitForControl;
         met.Clear();
         initialCount.Clear();
-        foreach (var tower in current.ListTower)
-            foreach (var floor in tower.ListFloors) initialCount[floor] = floor.Interactables.Count;
+        floors.Clear();
+        for (int t = 0; t < current.ListTower.Count; t++)
+            for (int f = 0; f < current.ListTower[t].ListFloors.Count; f++)
+            {
+                var floor = current.ListTower[t].ListFloors[f];
+                floors[(t, f)] = floor;
+                initialCount[floor] = floor.Interactables.Count;
+            }
     }
 
     private SolveResult Solution(int buildIndex)
