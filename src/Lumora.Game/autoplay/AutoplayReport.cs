@@ -22,6 +22,7 @@ public sealed class AutoplayReport
 
     public int Frames { get; internal set; }
 
+    /// <summary>Unscaled seconds the run took inside the game (not wall time).</summary>
     public double GameSeconds { get; internal set; }
 
     internal void Add(AutoplayLevel level)
@@ -40,6 +41,6 @@ public sealed class AutoplayReport
 
     public string SummaryLine => string.Format(
         CultureInfo.InvariantCulture,
-        "summary: {0}/{1} won, {2} video levels skipped, paid gold {3} gems {4}, {5} frames, {6:F1} s game time",
+        "summary: {0}/{1} won, {2} video levels skipped, paid gold {3} gems {4}, {5} frames, {6:F1} s played",
         Won, Played, Skipped, PaidGold, PaidGems, Frames, GameSeconds);
 }

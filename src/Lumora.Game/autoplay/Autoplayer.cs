@@ -62,8 +62,8 @@ public sealed class Autoplayer : Behaviour
     /// <summary>True once the wanted number of levels were played and every one was won.</summary>
     public bool AllWon => IsFinished && Report.Played == levelLimit && Report.Won == Report.Played;
 
-    /// <summary>The process's answer: 0 only when every level was won.</summary>
-    public int ExitCode => AllWon ? 0 : 1;
+    /// <summary>The process's answer: 0 only when every level was won (all those played so far, when the run has no limit).</summary>
+    public int ExitCode => (levelLimit == 0 ? Report.Won == Report.Played : AllWon) ? 0 : 1;
 
     public event Action<AutoplayLevel>? LevelFinished;
 

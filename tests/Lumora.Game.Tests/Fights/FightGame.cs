@@ -81,17 +81,12 @@ public sealed class FightGame : IDisposable
 
     private string LastErrors => string.Join(" | ", Harness.Logs.Lines.Where(l => l.Level >= LogLevel.Error).TakeLast(3).Select(l => l.Message));
 
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var camera = Harness.Game.MainCamera!.Camera;
-        var p = camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 ScreenOf(Vector3 world) => LevelScreenPoints.ScreenOf(world);
 
     /// <summary>Where the pointer picks the hero up (its chest).</summary>
-    public Vector2 HeroPoint => ScreenOf(Hero.Transform.Position + new Vector3(0f, 1.3f, 0f));
+    public Vector2 HeroPoint => LevelScreenPoints.Hero(Hero);
 
-    public Vector2 FloorPoint(Transform floor) => ScreenOf(floor.Position + new Vector3(0.8f, 2.2f, 0f));
+    public Vector2 FloorPoint(Transform floor) => LevelScreenPoints.Floor(floor);
 
     /// <summary>Picks the hero up, drags it over <paramref name="frames"/> frames and lets go, then runs the frames.</summary>
     public void Drag(Vector2 to, int frames = 10)

@@ -37,13 +37,7 @@ public sealed class PointerPlay : IDisposable
         Assert.True(Game.RunUntil(() => ui.Raycast(HeroPoint) == null, 5f), "something covers the hero");
     }
 
-    private Vector2 ScreenOf(Vector3 world)
-    {
-        var p = Game.Game.MainCamera!.Camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    private Vector2 HeroPoint => ScreenOf(Hero.Transform.Position + new Vector3(0f, 1.3f, 0f));
+    private Vector2 HeroPoint => LevelScreenPoints.Hero(Hero);
 
     private bool Ended => Level.Result != LevelResult.NotDecided || Game.State == GameState.END_GAME;
 
@@ -63,7 +57,7 @@ public sealed class PointerPlay : IDisposable
         if (target.Interactables.Count + before < InitialCount(target)) return;
         var camera = Game.Game.MainCamera!;
         Assert.True(Game.RunUntil(() => Vector3.Distance(camera.Transform.Position, Follow) < 0.3f, 5f), "the camera did not settle");
-        var to = ScreenOf(target.Transform.Position + new Vector3(0.8f, 2.2f, 0f));
+        var to = LevelScreenPoints.Floor(target.Transform);
         Game.Input.Press(HeroPoint).DragTo(to, 10).Release(to);
         Game.RunFrames(14);
         Assert.True(Hero.CurrentInteractable?.ParentFloor == target || target.Interactables.Count + before < InitialCount(target), $"the drop on T{tower}F{floor} did not land: hero at {Hero.Transform.Position}, target at {target.Transform.Position}, camera at {camera.Transform.Position}");
@@ -71,17 +65,7 @@ public sealed class PointerPlay : IDisposable
 
     private int InitialCount(Floor floor) => initial.TryGetValue(floor, out int n) ? n : 0;
 
-    /// <summary>Where the camera follow is heading.</summary>
-    private Vector3 Follow
-    {
-        get
-        {
-            var level = Level;
-            if (level.CurrentTower == null || level.CurrentTowerPlayer == null) return Game.Game.MainCamera!.Transform.Position;
-            if (level.TowerType == TowerType.VERTICAL && level.OriginListTowerCount == LobbyManager.STILL_CAMERA_ROWS) return Game.Game.MainCamera!.Transform.Position;
-            return (level.CurrentTower.Transform.Position + level.CurrentTowerPlayer.Transform.Position) * 0.5f + level.CameraOffset;
-        }
-    }
+    private Vector3 Follow => LevelScreenPoints.CameraFollow(Level);
 
     public void Dispose() => Game.Dispose();
 }
