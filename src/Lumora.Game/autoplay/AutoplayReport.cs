@@ -20,6 +20,9 @@ public sealed class AutoplayReport
 
     public long PaidGems { get; private set; }
 
+    /// <summary>Full-screen ads closed through their close button.</summary>
+    public int AdsClosed { get; internal set; }
+
     public int Frames { get; internal set; }
 
     /// <summary>Unscaled seconds the run took inside the game (not wall time).</summary>
@@ -41,6 +44,6 @@ public sealed class AutoplayReport
 
     public string SummaryLine => string.Format(
         CultureInfo.InvariantCulture,
-        "summary: {0}/{1} won, {2} video levels skipped, paid gold {3} gems {4}, {5} frames, {6:F1} s played",
-        Won, Played, Skipped, PaidGold, PaidGems, Frames, GameSeconds);
+        "summary: {0}/{1} won, {2} video levels skipped, paid gold {3} gems {4}, {5} ads closed, {6} frames, {7:F1} s played",
+        Won, Played, Skipped, PaidGold, PaidGems, AdsClosed, Frames, GameSeconds);
 }

@@ -185,7 +185,7 @@ public sealed class Autoplayer : Behaviour
     {
         var services = Runtime.Current.Services;
         if (!services.TryGet<SimulatedAdNetwork>(out var network) || network.Current == null) return false;
-        if (network.Overlay is HouseAdOverlay house) Tap(house.View.CloseButton);
+        if (network.Overlay is HouseAdOverlay house && Tap(house.View.CloseButton)) Report.AdsClosed++;
         // Another viewer closes its ads by itself.
         return true;
     }
