@@ -6,9 +6,9 @@ using Lumora.Engine.Storage;
 namespace Lumora.Bench;
 
 /// <summary>
-/// Tower levels headless: the build of the largest shipped level scene, then frames
-/// while a fight plays on it (enemies striking and flinching, a beaten enemy falling
-/// as a ragdoll and dissolving) with their speed and their allocation.
+/// Tower levels headless: the build of the largest shipped level scene, then frames while
+/// the hero fights on it (landing, blows, the final blow, the enemy's ragdoll and dissolve,
+/// the power counter) with their speed and their allocation.
 /// </summary>
 public static class LevelBenchmark
 {
@@ -44,18 +44,56 @@ public static class LevelBenchmark
         long idleBytes = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(FightFrames);
         Report.Line("level idle allocation", (GC.GetAllocatedBytesForCurrentThread() - idleBytes) / (double)FightFrames, "bytes/frame");
-        // The first blows fill the effect pool; the fight is measured from the defeat on.
-        Blows(host, FightFrames);
-        StartFight();
-        host.RunFrames(30);
+
+        // The first fight fills the effect pools; the next ones are measured.
+        Fights(host, FightFrames);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        Blows(host, FightFrames);
+        int fights = Fights(host, FightFrames);
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Report.Line("level fight frames per second", FightFrames / seconds, "fps");
+        Report.Line($"level fight frames per second ({fights} encounters)", FightFrames / seconds, "fps");
         Report.Line("level fight allocation", allocated / (double)FightFrames, "bytes/frame");
         Log.Enabled = true;
+    }
+
+    /// <summary>Runs frames, putting the hero on the next floor it can win each time it is free again.</summary>
+    private static int Fights(HeadlessHost host, int frames)
+    {
+        int fights = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            if (LobbyManager.instance?.PlayerController is PlayerController { Controllable: true, IsDead: false } hero && TryStartFight(hero)) fights++;
+            host.RunFrame();
+        }
+        return fights;
+    }
+
+    private static bool Survives(Interactable first, int power) => first.type switch
+    {
+        InteractableType.ENEMY => first.power < power,
+        InteractableType.TRAP => PowerMath.Apply(first.arithmeticOperator, power, first.power) > 0,
+        _ => true,
+    };
+
+    /// <summary>The hero lands on a floor of the tower being fought whose first occupant it survives, as a drop does.</summary>
+    private static bool TryStartFight(PlayerController hero)
+    {
+        var tower = LobbyManager.instance!.CurrentTower;
+        if (tower == null) return false;
+        for (int f = 0; f < tower.listFloors.Count; f++)
+        {
+            var floor = tower.listFloors[f];
+            if (floor.IsLock || floor.interactables.Count == 0) continue;
+            var first = floor.interactables[0];
+            if (!Survives(first, hero.CurrentPower)) continue;
+            hero.SetControllable(false);
+            hero.CurrentPos = floor.CalculatePlayerSpawnPos();
+            if (hero.CurrentPos != null) hero.Transform.Position = hero.CurrentPos.Position;
+            floor.OnBlockEnter();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -88,40 +126,6 @@ public static class LevelBenchmark
             if (count > most) (best, most) = (i, count);
         }
         return (best + 1, most);
-    }
-
-    /// <summary>The first enemy of the tower being fought is beaten: it falls, bleeds and dissolves.</summary>
-    private static void StartFight()
-    {
-        var tower = LobbyManager.instance!.CurrentTower!;
-        foreach (var occupant in tower.listInteractables)
-        {
-            if (occupant is not Enemy enemy) continue;
-            enemy.TriggerAnimDamage();
-            enemy.TriggerRagdoll();
-            return;
-        }
-    }
-
-    private static void Blows(HeadlessHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            if (i % 60 == 0) Strike();
-            host.RunFrame();
-        }
-    }
-
-    /// <summary>Every enemy of the tower being fought strikes and flinches.</summary>
-    private static void Strike()
-    {
-        var tower = LobbyManager.instance!.CurrentTower!;
-        for (int i = 0; i < tower.listInteractables.Count; i++)
-        {
-            if (tower.listInteractables[i] is not Enemy enemy) continue;
-            enemy.TriggerAnimAttack();
-            enemy.TriggerAnimDamage();
-        }
     }
 
     private static Runtime StartGame()

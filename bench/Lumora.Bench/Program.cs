@@ -13,6 +13,7 @@ public static class Program
         ["heroes"] = new Action[] { HeroesBenchmark.Run },
         ["level"] = new Action[] { LevelBenchmark.Run },
         ["endgame"] = new Action[] { EndgameBenchmark.Run },
+        ["kinds"] = new Action[] { KindsBenchmark.Run },
     };
 
     public static int Main(string[] args)

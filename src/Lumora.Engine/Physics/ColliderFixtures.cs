@@ -37,6 +37,9 @@ internal static class ColliderFixtures
         c.materialDirty = false;
         var host = c.body;
         if (host == null) return;
+        // What sleeps on a static collider must notice that it changed (a floor turned trigger lets go).
+        if (c.owner == null)
+            for (var edge = host.ContactList; edge != null; edge = edge.Next) edge.Other.Awake = true;
         for (int i = 0; i < c.fixtures.Count; i++) host.Remove(c.fixtures[i]);
         for (int i = 0; i < c.fixtures.Count; i++)
         {

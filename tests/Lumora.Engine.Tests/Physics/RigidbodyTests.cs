@@ -284,4 +284,23 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.Equal(3f, rb.Velocity.Y, 3);
         Assert.True(rb.AngularVelocity.Z > 1f, $"spins: {rb.AngularVelocity}");
     }
+
+    [Fact]
+    public void A_floor_turned_trigger_lets_a_box_that_slept_on_it_fall_and_turned_solid_again_catches_the_next()
+    {
+        var floor = Box("floor", new Vector3(20f, 0f, 0f), new Vector3(6f, 1f, 1f));
+        var crate = Box("crate", new Vector3(19f, 1f, 0f), new Vector3(1f, 1f, 1f));
+        var rb = Body(crate);
+        Steps(200);
+        Assert.True(rb.IsSleeping, "the crate came to rest");
+
+        floor.IsTrigger = true;
+        Steps(30);
+        Assert.True(crate.Transform.Position.Y < -0.5f, $"fell through to {crate.Transform.Position.Y}");
+
+        floor.IsTrigger = false;
+        var next = Body(Box("next", new Vector3(21f, 2f, 0f), new Vector3(1f, 1f, 1f)));
+        Steps(120);
+        Assert.InRange(next.Position.Y, 0.9f, 1.1f);
+    }
 }

@@ -23,7 +23,8 @@ public static class ChestArt
     public static Template Treasure(Template effect) => new(TREASURE, root =>
     {
         var item = root.AddComponent<Treasure>();
-        var chest = Chest(root.Transform, "Chest", Vector3.Zero, 1.6f);
+        // Big, and set back a little so the hero kneels in front of it.
+        var chest = Chest(root.Transform, "Chest", new Vector3(0.5f, 0f, 0f), 2.2f);
         item.chestLid = chest.Lid;
         item.coin = chest.Coin;
         item.fxOpenChestTransform = chest.FxPoint;
