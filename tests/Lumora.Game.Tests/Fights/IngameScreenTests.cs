@@ -105,3 +105,49 @@ public sealed class IngameScreenTests
         Assert.Equal(start, hand.RectTransform.AnchoredPosition);
     }
 }
+
+public sealed class IngameButtonTests
+{
+    private static readonly string Fight = Level(12, Tower(Floor(Enemy(3)), Floor(Enemy(40))));
+
+    private static UiIngame Screen => GameObject.FindObjectOfType<UiIngame>(includeInactive: true)!;
+
+    private static void Press(FightGame game, Lumora.Engine.UI.Button button)
+    {
+        Screen.isShowAd = false;
+        game.Harness.Input.Tap(button.GetComponent<Lumora.Engine.UI.RectTransform>()!);
+        game.Harness.RunFrames(3);
+    }
+
+    [Fact]
+    public void Skip_passes_the_level_and_loads_the_next_one()
+    {
+        using var game = new FightGame(Fight, Fight, Fight, Fight).Play(3);
+        var level = game.Level;
+        Press(game, Screen.BtnSkip!);
+        Assert.False(Screen.IsShow);
+        Assert.Equal(4, game.Harness.Game.DataLevel.DisplayLevel);
+        Assert.True(game.Harness.RunUntil(() => LobbyManager.instance != null && LobbyManager.instance != level && game.Harness.State == GameState.IN_GAME, 10f));
+    }
+
+    [Fact]
+    public void Restart_loads_the_same_level_again()
+    {
+        using var game = new FightGame(Fight, Fight, Fight, Fight).Play(3);
+        var level = game.Level;
+        string scene = game.Harness.ContentSceneName;
+        Press(game, Screen.BtnRestart!);
+        Assert.True(game.Harness.RunUntil(() => LobbyManager.instance != null && LobbyManager.instance != level && game.Harness.State == GameState.IN_GAME, 10f));
+        Assert.Equal(3, game.Harness.Game.DataLevel.DisplayLevel);
+        Assert.Equal(scene, game.Harness.ContentSceneName);
+    }
+
+    [Fact]
+    public void Home_goes_back_to_the_lobby()
+    {
+        using var game = new FightGame(Fight, Fight, Fight, Fight).Play(3);
+        Press(game, Screen.BtnHome!);
+        Assert.False(Screen.IsShow);
+        Assert.True(game.Harness.RunUntil(() => MainMenuManager.Instance != null && LobbyManager.instance == null, 10f));
+    }
+}
