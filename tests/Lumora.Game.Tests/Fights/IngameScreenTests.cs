@@ -30,6 +30,16 @@ public sealed class IngameScreenTests
     }
 
     [Fact]
+    public void The_back_key_during_play_keeps_the_overlay_and_its_buttons()
+    {
+        using var game = new FightGame(Fight, Fight, Fight).Play(3);
+        game.Harness.Input.PressKey(Lumora.Engine.Input.Key.Escape);
+        game.Harness.RunFrames(3);
+        Assert.True(Screen.IsShow);
+        Assert.True(Screen.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void In_challenge_mode_the_skip_button_hides_and_the_title_shows_the_challenge()
     {
         using var game = new FightGame(Fight, Fight, Fight).Play(3);
