@@ -67,4 +67,24 @@ public sealed class ShapeReuseTests : PhysicsFixture
         Steps(120);
         Assert.InRange(ball.Transform.Position.Y, 0.5f * finalScale - 0.05f, 0.5f * finalScale + 0.05f);
     }
+
+    [Fact]
+    public void A_floor_and_a_ball_switched_off_and_on_again_still_meet()
+    {
+        var floor = Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 2f));
+        var log = floor.GameObject.AddComponent<ContactLog>();
+        Steps(1);
+        floor.Enabled = false;
+        Steps(1);
+        floor.Enabled = true;
+        var ball = Ball("ball", new Vector3(0f, 3f, 0f), 0.5f);
+        Body(ball);
+        Steps(5);
+        ball.Enabled = false;
+        Steps(1);
+        ball.Enabled = true;
+        Steps(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Contains("hit ball", log.Entries);
+    }
 }
