@@ -14,6 +14,7 @@ public static class Program
         ["level"] = new Action[] { LevelBenchmark.Run },
         ["endgame"] = new Action[] { EndgameBenchmark.Run },
         ["kinds"] = new Action[] { KindsBenchmark.Run },
+        ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
     };
 
     public static int Main(string[] args)

@@ -20,6 +20,8 @@ public static class CommandLine
           --offline           report the network as unreachable
           --ad-fill F         share of simulated ad requests that fill, 0 to 1
           --ad-seconds S      length of a simulated full-screen ad
+          --autoplay          the game plays itself through the pointer
+          --autoplay-levels N stop autoplay after N played levels and print a line for each
           --showcase          show the engine showcase scene
           --gallery           show every skin, hat, armour, weapon and pet
           --help              print this text
@@ -67,6 +69,12 @@ public static class CommandLine
                     break;
                 case "--ad-seconds":
                     options = options with { AdSeconds = PositiveSeconds(arg, Value(args, ref i)) };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--autoplay-levels":
+                    options = options with { Autoplay = true, AutoplayLevels = PositiveInt(arg, Value(args, ref i)) };
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };

@@ -34,6 +34,12 @@ public sealed record CommandLineOptions
     /// <summary>Length of a simulated full-screen ad.</summary>
     public float? AdSeconds { get; init; }
 
+    /// <summary>The game plays itself through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Autoplay stops after this many played levels (it plays on without it).</summary>
+    public int? AutoplayLevels { get; init; }
+
     /// <summary>Boot the engine showcase instead of the game.</summary>
     public bool Showcase { get; init; }
 

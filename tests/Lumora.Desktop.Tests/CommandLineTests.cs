@@ -25,6 +25,17 @@ public class CommandLineTests
         Assert.Equal(new[] { "--offline", "--ad-fill", "0.25", "--ad-seconds", "3" }, LumoraGameBoot.ServiceArguments(o));
     }
 
+    [Theory]
+    [InlineData("--autoplay", true, null)]
+    [InlineData("--autoplay --autoplay-levels 60", true, 60)]
+    [InlineData("--autoplay-levels 3", true, 3)]
+    public void Autoplay_is_asked_for_with_or_without_a_number_of_levels(string line, bool autoplay, int? levels)
+    {
+        var o = CommandLine.Parse(line.Split(' '));
+        Assert.Equal(autoplay, o.Autoplay);
+        Assert.Equal(levels, o.AutoplayLevels);
+    }
+
     [Fact]
     public void No_arguments_mean_a_540_by_960_window_running_until_closed()
     {
@@ -45,6 +56,7 @@ public class CommandLineTests
     [InlineData("--ad-fill 1.5", "--ad-fill needs a number from 0 to 1, not '1.5'")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--level 0", "--level needs a whole number above 0, not '0'")]
+    [InlineData("--autoplay-levels 0", "--autoplay-levels needs a whole number above 0, not '0'")]
     [InlineData("--window 540", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '540'")]
     [InlineData("--window 0x960", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '0x960'")]
     [InlineData("--window -540x960", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '-540x960'")]

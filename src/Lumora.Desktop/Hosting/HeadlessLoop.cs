@@ -19,6 +19,6 @@ public sealed class HeadlessLoop
             frames++;
         }
         Log.Info($"headless run ended after {frames} frames");
-        return 0;
+        return boot.ExitCode;
     }
 }

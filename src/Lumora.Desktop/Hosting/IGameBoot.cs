@@ -4,4 +4,7 @@ namespace Lumora.Desktop;
 public interface IGameBoot
 {
     void Boot(BootContext context);
+
+    /// <summary>The process's exit code once the run has ended.</summary>
+    int ExitCode => 0;
 }

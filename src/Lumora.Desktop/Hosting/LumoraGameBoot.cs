@@ -9,14 +9,29 @@ namespace Lumora.Desktop;
 /// </summary>
 public sealed class LumoraGameBoot : IGameBoot
 {
+    private Autoplayer? autoplayer;
+
+    public int ExitCode => autoplayer?.ExitCode ?? 0;
+
     public void Boot(BootContext context)
     {
         // Headless runs and machines without sound output get the silent device.
         RaylibAudio.Install(context.Runtime);
         var store = new SqliteSettingsStore(SettingsLocation.DatabasePath(context.DataDirectory));
         ServicesSetup.Install(context.Runtime, store, context.DataDirectory, ServiceArguments(context.Options));
-        GameBoot.Start(context.Runtime, store);
+        var setup = GameBoot.DefaultSetup();
+        GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
+        if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0);
+    }
+
+    /// <summary>One line per level on the standard output, the summary last.</summary>
+    private static Autoplayer StartAutoplay(GameSetup setup, int levels)
+    {
+        var autoplayer = Autoplayer.Install(setup, levels);
+        autoplayer.LevelFinished += line => Console.WriteLine(line);
+        autoplayer.Finished += report => Console.WriteLine(report.SummaryLine);
+        return autoplayer;
     }
 
     /// <summary>The options the platform services read, in their own command-line form.</summary>

@@ -39,6 +39,6 @@ public sealed class WindowLoop
             if (ending) break;
         }
         runtime.Application.Quit();
-        return 0;
+        return boot.ExitCode;
     }
 }

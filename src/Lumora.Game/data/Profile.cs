@@ -15,6 +15,9 @@ public sealed class Profile
         this.store = store;
     }
 
+    /// <summary>Every change of a currency: which one, by how much, and where it came from.</summary>
+    public event Action<TypeItem, int, string>? Changed;
+
     public int GetGold() => store.GetGold();
 
     public int GetGem() => store.GetGem();
@@ -26,12 +29,14 @@ public sealed class Profile
     {
         store.SetGold(store.GetGold() + goldBonus);
         store.actionUITop?.Invoke(TypeItem.Coin);
+        Changed?.Invoke(TypeItem.Coin, goldBonus, _analytic);
     }
 
     public void AddGem(int gemBonus, string _analytic)
     {
         store.SetGem(store.GetGem() + gemBonus);
         store.actionUITop?.Invoke(TypeItem.Gem);
+        Changed?.Invoke(TypeItem.Gem, gemBonus, _analytic);
     }
 
     /// <summary>Only a single key picked up is announced; spending or a bundle of keys changes the balance silently.</summary>
@@ -39,5 +44,6 @@ public sealed class Profile
     {
         store.SetKey(store.GetKey() + amount);
         if (amount == 1) store.actionUITop?.Invoke(TypeItem.Key);
+        Changed?.Invoke(TypeItem.Key, amount, _analytic);
     }
 }

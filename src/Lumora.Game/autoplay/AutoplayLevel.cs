@@ -1,0 +1,14 @@
+using System.Globalization;
+
+namespace Lumora;
+
+/// <summary>One level as the autoplayer reports it; gold and gems are the balances once its rewards were taken.</summary>
+public sealed record AutoplayLevel(int DisplayLevel, int BuildIndex, GameplayType Kind, AutoplayOutcome Outcome, int Gold, int Gems)
+{
+    public bool Played => Outcome != AutoplayOutcome.Skip;
+
+    public override string ToString() => string.Format(
+        CultureInfo.InvariantCulture,
+        "level {0} build {1} {2} {3} gold {4} gems {5}",
+        DisplayLevel, BuildIndex, Kind, Outcome, Gold, Gems);
+}

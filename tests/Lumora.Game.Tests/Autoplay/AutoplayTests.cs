@@ -1,0 +1,58 @@
+using Lumora.Utilities;
+
+namespace Lumora.Game.Tests.Autoplay;
+
+public sealed class AutoplayTests
+{
+    private const int LEVELS = 60;
+
+    /// <summary>Game seconds far beyond what 60 levels take, so a stuck run fails instead of hanging.</summary>
+    private const float MAX_SECONDS = 60f * 60f;
+
+    private static string Root => Path.Combine(AppContext.BaseDirectory, "content");
+
+    [Fact]
+    public void From_a_fresh_store_autoplay_wins_sixty_levels_into_the_random_cycle_and_the_gold_is_what_was_paid()
+    {
+        var setup = GameplaySetup.Create(Root);
+        using var game = new GameHarness(setup);
+        // The game's own screens, pressed through the pointer, instead of the harness's recording stand-in.
+        setup.MasterSceneParts.Clear();
+        game.Boot();
+        var autoplayer = Lumora.Autoplayer.Install(setup, LEVELS);
+        var payments = new List<(TypeItem Item, int Amount, string Source)>();
+        Assert.True(game.RunUntil(() => GameManager.Instance != null, 10f), "the game did not boot");
+        GameManager.Profile.Changed += (item, amount, source) => payments.Add((item, amount, source));
+
+        Assert.True(game.RunUntil(() => autoplayer.IsFinished, MAX_SECONDS), "autoplay did not finish: " + autoplayer.Report.SummaryLine);
+
+        var report = autoplayer.Report;
+        var played = report.Levels.Where(l => l.Played).ToList();
+        Assert.True(autoplayer.AllWon, string.Join("\n", report.Levels) + "\n" + report.SummaryLine);
+        Assert.Equal(LEVELS, played.Count);
+        Assert.All(played, l => Assert.Equal(AutoplayOutcome.Win, l.Outcome));
+        // Display levels follow one another, a skipped video level counting as passed.
+        Assert.Equal(Enumerable.Range(1, report.Levels.Count), report.Levels.Select(l => l.DisplayLevel));
+        int builtIn = setup.Levels.Count;
+        Assert.Contains(played, l => l.DisplayLevel > builtIn);
+        Assert.All(report.Levels.Where(l => l.DisplayLevel <= builtIn), l => Assert.Equal(l.DisplayLevel + GameManager.SCENES_BEFORE_LEVELS - 1, l.BuildIndex));
+
+        int gold = game.Store.GetInt(Helper.GOLD, 0);
+        int gems = game.Store.GetInt(Helper.GEM, 0);
+        Assert.Equal(payments.Where(p => p.Item == TypeItem.Coin).Sum(p => p.Amount), gold);
+        Assert.Equal(payments.Where(p => p.Item == TypeItem.Gem).Sum(p => p.Amount), gems);
+        Assert.Equal(report.PaidGold, gold);
+        Assert.Equal(report.PaidGems, gems);
+        Assert.Equal(gold, report.Levels[^1].Gold);
+        // Every win was collected once on its screen, at least the win's gold.
+        var collects = payments.Where(p => p.Item == TypeItem.Coin && p.Source is "end_game" or Helper.video_reward_end_game).ToList();
+        Assert.Equal(LEVELS, collects.Count);
+        Assert.All(collects, p => Assert.True(p.Amount >= Constants.GOLD_WIN, $"a win paid {p.Amount}"));
+    }
+
+    [Theory]
+    [InlineData(12, 15, GameplayType.TREASURE, AutoplayOutcome.Win, 1340, 6, "level 12 build 15 TREASURE Win gold 1340 gems 6")]
+    [InlineData(28, 31, GameplayType.BONUS, AutoplayOutcome.Skip, 3020, 1, "level 28 build 31 BONUS Skip gold 3020 gems 1")]
+    public void A_level_is_reported_on_one_line(int display, int build, GameplayType kind, AutoplayOutcome outcome, int gold, int gems, string line) =>
+        Assert.Equal(line, new AutoplayLevel(display, build, kind, outcome, gold, gems).ToString());
+}
