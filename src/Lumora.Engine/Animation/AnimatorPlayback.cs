@@ -49,6 +49,7 @@ internal sealed class AnimatorPlayback
         set
         {
             overrides = value;
+            ReserveClips();
             if (graph != null && state >= 0) RefreshClips();
         }
     }
@@ -71,6 +72,18 @@ internal sealed class AnimatorPlayback
         this.graph = graph;
         this.values = values;
         this.bindings = bindings;
+        ReserveClips();
+    }
+
+    /// <summary>Room for every clip the graph plays (after overrides) and poses sized for it, so no state change allocates.</summary>
+    public void ReserveClips()
+    {
+        if (graph == null || bindings == null) return;
+        for (int i = 0; i < graph.States.Length; i++) bindings.Reserve(Resolve(i));
+        bindings.FitReserved(current);
+        bindings.FitReserved(previous);
+        bindings.FitReserved(snapshot);
+        bindings.FitReserved(blended);
     }
 
     /// <summary>After the controller changed shape: keep playing the state of the same name, or start over.</summary>

@@ -6,6 +6,9 @@ namespace Lumora.Engine.Animation;
 /// The bones and properties one animator drives, found by name under its object
 /// the first time a clip names them. Each remembers its rest value, captured at
 /// binding; anything the playing clips leave alone is written back to rest.
+/// Room for a controller's clips is reserved up front, so the state change that
+/// binds a clip for the first time allocates nothing (property curves excepted:
+/// resolving one builds its accessor).
 /// </summary>
 internal sealed class PoseBindings
 {
@@ -21,6 +24,7 @@ internal sealed class PoseBindings
     private readonly Dictionary<string, int> offsetSlots = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, string), int> propertySlots = new();
     private readonly Dictionary<AnimationClip, ClipSlots> clips = new(ReferenceEqualityComparer.Instance);
+    private int rotationRoom, offsetRoom, propertyRoom;
 
     public PoseBindings(Transform root, string owner)
     {
@@ -34,6 +38,16 @@ internal sealed class PoseBindings
 
     public int FloatCount => properties.Count;
 
+    /// <summary>Makes room for the clip's tracks ahead of its first play.</summary>
+    public void Reserve(AnimationClip? clip)
+    {
+        if (clip != null) ReservedSlotsOf(clip);
+    }
+
+    /// <summary>Sizes a pose for every slot the reserved clips can bind.</summary>
+    public void FitReserved(AnimationPose pose) => pose.EnsureSize(rotationRoom, offsetRoom, propertyRoom);
+
+    /// <summary>Forgets every bone and property; clips keep their reserved room and bind again on their next play.</summary>
     public void Clear()
     {
         rotationBones.Clear();
@@ -45,7 +59,7 @@ internal sealed class PoseBindings
         rotationSlots.Clear();
         offsetSlots.Clear();
         propertySlots.Clear();
-        clips.Clear();
+        foreach (var slots in clips.Values) slots.Bound = false;
     }
 
     /// <summary>Binds the clip's tracks (once per clip) and sizes the pose to the slots.</summary>
@@ -138,17 +152,47 @@ internal sealed class PoseBindings
 
     private ClipSlots SlotsOf(AnimationClip clip)
     {
-        if (clips.TryGetValue(clip, out var slots) && slots.Version == clip.Version) return slots;
+        var slots = ReservedSlotsOf(clip);
+        if (slots.Bound) return slots;
         var tracks = clip.BoneTracks;
         var curves = clip.PropertyCurves;
-        slots = new ClipSlots(clip.Version, new int[tracks.Count], new int[tracks.Count], new int[curves.Count]);
         for (int i = 0; i < tracks.Count; i++)
         {
             slots.Rotation[i] = tracks[i].HasRotation ? RotationSlot(tracks[i].Bone) : -1;
             slots.Offset[i] = tracks[i].HasOffset ? OffsetSlot(tracks[i].Bone) : -1;
         }
         for (int i = 0; i < curves.Count; i++) slots.Property[i] = PropertySlot(curves[i].Path, curves[i].Property);
+        slots.Bound = true;
+        return slots;
+    }
+
+    /// <summary>The clip's slot arrays, and capacity in the lists and maps for everything it could bind.</summary>
+    private ClipSlots ReservedSlotsOf(AnimationClip clip)
+    {
+        if (clips.TryGetValue(clip, out var slots) && slots.Version == clip.Version) return slots;
+        var tracks = clip.BoneTracks;
+        var curves = clip.PropertyCurves;
+        slots = new ClipSlots(clip.Version, tracks.Count, curves.Count);
         clips[clip] = slots;
+        int rotations = 0, offsets = 0;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            if (tracks[i].HasRotation) rotations++;
+            if (tracks[i].HasOffset) offsets++;
+        }
+        // Upper bounds: a bone named by several clips is counted once per clip.
+        rotationRoom += rotations;
+        offsetRoom += offsets;
+        propertyRoom += curves.Count;
+        rotationBones.EnsureCapacity(rotationRoom);
+        restRotations.EnsureCapacity(rotationRoom);
+        rotationSlots.EnsureCapacity(rotationRoom);
+        offsetBones.EnsureCapacity(offsetRoom);
+        restPositions.EnsureCapacity(offsetRoom);
+        offsetSlots.EnsureCapacity(offsetRoom);
+        properties.EnsureCapacity(propertyRoom);
+        restValues.EnsureCapacity(propertyRoom);
+        propertySlots.EnsureCapacity(propertyRoom);
         return slots;
     }
 
@@ -202,5 +246,12 @@ internal sealed class PoseBindings
         return found;
     }
 
-    private sealed record ClipSlots(int Version, int[] Rotation, int[] Offset, int[] Property);
+    private sealed class ClipSlots(int version, int tracks, int curves)
+    {
+        public readonly int Version = version;
+        public readonly int[] Rotation = new int[tracks];
+        public readonly int[] Offset = new int[tracks];
+        public readonly int[] Property = new int[curves];
+        public bool Bound;
+    }
 }

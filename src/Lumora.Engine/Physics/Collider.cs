@@ -23,10 +23,18 @@ public abstract class Collider : Behaviour
     internal int registryIndex = -1;
     internal Body? body;
     internal Body? staticBody;
+    internal Body? parkedStaticBody;
     internal PlanarPose staticPose;
     internal Rigidbody? owner;
-    internal readonly List<Fixture> fixtures = new(1);
+    internal List<Fixture> fixtures = new(1);
     internal Matrix4x4 toBody;
+    // The fixtures last taken off (at another scale, or while disabled), kept to put back unchanged.
+    internal List<Fixture> spareFixtures = new(1);
+    internal Matrix4x4 builtToBody;
+    internal Matrix4x4 spareToBody;
+    internal int shapeVersion;
+    internal int builtShapeVersion;
+    internal int spareShapeVersion;
     internal int seenVersion = -1;
     internal int seenLayer;
     internal Transform? seenParent;
@@ -94,7 +102,11 @@ public abstract class Collider : Behaviour
     /// <summary>Adds the 2D shapes of this collider, with <paramref name="localToBody"/> mapping local points into the body's frame.</summary>
     internal abstract void BuildShapes(List<Shape> shapes, in Matrix4x4 localToBody);
 
-    private protected void MarkShapeChanged() => shapeDirty = true;
+    private protected void MarkShapeChanged()
+    {
+        shapeDirty = true;
+        shapeVersion++;
+    }
 
     protected sealed override void OnEnable() => GameObject.Runtime.GetSystem<PhysicsSystem>().AddCollider(this);
 

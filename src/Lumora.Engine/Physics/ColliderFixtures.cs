@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -6,10 +7,53 @@ namespace Lumora.Engine;
 /// <summary>Makes, drops and refilters the solver fixtures that stand for one collider.</summary>
 internal static class ColliderFixtures
 {
-    /// <summary>Replaces the collider's fixtures with fresh ones on <paramref name="host"/>, from its shape in that body's frame.</summary>
+    /// <summary>
+    /// Replaces the collider's fixtures with ones on <paramref name="host"/>, from its shape in that body's frame.
+    /// The last two sets are kept, so a shape going back and forth between two scales, or disabled and
+    /// enabled again, puts its earlier fixtures back instead of making new ones.
+    /// </summary>
     public static void Rebuild(Collider c, Body host, List<Shape> scratch)
     {
         Destroy(c);
+        if (Fits(c.spareFixtures, c.spareShapeVersion, c.spareToBody, c))
+        {
+            (c.fixtures, c.spareFixtures) = (c.spareFixtures, c.fixtures);
+            (c.builtToBody, c.spareToBody) = (c.spareToBody, c.builtToBody);
+            (c.builtShapeVersion, c.spareShapeVersion) = (c.spareShapeVersion, c.builtShapeVersion);
+        }
+        if (Fits(c.fixtures, c.builtShapeVersion, c.builtToBody, c))
+        {
+            // Within the tolerance a change needs before it counts, as if the shape had never moved.
+            c.toBody = c.builtToBody;
+            for (int i = 0; i < c.fixtures.Count; i++)
+            {
+                ApplyMaterial(c, c.fixtures[i]);
+                host.Add(c.fixtures[i]);
+            }
+        }
+        else
+        {
+            if (c.fixtures.Count > 0)
+            {
+                (c.fixtures, c.spareFixtures) = (c.spareFixtures, c.fixtures);
+                c.spareToBody = c.builtToBody;
+                c.spareShapeVersion = c.builtShapeVersion;
+            }
+            c.fixtures.Clear();
+            Build(c, host, scratch);
+        }
+        c.body = host;
+        c.shapeDirty = false;
+        c.materialDirty = false;
+        c.seenLayer = c.Layer;
+        if (c.owner != null) c.owner.massDirty = true;
+    }
+
+    private static bool Fits(List<Fixture> set, int shapeVersion, in Matrix4x4 builtFor, Collider c) =>
+        set.Count > 0 && shapeVersion == c.shapeVersion && PhysicsSystem.NearlyEqual(builtFor, c.toBody);
+
+    private static void Build(Collider c, Body host, List<Shape> scratch)
+    {
         scratch.Clear();
         c.BuildShapes(scratch, c.toBody);
         for (int i = 0; i < scratch.Count; i++)
@@ -20,11 +64,8 @@ internal static class ColliderFixtures
             c.fixtures.Add(f);
         }
         scratch.Clear();
-        c.body = host;
-        c.shapeDirty = false;
-        c.materialDirty = false;
-        c.seenLayer = c.Layer;
-        if (c.owner != null) c.owner.massDirty = true;
+        c.builtToBody = c.toBody;
+        c.builtShapeVersion = c.shapeVersion;
     }
 
     /// <summary>
@@ -56,10 +97,10 @@ internal static class ColliderFixtures
         f.Restitution = c.Bounciness;
     }
 
+    /// <summary>Takes the collider's fixtures off their body; they stay with the collider for <see cref="Rebuild"/>.</summary>
     public static void Destroy(Collider c)
     {
         for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].Body?.Remove(c.fixtures[i]);
-        c.fixtures.Clear();
         c.body = null;
     }
 

@@ -95,6 +95,8 @@ public sealed class PhysicsSystem : FrameSystem
         if (c.staticBody != null)
         {
             world.Remove(c.staticBody);
+            // Kept for the collider's next time in the world, like its fixtures.
+            c.parkedStaticBody = c.staticBody;
             c.staticBody = null;
         }
         if (c.owner != null) c.owner.massDirty = true;
@@ -287,7 +289,8 @@ public sealed class PhysicsSystem : FrameSystem
         {
             if (c.staticBody == null)
             {
-                c.staticBody = new Body { BodyType = BodyType.Static, IgnoreCCD = true, Tag = c };
+                c.staticBody = c.parkedStaticBody ?? new Body { BodyType = BodyType.Static, IgnoreCCD = true, Tag = c };
+                c.parkedStaticBody = null;
                 world.Add(c.staticBody);
                 c.shapeDirty = true;
             }
@@ -323,7 +326,7 @@ public sealed class PhysicsSystem : FrameSystem
         if (c.seenLayer != c.Layer) ColliderFixtures.Refilter(c);
     }
 
-    private static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
+    internal static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
     {
         const float e = 1e-4f;
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M13 - b.M13) < e

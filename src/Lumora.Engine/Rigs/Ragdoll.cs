@@ -209,12 +209,14 @@ public sealed class Ragdoll : Behaviour
             int parentLimb = ParentLimb(definition, i);
             var go = new GameObject(spec.Name + ".Limb", rig.Body) { Layer = Layers.Ragdoll };
             go.Transform.LocalPosition = rest[i];
-            var collider = AddShape(go, spec, spec.Centre);
-            colliders.Add(collider);
+            // Put together switched off, so each shape reaches the simulation once, complete and on its body.
+            go.SetActive(false);
             var body = go.AddComponent<Rigidbody>();
             body.Mass = spec.Mass;
             body.IsKinematic = true;
             body.AngularDrag = 0.5f;
+            var collider = AddShape(go, spec, spec.Centre);
+            colliders.Add(collider);
             HingeJoint? joint = null;
             if (parentLimb >= 0)
             {
@@ -241,6 +243,7 @@ public sealed class Ragdoll : Behaviour
             colliders.Add(extra);
         }
         if (limbs.Count == 0) throw new InvalidOperationException($"{rig.Name}: a {definition.Name} rig has no bone with mass");
+        foreach (var limb in limbs) limb.Body.GameObject.SetActive(true);
     }
 
     private static Collider AddShape(GameObject go, BoneSpec spec, Vector3 centre)

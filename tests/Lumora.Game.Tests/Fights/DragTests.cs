@@ -112,4 +112,21 @@ public sealed class DropTargetTests
         Assert.Equal(2, home.ListFloors.Count);
         game.RunUntilControllable(0.5f);
     }
+
+    [Fact]
+    public void A_drop_on_the_floor_the_hero_stands_on_meets_its_next_occupant()
+    {
+        using var game = new FightGame(Level(10, Tower(Floor(Enemy(3, slot: 2), Buff("ADD", 2, slot: 4)), Floor(Enemy(50))))).Play();
+        var floor = game.Floor(0, 0);
+        game.DropOn(floor);
+        game.RunUntilControllable();
+        Assert.Equal(13, game.Hero.CurrentPower);
+        game.DropOn(floor);
+        Assert.Equal(15, game.Hero.CurrentPower);
+        Assert.Equal(InteractableType.BUFF, game.Hero.CurrentInteractable!.InteractableType);
+        Assert.Same(floor.ListSpawnPos[3].transform, game.Hero.CurrentPos);
+        Assert.Same(floor, game.Hero.PreviousBlock);
+        game.RunUntilControllable();
+        Assert.Equal(2, game.Tower(0).ListFloors.Count);
+    }
 }

@@ -30,6 +30,16 @@ public sealed class IngameScreenTests
     }
 
     [Fact]
+    public void The_back_key_during_play_keeps_the_overlay_and_its_buttons()
+    {
+        using var game = new FightGame(Fight, Fight, Fight).Play(3);
+        game.Harness.Input.PressKey(Lumora.Engine.Input.Key.Escape);
+        game.Harness.RunFrames(3);
+        Assert.True(Screen.IsShow);
+        Assert.True(Screen.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void In_challenge_mode_the_skip_button_hides_and_the_title_shows_the_challenge()
     {
         using var game = new FightGame(Fight, Fight, Fight).Play(3);
@@ -103,5 +113,51 @@ public sealed class IngameScreenTests
         // One enemy left on the tower: the second hint.
         Assert.True(game.Harness.RunUntil(() => tutorial.IsTut2On, 4f));
         Assert.Equal(start, hand.RectTransform.AnchoredPosition);
+    }
+}
+
+public sealed class IngameButtonTests
+{
+    private static readonly string Fight = Level(12, Tower(Floor(Enemy(3)), Floor(Enemy(40))));
+
+    private static UiIngame Screen => GameObject.FindObjectOfType<UiIngame>(includeInactive: true)!;
+
+    private static void Press(FightGame game, Lumora.Engine.UI.Button button)
+    {
+        Screen.isShowAd = false;
+        game.Harness.Input.Tap(button.GetComponent<Lumora.Engine.UI.RectTransform>()!);
+        game.Harness.RunFrames(3);
+    }
+
+    [Fact]
+    public void Skip_passes_the_level_and_loads_the_next_one()
+    {
+        using var game = new FightGame(Fight, Fight, Fight, Fight).Play(3);
+        var level = game.Level;
+        Press(game, Screen.BtnSkip!);
+        Assert.False(Screen.IsShow);
+        Assert.Equal(4, game.Harness.Game.DataLevel.DisplayLevel);
+        Assert.True(game.Harness.RunUntil(() => LobbyManager.instance != null && LobbyManager.instance != level && game.Harness.State == GameState.IN_GAME, 10f));
+    }
+
+    [Fact]
+    public void Restart_loads_the_same_level_again()
+    {
+        using var game = new FightGame(Fight, Fight, Fight, Fight).Play(3);
+        var level = game.Level;
+        string scene = game.Harness.ContentSceneName;
+        Press(game, Screen.BtnRestart!);
+        Assert.True(game.Harness.RunUntil(() => LobbyManager.instance != null && LobbyManager.instance != level && game.Harness.State == GameState.IN_GAME, 10f));
+        Assert.Equal(3, game.Harness.Game.DataLevel.DisplayLevel);
+        Assert.Equal(scene, game.Harness.ContentSceneName);
+    }
+
+    [Fact]
+    public void Home_goes_back_to_the_lobby()
+    {
+        using var game = new FightGame(Fight, Fight, Fight, Fight).Play(3);
+        Press(game, Screen.BtnHome!);
+        Assert.False(Screen.IsShow);
+        Assert.True(game.Harness.RunUntil(() => MainMenuManager.Instance != null && LobbyManager.instance == null, 10f));
     }
 }

@@ -15,7 +15,8 @@ public static class KeyArt
     {
         var item = root.AddComponent<Key>();
         var model = new GameObject("KeyModel", root.Transform).Transform;
-        model.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        model.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        model.LocalScale = new Vector3(1.7f);
         ArtPieces.Shape(model, "Ring", PrimitiveMeshes.Cylinder(0.3f, 0.1f), new Vector3(0f, 0.45f, 0f), Gold, new Vector3(90f, 0f, 0f));
         ArtPieces.Shape(model, "Hole", PrimitiveMeshes.Cylinder(0.14f, 0.12f), new Vector3(0f, 0.45f, 0f), DarkGold, new Vector3(90f, 0f, 0f));
         ArtPieces.Box(model, "Shaft", new Vector3(0f, -0.1f, 0f), new Vector3(0.12f, 0.85f, 0.1f), Gold);

@@ -70,7 +70,7 @@ public static class IngameLayout
     {
         var art = UiArt.Current;
         var group = Fill(parent, name).GameObject;
-        var arrow = Image(Node(group.Transform, "Arrow", Centre, arrowCentre, arrowSize), art.RoundRect, new Color(1f, 1f, 1f, 0.85f));
+        var arrow = Image(Node(group.Transform, "Arrow", Centre, arrowCentre, arrowSize), null, new Color(1f, 1f, 1f, 0.85f));
         arrow.Type = ImageType.Filled;
         arrow.FillMethod = fill;
         arrow.FillOrigin = fill == FillMethod.Vertical ? 1 : 0;

@@ -50,6 +50,11 @@ public sealed class UiIngame : UICanvas, IIngameButtons
         else lvlProgressAnimator?.Init();
     }
 
+    public override void OnBackPressed()
+    {
+        // The overlay holds the restart, skip and home buttons: the back key must not strand play without them.
+    }
+
     public static string Goal(GameplayType type) => type switch
     {
         GameplayType.ENEMIES => "杀死所有敌人",
