@@ -302,9 +302,18 @@ public sealed class Autoplayer : Behaviour
     {
         if (solutions.TryGetValue(buildIndex, out var known)) return known;
         int index = buildIndex - GameManager.SCENES_BEFORE_LEVELS;
-        var result = index >= 0 && index < setup.Levels.Count
-            ? LevelSolver.Solve(LevelDataReader.Load(setup.Levels[index].Path))
-            : SolveResult.Unsupported("build " + buildIndex, "no level file");
+        SolveResult result;
+        try
+        {
+            result = index >= 0 && index < setup.Levels.Count
+                ? LevelSolver.Solve(LevelDataReader.Load(setup.Levels[index].Path))
+                : SolveResult.Unsupported("build " + buildIndex, "no level file");
+        }
+        catch (Exception e) when (e is LevelDataException or IOException or ArgumentException)
+        {
+            // Nothing to play by: the level makes no progress and the run ends as stuck.
+            result = SolveResult.Unsupported("build " + buildIndex, e.Message);
+        }
         solutions[buildIndex] = result;
         return result;
     }

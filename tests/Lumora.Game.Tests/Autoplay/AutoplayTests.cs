@@ -56,3 +56,29 @@ public sealed class AutoplayTests
     public void A_level_is_reported_on_one_line(int display, int build, GameplayType kind, AutoplayOutcome outcome, int gold, int gems, string line) =>
         Assert.Equal(line, new AutoplayLevel(display, build, kind, outcome, gold, gems).ToString());
 }
+
+public sealed class AutoplayStuckTests
+{
+    [Fact]
+    public void A_level_without_a_winning_order_ends_the_run_as_stuck_with_a_failing_exit_code()
+    {
+        // The hero of power 1 against a lone enemy of 5: no order of drops wins.
+        string root = Path.Combine(Path.GetTempPath(), "lumora-autoplay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, LevelFiles.FOLDER));
+        File.WriteAllText(Path.Combine(root, LevelFiles.FOLDER, "level01.json"), FightLevels.Level(1, FightLevels.Tower(FightLevels.Floor(FightLevels.Enemy(5)))));
+        var setup = new GameSetup(LevelFiles.Discover(root)) { LevelSceneBuilder = LevelSceneBuilder.Build, TimeLoading = 0.5f, TransitionTime = 0.3f };
+        using var game = new GameHarness(setup);
+        setup.MasterSceneParts.Clear();
+        game.Boot();
+        var autoplayer = Lumora.Autoplayer.Install(setup, 3);
+
+        Assert.True(game.RunUntil(() => autoplayer.IsFinished, Lumora.Autoplayer.STUCK_SECONDS + 60f), "the run never gave up");
+
+        var line = Assert.Single(autoplayer.Report.Levels);
+        Assert.Equal(AutoplayOutcome.Stuck, line.Outcome);
+        Assert.Equal(1, line.DisplayLevel);
+        Assert.False(autoplayer.AllWon);
+        Assert.Equal(1, autoplayer.ExitCode);
+        Assert.Equal("summary: 0/1 won", autoplayer.Report.SummaryLine[.."summary: 0/1 won".Length]);
+    }
+}
