@@ -21,6 +21,8 @@ public sealed class HingeJoint : Component
     internal PhysicsSystem? system;
     internal int registryIndex = -1;
     internal RevoluteJoint? joint;
+    // The joint last taken out of the world, put back if it joins the same bodies again.
+    internal RevoluteJoint? spareJoint;
     internal bool dirty = true;
 
     /// <summary>The body this one hangs from; null pins it to the world at <see cref="ConnectedAnchor"/>.</summary>

@@ -39,7 +39,11 @@ internal sealed class HingeJointLinks
         }
         if (bodyA == null || bodyB == null || bodyA == bodyB) return;
 
-        var joint = new RevoluteJoint(bodyA, bodyB, default, default, false) { CollideConnected = h.EnableCollision };
+        var joint = h.spareJoint is { } spare && spare.BodyA == bodyA && spare.BodyB == bodyB
+            ? spare
+            : new RevoluteJoint(bodyA, bodyB, default, default, false);
+        h.spareJoint = null;
+        joint.CollideConnected = h.EnableCollision;
         Configure(h, joint, bodyA, bodyB);
         world.Add(joint);
         h.joint = joint;
@@ -72,7 +76,9 @@ internal sealed class HingeJointLinks
         var j = h.joint;
         h.joint = null;
         h.dirty = true;
-        if (j?.World != null) world.Remove(j);
+        if (j == null) return;
+        if (j.World != null) world.Remove(j);
+        h.spareJoint = j;
     }
 
     /// <summary>Drops the joints that hold <paramref name="body"/>, before it leaves the world.</summary>

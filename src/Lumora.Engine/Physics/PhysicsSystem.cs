@@ -92,19 +92,22 @@ public sealed class PhysicsSystem : FrameSystem
     {
         if (c.system != this || c.registryIndex < 0) return;
         ColliderFixtures.Destroy(c);
-        if (c.staticBody != null)
-        {
-            world.Remove(c.staticBody);
-            // Kept for the collider's next time in the world, like its fixtures.
-            c.parkedStaticBody = c.staticBody;
-            c.staticBody = null;
-        }
+        ParkStaticBody(c);
         if (c.owner != null) c.owner.massDirty = true;
         c.owner = null;
         filter.Forget(c);
         SwapRemove(colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
         c.registryIndex = -1;
         c.system = null;
+    }
+
+    /// <summary>Takes the collider's static body out of the world, kept for its next time without a rigidbody.</summary>
+    private void ParkStaticBody(Collider c)
+    {
+        if (c.staticBody == null) return;
+        world.Remove(c.staticBody);
+        c.parkedStaticBody = c.staticBody;
+        c.staticBody = null;
     }
 
     internal void AddBody(Rigidbody rb)
@@ -137,6 +140,7 @@ public sealed class PhysicsSystem : FrameSystem
         }
         links.DestroyAttachedTo(rb.body, joints);
         world.Remove(rb.body);
+        rb.parkedBody = rb.body;
         rb.body = null;
         SwapRemove(bodies, rb.registryIndex, static (x, i) => x.registryIndex = i);
         rb.registryIndex = -1;
@@ -279,8 +283,7 @@ public sealed class PhysicsSystem : FrameSystem
             if (c.staticBody != null)
             {
                 ColliderFixtures.Destroy(c);
-                world.Remove(c.staticBody);
-                c.staticBody = null;
+                ParkStaticBody(c);
                 c.shapeDirty = true;
             }
             host = ownerBody;

@@ -26,6 +26,8 @@ public sealed class Rigidbody : Component
     internal PhysicsSystem? system;
     internal int registryIndex = -1;
     internal Body? body;
+    // The solver body from our last time in the world, set up again when we come back.
+    internal Body? parkedBody;
     internal int seenVersion = -1;
     internal Transform? seenParent;
     internal bool massDirty;
@@ -273,15 +275,16 @@ public sealed class Rigidbody : Component
     /// <summary>Creates the simulated body from the stored settings and puts it in the world at <paramref name="pose"/>.</summary>
     internal Body CreateBody(World world, PlanarPose pose)
     {
-        var b = new Body
-        {
-            BodyType = isKinematic ? BodyType.Kinematic : BodyType.Dynamic,
-            LinearDamping = drag,
-            AngularDamping = angularDrag,
-            IgnoreGravity = !useGravity,
-            FixedRotation = (constraints & RigidbodyConstraints.FreezeRotationZ) != 0,
-            Tag = this,
-        };
+        var b = parkedBody ?? new Body();
+        parkedBody = null;
+        b.ResetDynamics();
+        b.BodyType = isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        b.LinearDamping = drag;
+        b.AngularDamping = angularDrag;
+        b.IgnoreGravity = !useGravity;
+        b.FixedRotation = (constraints & RigidbodyConstraints.FreezeRotationZ) != 0;
+        b.Tag = this;
+        b.Awake = true;
         ApplySweeping(b);
         world.Add(b);
         b.SetTransform(pose.Position, pose.Angle);

@@ -19,6 +19,39 @@ public sealed class HingeJointTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_chain_switched_off_and_on_again_keeps_its_bodies_and_joints_and_stays_joined()
+    {
+        var holder = new GameObject("holder");
+        var top = Link("top", new Vector3(0f, 5f, 0f), null, new Vector3(0f, 0.5f, 0f));
+        var bottom = Link("bottom", new Vector3(0f, 4f, 0f), top.Body, new Vector3(0f, 0.5f, 0f));
+        top.Body.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        bottom.Body.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        int cycles = 0;
+        void Cycle()
+        {
+            holder.SetActive(false);
+            Steps(1);
+            holder.SetActive(true);
+            bottom.Body.AddForce(new Vector3(cycles++ % 2 == 0 ? 2f : -2f, 0f, 0f), ForceMode.Impulse);
+            Steps(5);
+        }
+
+        for (int i = 0; i < 20; i++) Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Steps(60);
+
+        // Bodies, shapes and joints come back as they were; only the solver's own step still takes
+        // a few bytes after bodies rejoin it (new ones cost well over a kilobyte a cycle).
+        Assert.InRange(allocated / 50, 0, 100);
+        // Still hanging from the world pivot, and the lower link from the upper one's end.
+        var topEnd = top.Body.Transform.TransformPoint(new Vector3(0f, -0.5f, 0f));
+        Assert.InRange(Vector3.Distance(top.Hinge.WorldAnchor, new Vector3(0f, 5.5f, 0f)), 0f, 0.05f);
+        Assert.InRange(Vector3.Distance(bottom.Hinge.WorldAnchor, topEnd), 0f, 0.05f);
+    }
+
+    [Fact]
     public void A_swinging_chain_stays_joined_at_its_pivots()
     {
         // Hanging from a point in the world, pushed sideways so it swings.
