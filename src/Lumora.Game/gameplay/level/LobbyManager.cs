@@ -27,20 +27,21 @@ public sealed class LobbyManager : LevelManager
     public const string PLAYER_TOWER_NAME = "PlayerTower";
     public const string TOWER_NAME = "Tower";
 
-    // Scene values.
+    // Scene values; their defaults are the ones a level file starts from.
+    private static readonly LevelSceneValues SceneDefaults = new();
     public Camera? camera;
     public Camera? cameraVertical;
-    public float offset = 8f;
-    public float lerpFactor = 2f;
-    public float cameraSize = 20f;
-    public float verticalCameraSize = 19f;
-    public float verticalOffsetY = 4.5f;
-    public float verticalOffsetX = 2.55f;
-    public float breakableFirst = 15f;
-    public float breakableRegular = 10f;
+    public float offset = SceneDefaults.offset;
+    public float lerpFactor = SceneDefaults.lerpFactor;
+    public float cameraSize = SceneDefaults.cameraSize;
+    public float verticalCameraSize = SceneDefaults.verticalCameraSize;
+    public float verticalOffsetY = SceneDefaults.verticalOffsetY;
+    public float verticalOffsetX = SceneDefaults.verticalOffsetX;
+    public float breakableFirst = SceneDefaults.breakableFirst;
+    public float breakableRegular = SceneDefaults.breakableRegular;
     public D_LevelManager levelManagerData = new();
-    public Vector3 cameraOffsetHorizontal = new(2.5f, 12f, -15f);
-    public Vector3 cameraOffsetVertical = new(2.5f, 10f, -15f);
+    public Vector3 cameraOffsetHorizontal = SceneDefaults.cameraOffsetHorizontal;
+    public Vector3 cameraOffsetVertical = SceneDefaults.cameraOffsetVertical;
     public Template? playerTemplate;
     public Template? floorTemplate;
     public Template? playerFloorTemplate;
