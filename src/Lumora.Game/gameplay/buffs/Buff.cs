@@ -1,5 +1,4 @@
 using Lumora.Engine;
-using Lumora.Engine.Animation;
 
 namespace Lumora;
 
@@ -8,50 +7,27 @@ namespace Lumora;
 /// the hero holds it up and the pickup vanishes.
 /// Order: first frame (label, level), then the hero lands: math, the hero's pick-up, the pickup's own exit.
 /// </summary>
-public abstract class Buff : Behaviour, IInteractable
+public abstract class Buff : OperatorOccupant
 {
     public const long PICKUP_VIBRATION_MS = 50;
 
-    public int power;
-    public MathOperator arithmeticOperator;
-    public InteractableType interactableType = InteractableType.BUFF;
-    public Floor? floor;
-    public Animator? anim;
-    protected LobbyManager? lobbyManager;
-    private readonly PowerCounter counter = new();
-
-    /// <summary>The label with the operator and the number; each buff points it at its own.</summary>
-    public WorldText? PowerText { get; protected set; }
-
-    public int Power { get => power; set => power = value; }
-
-    public Floor? ParentFloor { get => floor; set => floor = value; }
-
-    public Animator? Anim { get => anim; set => anim = value; }
-
-    public MathOperator ArithmeticOperator { get => arithmeticOperator; set => arithmeticOperator = value; }
-
-    public InteractableType InteractableType { get => interactableType; set => interactableType = value; }
-
-    protected PlayerController? Hero => (lobbyManager ?? LobbyManager.instance)?.PlayerController as PlayerController;
-
-    protected override void Start()
+    protected Buff() : base(InteractableType.BUFF)
     {
-        if (PowerText != null) PowerText.Text = Label(arithmeticOperator, power);
-        lobbyManager = LobbyManager.instance;
     }
+
+    protected override string LabelText => Label(arithmeticOperator, power);
 
     /// <summary>Buffs divide with ":".</summary>
     public static string Label(MathOperator op, int number) => PowerMath.Symbol(op, isTrap: false) + PowerLabels.Text(number);
 
-    public virtual void TriggerAnim()
+    public override void TriggerAnim()
     {
         DoMath();
         TriggerPlayerAnim();
         TriggerEnemyAnim();
     }
 
-    public virtual void DoMath()
+    public override void DoMath()
     {
         var hero = Hero;
         if (hero == null) return;
@@ -59,22 +35,22 @@ public abstract class Buff : Behaviour, IInteractable
         counter.CountTo(hero.PowerText, hero.CurrentPower);
     }
 
-    public virtual void TriggerPlayerAnim()
+    public override void TriggerPlayerAnim()
     {
         var hero = Hero;
         hero?.TriggerAnimGetItem();
         hero?.VibrationController?.Vibrate(PICKUP_VIBRATION_MS);
     }
 
-    public virtual void TriggerEnemyAnim()
+    public override void TriggerEnemyAnim()
     {
     }
 
-    public virtual void TriggerAnimDamage()
+    public override void TriggerAnimDamage()
     {
     }
 
-    public virtual void TriggerRagdoll()
+    public override void TriggerRagdoll()
     {
     }
 

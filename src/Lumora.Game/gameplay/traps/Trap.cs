@@ -1,6 +1,5 @@
 using System.Collections;
 using Lumora.Engine;
-using Lumora.Engine.Animation;
 
 namespace Lumora;
 
@@ -10,55 +9,32 @@ namespace Lumora;
 /// trap vanishes and the hero goes on, or walks on by itself to a last target.
 /// Order: first frame (label, level), the hero lands (hero's damage, own animation, math), the end step.
 /// </summary>
-public abstract class Trap : Behaviour, IInteractable
+public abstract class Trap : OperatorOccupant
 {
     public const long SPRING_VIBRATION_MS = 100;
     public const float DEATH_DELAY = 0.3f;
 
-    public int power;
-    public MathOperator arithmeticOperator;
-    public InteractableType interactableType = InteractableType.TRAP;
-    public Floor? floor;
-    public Animator? anim;
-    protected LobbyManager? lobbyManager;
-    private readonly PowerCounter counter = new();
-
-    /// <summary>The label with the operator and the number; each trap points it at its own.</summary>
-    public WorldText? PowerText { get; protected set; }
-
-    public int Power { get => power; set => power = value; }
-
-    public Floor? ParentFloor { get => floor; set => floor = value; }
-
-    public Animator? Anim { get => anim; set => anim = value; }
-
-    public MathOperator ArithmeticOperator { get => arithmeticOperator; set => arithmeticOperator = value; }
-
-    public InteractableType InteractableType { get => interactableType; set => interactableType = value; }
-
-    protected PlayerController? Hero => (lobbyManager ?? LobbyManager.instance)?.PlayerController as PlayerController;
-
-    protected override void Start()
+    protected Trap() : base(InteractableType.TRAP)
     {
-        if (PowerText != null) PowerText.Text = Label(arithmeticOperator, power);
-        lobbyManager = LobbyManager.instance;
     }
+
+    protected override string LabelText => Label(arithmeticOperator, power);
 
     /// <summary>Traps divide with "÷".</summary>
     public static string Label(MathOperator op, int number) => PowerMath.Symbol(op, isTrap: true) + PowerLabels.Text(number);
 
-    public virtual void TriggerAnim()
+    public override void TriggerAnim()
     {
         TriggerPlayerAnim();
         TriggerEnemyAnim();
         DoMath();
     }
 
-    public virtual void TriggerPlayerAnim() => Hero?.TriggerAnimDamage();
+    public override void TriggerPlayerAnim() => Hero?.TriggerAnimDamage();
 
-    public virtual void TriggerEnemyAnim() => Hero?.VibrationController?.Vibrate(SPRING_VIBRATION_MS);
+    public override void TriggerEnemyAnim() => Hero?.VibrationController?.Vibrate(SPRING_VIBRATION_MS);
 
-    public virtual void DoMath()
+    public override void DoMath()
     {
         var hero = Hero;
         if (hero == null) return;
@@ -73,9 +49,9 @@ public abstract class Trap : Behaviour, IInteractable
         hero.TriggerRagdoll(false);
     }
 
-    public virtual void TriggerAnimDamage() => throw new NotImplementedException("traps take no blows");
+    public override void TriggerAnimDamage() => throw new NotImplementedException("traps take no blows");
 
-    public virtual void TriggerRagdoll() => throw new NotImplementedException("traps are not defeated");
+    public override void TriggerRagdoll() => throw new NotImplementedException("traps are not defeated");
 
     /// <summary>The trap's animation has ended: off its floor, then the hero walks on or may move again.</summary>
     protected void CheckFloor()
