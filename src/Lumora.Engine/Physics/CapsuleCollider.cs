@@ -9,20 +9,9 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 center;
     private float radius = 0.5f;
     private float height = 2f;
     private CapsuleDirection direction = CapsuleDirection.Y;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            MarkShapeChanged();
-        }
-    }
 
     public float Radius
     {

@@ -102,6 +102,19 @@ public abstract class Collider : Behaviour
     /// <summary>Adds the 2D shapes of this collider, with <paramref name="localToBody"/> mapping local points into the body's frame.</summary>
     internal abstract void BuildShapes(List<Shape> shapes, in Matrix4x4 localToBody);
 
+    private protected Vector3 center;
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            MarkShapeChanged();
+        }
+    }
+
     private protected void MarkShapeChanged()
     {
         shapeDirty = true;
