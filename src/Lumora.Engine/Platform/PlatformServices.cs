@@ -16,7 +16,9 @@ public static class PlatformServices
         var attribution = new LocalAttributionSdk(dataDirectory);
         // Without a window nobody can press close: the ads close themselves once watched.
         overlay ??= new HouseAdOverlay(settings.Ads) { CloseWhenWatched = runtime.Headless };
-        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay);
+        // A headless run never starts a browser.
+        IUrlOpener urlOpener = runtime.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
+        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay, urlOpener);
         Log.Info($"platform services: {settings.Describe()}");
     }
 
@@ -29,7 +31,7 @@ public static class PlatformServices
             new LocalServiceSuite(new MemoryAnalyticsBackend(), remoteConfig, answerOnWorker: false), new MemoryAttributionSdk(), overlay ?? new WatchingAdOverlay());
     }
 
-    public static void InstallWith(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IServiceSuite suite, IAttributionSdk attribution, IAdOverlay overlay)
+    public static void InstallWith(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IServiceSuite suite, IAttributionSdk attribution, IAdOverlay overlay, IUrlOpener? urlOpener = null)
     {
         runtime.GetSystem<MainThreadQueue>();
         var network = new SimulatedAdNetwork(settings.Ads, reachability, ConfiguredUnits(settings), overlay);
@@ -42,6 +44,7 @@ public static class PlatformServices
         services.Register<IAppOpenAdSdk>(new SimulatedAppOpenAdSdk(network, settings.MobileAdsAppId));
         services.Register(attribution);
         services.Register(suite);
+        services.Register(urlOpener ?? new RecordingUrlOpener());
     }
 
     private static IRemoteConfigSource RemoteConfigSource(PlatformSettings settings, string dataDirectory)
