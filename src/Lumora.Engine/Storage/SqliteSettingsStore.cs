@@ -5,14 +5,22 @@ namespace Lumora.Engine.Storage;
 
 /// <summary>
 /// The desktop settings store: an SQLite file in write-ahead-log mode. Every
-/// set is committed before it returns; reads come from memory. A file that
-/// cannot be read is moved aside and a fresh one started; a file that cannot
-/// be opened at all leaves the store running in memory for this session.
-/// Neither case throws.
+/// set is committed before it returns; reads come from memory. Rows that
+/// cannot be read are set aside one by one and the rest kept; only a file that
+/// SQLite cannot read at all (or a stranger's database) is moved aside whole.
+/// A change that cannot be written stays in memory and is written again later.
+/// Nothing here throws.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
+    /// <summary>Time between attempts to write what could not be saved.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(3);
+
     private readonly SettingsTable table = new();
+    // Keys whose latest change has not reached the file; written again from memory.
+    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private bool unsavedDeleteAll;
+    private long nextRetryAt;
     private SettingsDatabase? database;
     private bool disposed;
 
@@ -26,6 +34,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     /// <summary>False when the file could not be used: values then last only until the process ends.</summary>
     public bool IsPersistent => database != null;
+
+    public string? SaveProblem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
@@ -48,13 +58,15 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void DeleteKey(string key)
     {
         if (!table.Remove(key) || !CanWrite(key)) return;
+        if (Deferred(key)) return;
         try
         {
             database!.Delete(key);
         }
         catch (SqliteException e)
         {
-            Log.Error($"settings store {Path} could not delete \"{key}\": {e.Message}");
+            Failed($"could not delete \"{key}\"", e);
+            unsaved.Add(key);
         }
     }
 
@@ -62,19 +74,44 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         table.Clear();
         if (!CanWrite("every key")) return;
+        unsaved.Clear();
         try
         {
             database!.DeleteAll();
         }
         catch (SqliteException e)
         {
-            Log.Error($"settings store {Path} could not delete every key: {e.Message}");
+            Failed("could not delete every key", e);
+            unsavedDeleteAll = true;
         }
+    }
+
+    public void RetryUnsaved()
+    {
+        if (database == null || SaveProblem == null || Environment.TickCount64 < nextRetryAt) return;
+        nextRetryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        try
+        {
+            // A fresh connection: one opened on a read-only file stays read-only after the file is fixed.
+            var reopened = SettingsDatabase.Open(Path, new SettingsTable());
+            database.Dispose();
+            database = reopened;
+            database.WriteAll(UnsavedChanges(), unsavedDeleteAll);
+        }
+        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or DamagedSettingsException or IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        Log.Warning($"settings store {Path} is saving again; {unsaved.Count} held changes written");
+        unsaved.Clear();
+        unsavedDeleteAll = false;
+        SaveProblem = null;
     }
 
     public void Dispose()
     {
         if (disposed) return;
+        RetryUnsavedNow();
         disposed = true;
         database?.Dispose();
         database = null;
@@ -84,15 +121,52 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         table.Set(key, value);
-        if (!CanWrite(key)) return;
+        if (!CanWrite(key) || Deferred(key)) return;
         try
         {
             database!.Write(key, value);
         }
         catch (SqliteException e)
         {
-            Log.Error($"settings store {Path} could not save \"{key}\": {e.Message}");
+            Failed($"could not save \"{key}\"", e);
+            unsaved.Add(key);
         }
+    }
+
+    /// <summary>While saving fails, a change joins the held ones and goes with them at the next attempt.</summary>
+    private bool Deferred(string key)
+    {
+        if (SaveProblem == null) return false;
+        unsaved.Add(key);
+        RetryUnsaved();
+        return true;
+    }
+
+    private void Failed(string what, SqliteException e)
+    {
+        nextRetryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        if (SaveProblem != null) return;
+        SaveProblem = $"settings store {Path} {what}: {e.Message}";
+        Log.Error(SaveProblem + "; the change is kept and saving will be tried again");
+    }
+
+    private void RetryUnsavedNow()
+    {
+        nextRetryAt = 0;
+        RetryUnsaved();
+        if (SaveProblem != null && database != null)
+            Log.Error($"settings store {Path} closes with {unsaved.Count} changes it could not save");
+    }
+
+    private IEnumerable<(string Key, SettingValue? Value)> UnsavedChanges()
+    {
+        if (unsavedDeleteAll)
+        {
+            foreach (var (key, value) in table.Entries) yield return (key, value);
+            yield break;
+        }
+        foreach (var key in unsaved)
+            yield return (key, table.TryGet(key, out var value) ? value : null);
     }
 
     private bool CanWrite(string what)
@@ -110,21 +184,25 @@ public sealed class SqliteSettingsStore : ISettingsStore
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             return SettingsDatabase.Open(Path, table);
         }
+        catch (DamagedSettingsException e)
+        {
+            table.Clear();
+            return MoveAsideAndStartFresh(e.Message, e.Salvaged);
+        }
         catch (Exception e) when (IsUnreadableFile(e))
         {
             table.Clear();
-            return MoveAsideAndStartFresh(e.Message);
+            return MoveAsideAndStartFresh(e.Message, []);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Locked, read-only or missing folder: the file may be fine, so it is left alone.
             table.Clear();
-            Log.Error($"settings store {Path} cannot be opened ({e.Message}); settings will not be saved this session");
-            return null;
+            return NotSaving($"cannot be opened ({e.Message})");
         }
     }
 
-    private SettingsDatabase? MoveAsideAndStartFresh(string reason)
+    private SettingsDatabase? MoveAsideAndStartFresh(string reason, IReadOnlyList<StoredRow> salvaged)
     {
         string aside;
         try
@@ -133,26 +211,30 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"settings store {Path} is unreadable ({reason}) and cannot be moved aside ({e.Message}); settings will not be saved this session");
-            return null;
+            return NotSaving($"is unreadable ({reason}) and cannot be moved aside ({e.Message})");
         }
 
-        Log.Error($"settings store {Path} is unreadable ({reason}); moved it to {aside} and started a fresh store");
+        string kept = salvaged.Count == 0 ? "started a fresh store" : $"started a fresh store with the {salvaged.Count} rows that could still be read";
+        Log.Error($"settings store {Path} is unreadable ({reason}); moved it to {aside} and {kept}");
         try
         {
-            return SettingsDatabase.Open(Path, table);
+            return SettingsDatabase.Open(Path, table, salvaged);
         }
-        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or DamagedSettingsException or IOException or UnauthorizedAccessException)
         {
             table.Clear();
-            Log.Error($"settings store {Path} cannot be created ({e.Message}); settings will not be saved this session");
-            return null;
+            return NotSaving($"cannot be created ({e.Message})");
         }
+    }
+
+    private SettingsDatabase? NotSaving(string why)
+    {
+        SaveProblem = $"settings store {Path} {why}; settings will not be saved this session";
+        Log.Error(SaveProblem);
+        return null;
     }
 
     private static bool IsUnreadableFile(Exception e) =>
         e is UnreadableSettingsException
-            or InvalidCastException
-            or OverflowException
             or SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 }
