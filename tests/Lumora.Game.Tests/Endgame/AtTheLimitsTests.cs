@@ -23,6 +23,24 @@ public sealed class AtTheLimitsTests : IDisposable
         Assert.Equal(int.MaxValue - 50, g.Gold);
     }
 
+    [Theory]
+    // how an older build or a hand edit left the gold, and the gold after the next win's 100
+    [InlineData("float", 2450)]
+    [InlineData("digits", 2450)]
+    [InlineData("words", 100)]
+    public void Gold_kept_in_another_form_is_read_without_loss_and_not_overwritten_by_the_next_win(string form, int goldAfterWin)
+    {
+        var g = game = new EndgameGame(3, seed: s =>
+        {
+            if (form == "float") s.SetFloat("GOLD", 2350f);
+            else s.SetString("GOLD", form == "digits" ? "2350" : "lots");
+        });
+        g.PlayFirstLevel(LevelResult.Win);
+        g.WaitForOpening();
+        g.Tap(g.Win.btnCollectGold!);
+        Assert.Equal(goldAfterWin, g.Gold);
+    }
+
     [Fact]
     public void A_display_level_at_the_limit_wins_a_level_and_plays_the_next_without_a_crash()
     {
