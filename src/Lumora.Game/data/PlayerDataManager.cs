@@ -105,7 +105,8 @@ public sealed partial class PlayerDataManager : Behaviour, IDataSkin
         }
         else if (!LumoraDataLevelJson.TryRead(text, levelConstraint, out result, out string error))
         {
-            Log.Error($"The stored level record \"{Helper.DataLevel}\" cannot be read ({error}); starting again from level 1");
+            // The text itself goes into the log: the next save replaces it, and the log is where it can be rescued from.
+            Log.Error($"The stored level record \"{Helper.DataLevel}\" cannot be read ({error}); starting again from level 1. It was: {(text.Length > 4000 ? text[..4000] + "…" : text)}");
             result = new LumoraDataLevel(levelConstraint);
         }
         lumoraDataLevel = result;

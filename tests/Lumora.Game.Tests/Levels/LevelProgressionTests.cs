@@ -152,6 +152,7 @@ public sealed class LevelProgressionTests
         game.BootToLobby();
         Assert.Equal((1, 1), (game.Game.DataLevel.DisplayLevel, game.Game.CurrentLevel));
         Assert.True(game.Logs.Contains("cannot be read", Lumora.Engine.LogLevel.Error));
+        Assert.True(game.Logs.Contains("It was: " + stored, Lumora.Engine.LogLevel.Error));
         Assert.Equal(stored, store.GetString("DataLevel"));
     }
 
