@@ -73,7 +73,7 @@ internal sealed class SettingsDatabase : IDisposable
                 UseWriteAheadLog(connection, path);
                 MendTable(connection, path);
                 CheckIntegrity(connection);
-                if (carried is { Count: > 0 }) Import(connection, carried);
+                if (carried is { Count: > 0 }) Import(connection, path, carried);
                 Load(connection, path, into);
             }
             catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
@@ -185,7 +185,7 @@ internal sealed class SettingsDatabase : IDisposable
         }
         Log.Error($"settings store {path}: the settings table had another shape ({string.Join(", ", columns)}); kept it as {aside} and carried over {rows.Count} rows" +
             (damage == null ? "" : $" ({damage})"));
-        Import(connection, rows);
+        Import(connection, path, rows);
     }
 
     private static string FreeTableName(SqliteConnection connection, string stem)
@@ -229,7 +229,7 @@ internal sealed class SettingsDatabase : IDisposable
         || line.StartsWith("non-", StringComparison.Ordinal);
 
     /// <summary>Rows from elsewhere: the readable ones go into the table, the rest, raw, to the side table.</summary>
-    private static void Import(SqliteConnection connection, IReadOnlyList<StoredRow> rows)
+    private static void Import(SqliteConnection connection, string path, IReadOnlyList<StoredRow> rows)
     {
         var good = new List<(string Key, SettingValue Value)>();
         var bad = new List<(StoredRow Row, string Reason)>();
@@ -246,7 +246,7 @@ internal sealed class SettingsDatabase : IDisposable
             transaction.Commit();
         }
         foreach (var (row, reason) in bad)
-            Log.Error($"settings store: \"{row.KeyText}\" cannot be read ({reason}); kept its raw value in {UnreadableRowsTable.Table}");
+            Log.Error($"settings store {path}: \"{row.KeyText}\" cannot be read ({reason}); kept its raw value in {UnreadableRowsTable.Table}");
     }
 
     private static void Upsert(SqliteConnection connection, SqliteTransaction transaction, IReadOnlyList<(string Key, SettingValue Value)> values)

@@ -187,12 +187,12 @@ public sealed class SqliteSettingsStore : ISettingsStore
         catch (DamagedSettingsException e)
         {
             table.Clear();
-            return MoveAsideAndStartFresh(e.Message, e.Salvaged);
+            return MoveAsideAndStartFresh("is damaged", e.Message, e.Salvaged);
         }
         catch (Exception e) when (IsUnreadableFile(e))
         {
             table.Clear();
-            return MoveAsideAndStartFresh(e.Message, []);
+            return MoveAsideAndStartFresh("is unreadable", e.Message, []);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -202,7 +202,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
     }
 
-    private SettingsDatabase? MoveAsideAndStartFresh(string reason, IReadOnlyList<StoredRow> salvaged)
+    private SettingsDatabase? MoveAsideAndStartFresh(string state, string reason, IReadOnlyList<StoredRow> salvaged)
     {
         string aside;
         try
@@ -211,11 +211,11 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return NotSaving($"is unreadable ({reason}) and cannot be moved aside ({e.Message})");
+            return NotSaving($"{state} ({reason}) and cannot be moved aside ({e.Message})");
         }
 
         string kept = salvaged.Count == 0 ? "started a fresh store" : $"started a fresh store with the {salvaged.Count} rows that could still be read";
-        Log.Error($"settings store {Path} is unreadable ({reason}); moved it to {aside} and {kept}");
+        Log.Error($"settings store {Path} {state} ({reason}); moved it to {aside} and {kept}");
         try
         {
             return SettingsDatabase.Open(Path, table, salvaged);
