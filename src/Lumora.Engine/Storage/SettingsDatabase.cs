@@ -91,6 +91,27 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads every readable value of a file that cannot be opened for writing (a read-only folder
+    /// leaves no room for the write-ahead log's files), without keeping the file open. Throws like <see cref="Open"/>.
+    /// </summary>
+    public static void ReadOnly(string path, SettingsTable into)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            // Immutable: SQLite reads the file as it stands and creates nothing beside it.
+            DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        SettingsSchema.Identify(connection);
+        if (SettingsSchema.Shape(connection, out _) != SettingsSchema.TableShape.Ours)
+            throw new UnreadableSettingsException("the settings table cannot be mended in a read-only file");
+        Load(connection, path, into);
+    }
+
     public void Write(string key, in SettingValue value)
     {
         upsertKey.Value = key;

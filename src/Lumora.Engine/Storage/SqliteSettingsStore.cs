@@ -20,6 +20,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
     // Keys whose latest change has not reached the file; written again from memory.
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private bool unsavedDeleteAll;
+    // The file was read but could not be opened for writing: every change is held for a later attempt.
+    private bool loadedReadOnly;
     private long nextRetryAt;
     private SettingsDatabase? database;
     private bool disposed;
@@ -73,7 +75,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void DeleteAll()
     {
         table.Clear();
-        if (!CanWrite("every key")) return;
+        if (!CanWrite(null)) return;
         unsaved.Clear();
         try
         {
@@ -88,13 +90,13 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public void RetryUnsaved()
     {
-        if (database == null || SaveProblem == null || Environment.TickCount64 < nextRetryAt) return;
+        if ((database == null && !loadedReadOnly) || SaveProblem == null || Environment.TickCount64 < nextRetryAt) return;
         nextRetryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
         try
         {
             // A fresh connection: one opened on a read-only file stays read-only after the file is fixed.
             var reopened = SettingsDatabase.Open(Path, new SettingsTable());
-            database.Dispose();
+            database?.Dispose();
             database = reopened;
             database.WriteAll(UnsavedChanges(), unsavedDeleteAll);
         }
@@ -105,6 +107,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         Log.Warning($"settings store {Path} is saving again; {unsaved.Count} held changes written");
         unsaved.Clear();
         unsavedDeleteAll = false;
+        loadedReadOnly = false;
         SaveProblem = null;
     }
 
@@ -154,7 +157,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         nextRetryAt = 0;
         RetryUnsaved();
-        if (SaveProblem != null && database != null)
+        if (SaveProblem != null && (database != null || loadedReadOnly))
             Log.Error($"settings store {Path} closes with {unsaved.Count} changes it could not save");
     }
 
@@ -169,11 +172,20 @@ public sealed class SqliteSettingsStore : ISettingsStore
             yield return (key, table.TryGet(key, out var value) ? value : null);
     }
 
-    private bool CanWrite(string what)
+    /// <summary>Whether a change to <paramref name="key"/> (null: every key) can go to the file now.</summary>
+    private bool CanWrite(string? key)
     {
         if (database != null) return true;
+        if (loadedReadOnly && !disposed)
+        {
+            // Held for the attempt that comes once the file opens for writing.
+            if (key == null) unsavedDeleteAll = true;
+            else unsaved.Add(key);
+            RetryUnsaved();
+            return false;
+        }
         // Without a file the loss was reported at open; a write after closing is a caller's mistake worth seeing.
-        if (disposed) Log.Error($"settings store {Path} is closed; change to \"{what}\" was not saved");
+        if (disposed) Log.Error($"settings store {Path} is closed; change to {(key == null ? "every key" : $"\"{key}\"")} was not saved");
         return false;
     }
 
@@ -198,8 +210,31 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             // Locked, read-only or missing folder: the file may be fine, so it is left alone.
             table.Clear();
+            if (TryReadOnly(e.Message)) return null;
             return NotSaving($"cannot be opened ({e.Message})");
         }
+    }
+
+    /// <summary>
+    /// A file that opens only for reading still gives the player their progress; the changes of
+    /// the run are held and written once the file can be opened for writing.
+    /// </summary>
+    private bool TryReadOnly(string why)
+    {
+        if (!File.Exists(Path)) return false;
+        try
+        {
+            SettingsDatabase.ReadOnly(Path, table);
+        }
+        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or IOException or UnauthorizedAccessException)
+        {
+            table.Clear();
+            return false;
+        }
+        loadedReadOnly = true;
+        SaveProblem = $"settings store {Path} can only be read ({why})";
+        Log.Error(SaveProblem + "; changes are kept and saving will be tried again");
+        return true;
     }
 
     private SettingsDatabase? MoveAsideAndStartFresh(string state, string reason, IReadOnlyList<StoredRow> salvaged)

@@ -152,41 +152,47 @@ public sealed class StoreRowRecoveryTests : IDisposable
         Assert.Equal(new string('x', 40) + 1999, reopened.GetString("key-1999"));
     }
 
-    [Fact]
-    public void A_read_only_save_is_read_reports_its_problem_once_and_writes_the_held_changes_when_it_can()
+    public static TheoryData<string> ReadOnlyPlaces => new() { "file", "folder" };
+
+    [Theory]
+    [MemberData(nameof(ReadOnlyPlaces))]
+    public void A_read_only_save_is_read_reports_its_problem_and_writes_the_held_changes_when_it_can(string place)
     {
         WriteGoodSave();
-        if (!MakeReadOnly(DatabasePath)) return;
+        string target = place == "file" ? DatabasePath : folder.Path;
+        if (!MakeReadOnly(target, place == "folder")) return;
         try
         {
             using var store = new SqliteSettingsStore(DatabasePath);
             AssertGoodRowsKept(store);
-            Assert.Null(store.SaveProblem);
+            Assert.Equal(150, store.GetInt("GOLD"));
 
             store.SetInt("GOLD", 151);
             store.SetInt("GOLD", 152);
             store.SetString("DataLevel", "{\"displayLevel\":18}");
+            store.DeleteKey("GEM");
             Assert.NotNull(store.SaveProblem);
             Assert.Equal(152, store.GetInt("GOLD"));
-            Assert.Single(log.Errors, e => e.Contains("could not save"));
+            // One report of the problem, not one per change.
+            Assert.Single(log.Errors, e => e.Contains("saving will be tried again"));
 
-            MakeWritable(DatabasePath);
-            store.RetryUnsaved();
+            MakeWritable(target);
             // Attempts are spaced out; the store's own interval is short enough to wait for here.
             var wait = Stopwatch.StartNew();
             while (store.SaveProblem != null && wait.Elapsed < SqliteSettingsStore.RetryInterval * 3)
             {
-                Thread.Sleep(100);
                 store.RetryUnsaved();
+                Thread.Sleep(100);
             }
             Assert.Null(store.SaveProblem);
         }
         finally
         {
-            MakeWritable(DatabasePath);
+            MakeWritable(target);
         }
         using var reopened = new SqliteSettingsStore(DatabasePath);
         Assert.Equal(152, reopened.GetInt("GOLD"));
+        Assert.False(reopened.HasKey("GEM"));
         Assert.Equal("{\"displayLevel\":18}", reopened.GetString("DataLevel"));
     }
 
@@ -256,27 +262,38 @@ public sealed class StoreRowRecoveryTests : IDisposable
         return connection;
     }
 
-    /// <summary>A file the game cannot write: by its mode, or for a root user by the immutable flag. False where neither holds.</summary>
-    private static bool MakeReadOnly(string path)
+    /// <summary>A file or folder the game cannot write: by its mode, or for a root user by the immutable flag. False where neither holds.</summary>
+    private static bool MakeReadOnly(string path, bool isFolder)
     {
         if (!OperatingSystem.IsLinux()) return false;
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-        if (!CanWrite(path)) return true;
+        File.SetUnixFileMode(path, isFolder
+            ? UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute
+            : UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        if (!CanWrite(path, isFolder)) return true;
         Chattr("+i", path);
-        return !CanWrite(path);
+        return !CanWrite(path, isFolder);
     }
 
     private static void MakeWritable(string path)
     {
         if (!OperatingSystem.IsLinux()) return;
         Chattr("-i", path);
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.SetUnixFileMode(path, Directory.Exists(path)
+            ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute
+            : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
     }
 
-    private static bool CanWrite(string path)
+    private static bool CanWrite(string path, bool isFolder)
     {
         try
         {
+            if (isFolder)
+            {
+                string probe = System.IO.Path.Combine(path, "probe");
+                File.WriteAllText(probe, "");
+                File.Delete(probe);
+                return true;
+            }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
             return true;
         }
