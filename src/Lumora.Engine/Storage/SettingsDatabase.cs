@@ -129,27 +129,21 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
 
-    /// <summary>Writes many changes (null: the key is gone) as one transaction: all of them reach the file, or none.</summary>
-    public void WriteAll(IEnumerable<(string Key, SettingValue? Value)> changes, bool deleteAllFirst)
+    /// <summary>Makes the file hold exactly <paramref name="values"/>, as one transaction: all of it reaches the file, or none.</summary>
+    public void ReplaceAll(IEnumerable<KeyValuePair<string, SettingValue>> values)
     {
         using var transaction = connection.BeginTransaction();
         upsert.Transaction = transaction;
-        delete.Transaction = transaction;
         deleteAll.Transaction = transaction;
         try
         {
-            if (deleteAllFirst) deleteAll.ExecuteNonQuery();
-            foreach (var (key, value) in changes)
-            {
-                if (value is SettingValue v) Write(key, v);
-                else Delete(key);
-            }
+            deleteAll.ExecuteNonQuery();
+            foreach (var (key, value) in values) Write(key, value);
             transaction.Commit();
         }
         finally
         {
             upsert.Transaction = null;
-            delete.Transaction = null;
             deleteAll.Transaction = null;
         }
     }

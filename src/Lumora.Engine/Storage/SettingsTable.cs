@@ -18,8 +18,6 @@ internal sealed class SettingsTable
 
     public bool Contains(string key) => values.ContainsKey(key);
 
-    public bool TryGet(string key, out SettingValue value) => values.TryGetValue(key, out value);
-
     public IEnumerable<KeyValuePair<string, SettingValue>> Entries => values;
 
     public void Set(string key, SettingValue value) => values[key] = value;

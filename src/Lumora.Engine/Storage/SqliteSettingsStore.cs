@@ -17,9 +17,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(3);
 
     private readonly SettingsTable table = new();
-    // Keys whose latest change has not reached the file; written again from memory.
-    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
-    private bool unsavedDeleteAll;
+    // Changes that have not reached the file. Memory holds the whole truth, so an attempt writes all of it.
+    private int heldChanges;
     // The file was read but could not be opened for writing: every change is held for a later attempt.
     private bool loadedReadOnly;
     private long nextRetryAt;
@@ -34,7 +33,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public string Path { get; }
 
-    /// <summary>False when the file could not be used: values then last only until the process ends.</summary>
+    /// <summary>False while no file is open for writing: changes then live in memory (and, after a read-only start, wait for a later attempt).</summary>
     public bool IsPersistent => database != null;
 
     public string? SaveProblem { get; private set; }
@@ -60,7 +59,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void DeleteKey(string key)
     {
         if (!table.Remove(key) || !CanWrite(key)) return;
-        if (Deferred(key)) return;
+        if (Deferred()) return;
         try
         {
             database!.Delete(key);
@@ -68,15 +67,13 @@ public sealed class SqliteSettingsStore : ISettingsStore
         catch (SqliteException e)
         {
             Failed($"could not delete \"{key}\"", e);
-            unsaved.Add(key);
         }
     }
 
     public void DeleteAll()
     {
         table.Clear();
-        if (!CanWrite(null)) return;
-        unsaved.Clear();
+        if (!CanWrite(null) || Deferred()) return;
         try
         {
             database!.DeleteAll();
@@ -84,7 +81,6 @@ public sealed class SqliteSettingsStore : ISettingsStore
         catch (SqliteException e)
         {
             Failed("could not delete every key", e);
-            unsavedDeleteAll = true;
         }
     }
 
@@ -98,15 +94,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
             var reopened = SettingsDatabase.Open(Path, new SettingsTable());
             database?.Dispose();
             database = reopened;
-            database.WriteAll(UnsavedChanges(), unsavedDeleteAll);
+            database.ReplaceAll(table.Entries);
         }
         catch (Exception e) when (e is SqliteException or UnreadableSettingsException or DamagedSettingsException or IOException or UnauthorizedAccessException)
         {
             return;
         }
-        Log.Warning($"settings store {Path} is saving again; {unsaved.Count} held changes written");
-        unsaved.Clear();
-        unsavedDeleteAll = false;
+        Log.Warning($"settings store {Path} is saving again; {heldChanges} held changes written");
+        heldChanges = 0;
         loadedReadOnly = false;
         SaveProblem = null;
     }
@@ -124,7 +119,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         table.Set(key, value);
-        if (!CanWrite(key) || Deferred(key)) return;
+        if (!CanWrite(key) || Deferred()) return;
         try
         {
             database!.Write(key, value);
@@ -132,15 +127,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
         catch (SqliteException e)
         {
             Failed($"could not save \"{key}\"", e);
-            unsaved.Add(key);
         }
     }
 
     /// <summary>While saving fails, a change joins the held ones and goes with them at the next attempt.</summary>
-    private bool Deferred(string key)
+    private bool Deferred()
     {
         if (SaveProblem == null) return false;
-        unsaved.Add(key);
+        heldChanges++;
         RetryUnsaved();
         return true;
     }
@@ -148,6 +142,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private void Failed(string what, SqliteException e)
     {
         nextRetryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        heldChanges++;
         if (SaveProblem != null) return;
         SaveProblem = $"settings store {Path} {what}: {e.Message}";
         Log.Error(SaveProblem + "; the change is kept and saving will be tried again");
@@ -158,18 +153,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         nextRetryAt = 0;
         RetryUnsaved();
         if (SaveProblem != null && (database != null || loadedReadOnly))
-            Log.Error($"settings store {Path} closes with {unsaved.Count} changes it could not save");
-    }
-
-    private IEnumerable<(string Key, SettingValue? Value)> UnsavedChanges()
-    {
-        if (unsavedDeleteAll)
-        {
-            foreach (var (key, value) in table.Entries) yield return (key, value);
-            yield break;
-        }
-        foreach (var key in unsaved)
-            yield return (key, table.TryGet(key, out var value) ? value : null);
+            Log.Error($"settings store {Path} closes with {heldChanges} changes it could not save");
     }
 
     /// <summary>Whether a change to <paramref name="key"/> (null: every key) can go to the file now.</summary>
@@ -179,8 +163,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         if (loadedReadOnly && !disposed)
         {
             // Held for the attempt that comes once the file opens for writing.
-            if (key == null) unsavedDeleteAll = true;
-            else unsaved.Add(key);
+            heldChanges++;
             RetryUnsaved();
             return false;
         }
