@@ -66,8 +66,15 @@ internal sealed class SettingsDatabase : IDisposable
         try
         {
             connection.Open();
-            // Identify the file before changing it: a stranger's database must be moved aside untouched.
-            SettingsSchema.Identify(connection);
+            // A stranger's database is moved aside untouched; our own file of another version gives up its rows first.
+            switch (SettingsSchema.Identify(connection, out string reason))
+            {
+                case SettingsSchema.FileKind.Stranger:
+                    throw new UnreadableSettingsException(reason);
+                case SettingsSchema.FileKind.OtherVersion:
+                    SettingsSchema.Shape(connection, out var columns);
+                    throw new DamagedSettingsException(reason, RowSalvage.Read(connection, columns, out _));
+            }
             try
             {
                 UseWriteAheadLog(connection, path);
@@ -106,7 +113,8 @@ internal sealed class SettingsDatabase : IDisposable
         }.ToString();
         using var connection = new SqliteConnection(connectionString);
         connection.Open();
-        SettingsSchema.Identify(connection);
+        if (SettingsSchema.Identify(connection, out string reason) != SettingsSchema.FileKind.Ours)
+            throw new UnreadableSettingsException(reason);
         if (SettingsSchema.Shape(connection, out _) != SettingsSchema.TableShape.Ours)
             throw new UnreadableSettingsException("the settings table cannot be mended in a read-only file");
         Load(connection, path, into);

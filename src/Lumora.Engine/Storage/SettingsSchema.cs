@@ -34,12 +34,17 @@ internal static class SettingsSchema
         ("value", "ANY", false),
     ];
 
-    /// <summary>
-    /// Creates the schema in an empty file, and refuses a file that is not ours
-    /// (another program's database, another schema version).
-    /// </summary>
-    public static void Identify(SqliteConnection connection)
+    public enum FileKind
     {
+        Ours,
+        Stranger,
+        OtherVersion,
+    }
+
+    /// <summary>Creates the schema in an empty file, and says whether a file that holds something is ours.</summary>
+    public static FileKind Identify(SqliteConnection connection, out string reason)
+    {
+        reason = "";
         // The first read of the file, so a non-database fails here.
         long applicationId = (long)Sql.Scalar(connection, "PRAGMA application_id")!;
         long version = (long)Sql.Scalar(connection, "PRAGMA user_version")!;
@@ -52,13 +57,20 @@ internal static class SettingsSchema
             Sql.Execute(connection, $"PRAGMA application_id = {ApplicationId}", transaction);
             Sql.Execute(connection, $"PRAGMA user_version = {Version}", transaction);
             transaction.Commit();
-            return;
+            return FileKind.Ours;
         }
 
         if (applicationId != ApplicationId)
-            throw new UnreadableSettingsException($"not a settings file (application id {applicationId})");
+        {
+            reason = $"not a settings file (application id {applicationId})";
+            return FileKind.Stranger;
+        }
         if (version != Version)
-            throw new UnreadableSettingsException($"unknown settings schema version {version}");
+        {
+            reason = $"unknown settings schema version {version}";
+            return FileKind.OtherVersion;
+        }
+        return FileKind.Ours;
     }
 
     /// <summary>How the settings table compares with ours; <paramref name="columns"/> gets the names the file declares.</summary>
