@@ -7,6 +7,9 @@ public static class CommandLine
 {
     public const int BadUsageExitCode = 2;
 
+    /// <summary>Another game already runs on the same data folder; this start changed nothing.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     public const string Usage = """
         usage: Lumora.Desktop [options]
           --data-dir DIR      keep settings and saves in DIR

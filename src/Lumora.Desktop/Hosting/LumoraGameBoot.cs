@@ -13,6 +13,8 @@ public sealed class LumoraGameBoot : IGameBoot
 
     public int ExitCode => autoplayer?.ExitCode ?? 0;
 
+    public bool UsesDataFolder => true;
+
     public void Boot(BootContext context)
     {
         // Headless runs and machines without sound output get the silent device.
