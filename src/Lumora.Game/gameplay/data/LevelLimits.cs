@@ -1,14 +1,14 @@
 namespace Lumora;
 
 /// <summary>
-/// The largest level the reader accepts: about twice the largest authored one, so the solver
-/// and the level scene stay small. The slots of a floor bound its occupants anyway.
+/// The largest level the reader accepts: room above the largest authored one (6 towers, 4 floors,
+/// 2 occupants), yet small enough for the solver to search a level of this size within its budget.
 /// </summary>
 public static class LevelLimits
 {
     public const int MAX_TOWERS = 12;
-    public const int MAX_FLOORS_PER_TOWER = 8;
-    public const int MAX_OCCUPANTS_PER_FLOOR = 4;
+    public const int MAX_FLOORS_PER_TOWER = 6;
+    public const int MAX_OCCUPANTS_PER_FLOOR = 3;
 
     public static void Check(IReadOnlyList<D_Tower> towers, List<string> faults)
     {
