@@ -16,6 +16,7 @@ public static class Program
         ["endgame"] = new Action[] { EndgameBenchmark.Run },
         ["kinds"] = new Action[] { KindsBenchmark.Run },
         ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
+        ["solver"] = new Action[] { SolverBenchmark.Run },
     };
 
     public static int Main(string[] args)

@@ -25,13 +25,13 @@ public sealed class LumoraGameBoot : IGameBoot
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
         if (context.Options.UntilLobby) QuitAtLobby.Install();
-        if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0);
+        if (context.Options.Autoplay) autoplayer = StartAutoplay(context.Options.AutoplayLevels ?? 0);
     }
 
     /// <summary>One line per level on the standard output, the summary last.</summary>
-    private static Autoplayer StartAutoplay(GameSetup setup, int levels)
+    private static Autoplayer StartAutoplay(int levels)
     {
-        var autoplayer = Autoplayer.Install(setup, levels);
+        var autoplayer = Autoplayer.Install(levels);
         autoplayer.LevelFinished += line => Console.WriteLine(line);
         autoplayer.Finished += report => Console.WriteLine(report.SummaryLine);
         return autoplayer;
