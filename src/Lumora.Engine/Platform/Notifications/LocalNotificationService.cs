@@ -18,7 +18,8 @@ public sealed class LocalNotificationService : FrameSystem, ILocalNotificationSe
     private readonly INotificationDelivery delivery;
     private readonly Func<DateTimeOffset> clock;
     private readonly Dictionary<string, NotificationChannel> channels = new();
-    private readonly SortedDictionary<int, ScheduledNotification> notifications = new();
+    // A plain dictionary: walking it each second allocates nothing (a sorted one does).
+    private readonly Dictionary<int, ScheduledNotification> notifications = new();
     private readonly List<int> due = new();
     private int nextId = 1;
     private float sinceCheck;
@@ -152,7 +153,7 @@ public sealed class LocalNotificationService : FrameSystem, ILocalNotificationSe
         if (path == null) return;
         try
         {
-            NotificationFile.Save(path, nextId, notifications.Values);
+            NotificationFile.Save(path, nextId, notifications.Values.OrderBy(n => n.Id));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
