@@ -24,6 +24,7 @@ public static class CommandLine
           --autoplay-levels N stop autoplay after N played levels and print a line for each
           --showcase          show the engine showcase scene
           --gallery           show every skin, hat, armour, weapon and pet
+          --desktop-entry DIR write the application-menu entry and icon into DIR and exit
           --help              print this text
         """;
 
@@ -81,6 +82,9 @@ public static class CommandLine
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--desktop-entry":
+                    options = options with { DesktopEntryDirectory = Value(args, ref i) };
                     break;
                 case "--help":
                 case "-h":

@@ -46,5 +46,8 @@ public sealed record CommandLineOptions
     /// <summary>Boot the equipment gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>Write the desktop menu entry and icon into this folder and exit.</summary>
+    public string? DesktopEntryDirectory { get; init; }
+
     public bool Help { get; init; }
 }

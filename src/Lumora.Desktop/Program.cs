@@ -22,6 +22,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.DesktopEntryDirectory != null) return DesktopEntry.Write(options.DesktopEntryDirectory);
         Log.AddSink(new ConsoleLogSink());
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? SettingsLocation.DefaultDataDirectory());
         var boot = Boots.For(options);
