@@ -69,6 +69,10 @@ public sealed class LocalNotificationServiceTests : IDisposable
         // Ids go on from the ones already given.
         Assert.True(second.Send(Reminder(Start.AddHours(40)), "daily") > later);
         Assert.Contains("幸运转盘在等你!", File.ReadAllText(FilePath));
+
+        // A week after it fired, a delivered reminder is forgotten; the file does not grow for ever.
+        now = Start.AddDays(9);
+        Assert.Equal(NotificationStatus.Unknown, Open().GetStatus(soon));
     }
 
     [Fact]

@@ -108,8 +108,7 @@ public sealed class RatePromptTests : IDisposable
     {
         Lobby(withStore: false);
         int errors = 0;
-        var control = Prompt.GameObject.GetComponent<ReviewInAppController>()!;
-        Prompt.Show();
+        var control = Lumora.Engine.GameObject.FindObjectOfType<ReviewInAppController>()!;
         control.ShowReview(() => errors++);
         game!.Harness.RunFrames(3);
         Assert.Equal(1, errors);

@@ -19,7 +19,8 @@ public static class RateLayout
     {
         var canvas = Canvas("PopupRateGame", ORDER);
         var popup = canvas.GameObject.AddComponent<PopupRateGame>();
-        canvas.GameObject.AddComponent<ReviewInAppController>();
+        // On its own object: the prompt is inactive while hidden, and a hidden object runs no waits.
+        new GameObject(nameof(ReviewInAppController)).AddComponent<ReviewInAppController>();
         var root = Fill(canvas.Transform, "Root");
         Dim(root.Transform);
         var panel = Panel(root.Transform, "Panel", Centre, new Vector2(0f, 40f), new Vector2(880f, 780f), UiPalette.PanelFace);
