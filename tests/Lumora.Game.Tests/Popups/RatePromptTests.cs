@@ -104,6 +104,32 @@ public sealed class RatePromptTests : IDisposable
     }
 
     [Fact]
+    public void A_review_service_that_never_answers_lifts_the_veil_after_its_time_out_and_leaves_the_prompt_open()
+    {
+        var g = Lobby(withStore: true);
+        g.Runtime.Services.Register<IReviewService>(new SilentReviewService());
+        ShowPrompt();
+        Stars(5);
+        g.Tap(Prompt.btnConfirm!);
+        g.RunSeconds(PopupRateGame.WAITING_TIMEOUT - 0.5f);
+        Assert.True(WaitingCanvas.Instance!.IsShow);
+        g.RunSeconds(1f);
+        Assert.False(WaitingCanvas.Instance.IsShow);
+        Assert.True(Prompt.IsShow);
+
+        Stars(4);
+        g.Tap(Prompt.btnConfirm!);
+        Assert.False(Prompt.IsShow);
+    }
+
+    private sealed class SilentReviewService : IReviewService
+    {
+        public ReviewOperation<ReviewInfo> RequestReviewFlow() => new();
+
+        public ReviewOperation<bool> LaunchReviewFlow(ReviewInfo? info) => new();
+    }
+
+    [Fact]
     public void The_review_control_reports_a_failing_review_service()
     {
         Lobby(withStore: false);

@@ -77,12 +77,12 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IRatePrompt
 
     public void Confirm()
     {
-        if (isRequesting) return;
         if (star != STAR_COUNT)
         {
             Hide();
             return;
         }
+        if (isRequesting) return;
         isRequesting = true;
         StartCoroutine(RequestReview());
         Click();
@@ -91,7 +91,8 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IRatePrompt
     private IEnumerator RequestReview()
     {
         var waiting = WaitingCanvas.Instance;
-        waiting?.Show("", null, WAITING_TIMEOUT);
+        // A service that never answers: the veil goes after its time-out and the prompt can be answered again.
+        waiting?.Show("", () => isRequesting = false, WAITING_TIMEOUT);
         if (!Runtime.Current.Services.TryGet<IReviewService>(out var service))
         {
             Log.Error("no review service to rate the game on");
