@@ -127,6 +127,7 @@ public sealed class LocalNotificationServiceTests : IDisposable
         Assert.Equal("org.freedesktop.Notifications.Notify", args[args.IndexOf("--method") + 1]);
         Assert.Contains("\"--help \\\"x\\\"; rm -rf ~ \\\\ $(y)\\n\"", args);
         Assert.Contains("\"回来玩吧\"", args);
+        Assert.DoesNotContain(args.Skip(args.IndexOf("--method") + 2), a => a.StartsWith('-'));
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class DBusNotificationDelivery : INotificationDelivery
 {
     public const string AppName = "Lumora Towers";
     public const string BusVariable = "DBUS_SESSION_BUS_ADDRESS";
+    public const int ExpireMilliseconds = 8000;
 
     private readonly string program;
     private readonly Func<ProcessStartInfo, bool> start;
@@ -56,7 +57,11 @@ public sealed class DBusNotificationDelivery : INotificationDelivery
         }
     }
 
-    /// <summary>org.freedesktop.Notifications.Notify(app, replaces 0, icon "", title, text, no actions, no hints, default time-out).</summary>
+    /// <summary>
+    /// org.freedesktop.Notifications.Notify(app, replaces 0, icon "", title, text, no actions, no hints, time-out).
+    /// Every value is typed, so it parses the same whether or not the service tells gdbus its signature,
+    /// and none starts with a dash that gdbus could read as an option.
+    /// </summary>
     public static ProcessStartInfo StartInfo(string program, LocalNotification notification)
     {
         var info = new ProcessStartInfo(program)
@@ -71,9 +76,9 @@ public sealed class DBusNotificationDelivery : INotificationDelivery
                      "--dest", "org.freedesktop.Notifications",
                      "--object-path", "/org/freedesktop/Notifications",
                      "--method", "org.freedesktop.Notifications.Notify",
-                     GVariantString(AppName), "0", GVariantString(""),
+                     GVariantString(AppName), "uint32 0", GVariantString(""),
                      GVariantString(notification.Title), GVariantString(notification.Text),
-                     "[]", "{}", "-1",
+                     "@as []", "@a{sv} {}", "int32 " + ExpireMilliseconds.ToString(CultureInfo.InvariantCulture),
                  })
             info.ArgumentList.Add(argument);
         return info;
