@@ -13,6 +13,8 @@ public sealed class LumoraGameBoot : IGameBoot
 
     public int ExitCode => autoplayer?.ExitCode ?? 0;
 
+    public bool UsesDataFolder => true;
+
     public void Boot(BootContext context)
     {
         // Headless runs and machines without sound output get the silent device.
@@ -22,6 +24,7 @@ public sealed class LumoraGameBoot : IGameBoot
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
+        if (context.Options.UntilLobby) QuitAtLobby.Install();
         if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0);
     }
 
