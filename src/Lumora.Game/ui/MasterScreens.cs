@@ -32,6 +32,7 @@ public static class MasterScreens
 
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();
+        RateLayout.Build();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
         KindsScreens.Build(controller, screens.Transform);
         context.LevelTransition.anim = CurtainLayout.Build();
