@@ -34,6 +34,7 @@ public static class MasterScreens
         OverlayLayout.BuildDialog();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
         KindsScreens.Build(controller, screens.Transform);
+        controller.ShopCharacter = Shop.ShopLayout.Build(screens.Transform, GameCatalogue.Default.Shop);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;
