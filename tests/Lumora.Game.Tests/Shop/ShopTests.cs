@@ -158,4 +158,15 @@ public sealed class ShopTests : IDisposable
         Assert.Equal((weapons - 1) / 6 + 1, g.Shop.listObjTabBottom.Count(d => d.GameObject.ActiveSelf));
         Assert.True(g.Shop.listObjTabBottom[0].IsCurrent);
     }
+
+    [Fact]
+    public void A_wheel_item_sends_the_player_from_the_shop_to_the_lucky_wheel()
+    {
+        var g = Boot().Open(TypeEquipment.Pet);
+        var entry = GameCatalogue.Default.Shop.GetDataShop(TypeEquipment.Pet).First(e => e.Has(TypeUnlockSkin.SPIN));
+        g.Press(g.Card(TypeEquipment.Pet, entry.idSkin), TypeButtonBehavior.SPIN);
+        Assert.False(g.Shop.IsShow);
+        Assert.True(g.Game.Lobby.IsShow);
+        Assert.True(g.Game.Ui.LuckyWheel!.IsShow);
+    }
 }
