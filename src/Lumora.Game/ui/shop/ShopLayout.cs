@@ -6,8 +6,8 @@ using static Lumora.UI.UiKit;
 namespace Lumora.UI.Shop;
 
 /// <summary>
-/// The skin shop on the portrait canvas: the back button and title at the top (the lobby hero and
-/// its pet stand show through the middle), and a panel along the bottom with a tab per
+/// The skin shop on the portrait canvas: the back button and title in the top corners (the lobby hero
+/// and its pet stand show between them), and a panel along the bottom with a tab per
 /// equipment type, three by two cards per page and the page dots.
 /// </summary>
 public static class ShopLayout
@@ -44,8 +44,9 @@ public static class ShopLayout
 
         shop.btnBack = Button(c, "Back", TopLeft, new Vector2(40f, -170f), new Vector2(130f, 120f), UiPalette.Blue);
         Icon(shop.btnBack.Transform, "Icon", UiArt.Current.Close, Centre, new Vector2(0f, 6f), 76f).RaycastTarget = false;
-        var title = Panel(c, "Title", Top, new Vector2(0f, -175f), new Vector2(440f, 110f), UiPalette.Purple);
-        TitleOn(Node(title.Transform, "Text", Centre, new Vector2(0f, 4f), new Vector2(440f, 110f)), TITLE_TEXT, 64f).RaycastTarget = false;
+        // Beside the hero's head, never over it.
+        var title = Panel(c, "Title", TopRight, new Vector2(-40f, -175f), new Vector2(300f, 104f), UiPalette.Purple);
+        TitleOn(Node(title.Transform, "Text", Centre, new Vector2(0f, 4f), new Vector2(300f, 104f)), TITLE_TEXT, 54f).RaycastTarget = false;
 
         var panel = Panel(c, "Panel", Bottom, new Vector2(0f, PANEL_BOTTOM), new Vector2(1040f, PANEL_HEIGHT), UiPalette.PanelFace);
         BuildTabs(panel.Transform, shop);

@@ -107,14 +107,14 @@ public static class LuckyWheelLayout
         var track = Node(back.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(screen.WidthBar, 10f));
         for (int i = 0; i < 3; i++)
         {
-            var node = Node(track.Transform, "ItemFreeReward" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(0f, LuckyWheel.FREE_REWARD_Y), new Vector2(110f));
+            var node = Node(track.Transform, "ItemFreeReward" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(0f, LuckyWheel.FREE_REWARD_Y), new Vector2(92f));
             // Centred on its place on the bar.
             node.Pivot = Centre;
             var item = node.GameObject.AddComponent<ItemFreeReward>();
             Image(node, UiArt.Current.Circle, Color.White);
-            item.icon = Image(Node(node.Transform, "Icon", Centre, Vector2.Zero, new Vector2(88f)), PrizeIcons.Coin, Color.White);
-            item.txtNumberWin = TitleOn(Node(node.Transform, "NumberWin", Bottom, new Vector2(0f, -56f), new Vector2(110f, 52f)), "0", 40f);
-            var tick = Icon(node.Transform, "Received", WheelArt.Tick, new Vector2(1f, 1f), new Vector2(10f, 10f), 52f);
+            item.icon = Image(Node(node.Transform, "Icon", Centre, Vector2.Zero, new Vector2(74f)), PrizeIcons.Coin, Color.White);
+            item.txtNumberWin = TitleOn(Node(node.Transform, "NumberWin", Bottom, new Vector2(0f, -50f), new Vector2(110f, 52f)), "0", 40f);
+            var tick = Icon(node.Transform, "Received", WheelArt.Tick, new Vector2(1f, 1f), new Vector2(14f, 4f), 46f);
             item.objReceived = tick.GameObject;
             node.GameObject.SetActive(false);
             screen.listItemFreeSpin.Add(item);
