@@ -8,6 +8,7 @@ public static class Program
         ["render"] = new Action[] { RenderBenchmark.Run },
         ["physics"] = new Action[] { PhysicsBenchmark.Run, AnimationBenchmark.Run, AnimationBenchmark.RunRagdolls },
         ["boot"] = new Action[] { BootBenchmark.Run },
+        ["start"] = new Action[] { StartBenchmark.Run },
         ["ui"] = new Action[] { UiBenchmark.Run },
         ["services"] = new Action[] { ServicesBenchmark.Run },
         ["heroes"] = new Action[] { HeroesBenchmark.Run },
@@ -20,6 +21,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The start benchmark's hello-world process.
+        if (args.Length == 1 && args[0] == StartBenchmark.HelloArgument) return 0;
         if (args.Length == 0 || !suites.TryGetValue(args[0], out var runs))
         {
             Console.Error.WriteLine($"usage: Lumora.Bench <{string.Join('|', suites.Keys)}>");

@@ -49,5 +49,11 @@ public sealed record CommandLineOptions
     /// <summary>Widgets to press at given seconds, for looking at screens in a state.</summary>
     public IReadOnlyList<(string Path, float Seconds, bool Swipe)>? Press { get; init; }
 
+    /// <summary>End the run once the lobby takes input (for timing the start).</summary>
+    public bool UntilLobby { get; init; }
+
+    /// <summary>Write the desktop menu entry and icon into this folder and exit.</summary>
+    public string? DesktopEntryDirectory { get; init; }
+
     public bool Help { get; init; }
 }

@@ -13,6 +13,8 @@ public sealed class LumoraGameBoot : IGameBoot
 
     public int ExitCode => autoplayer?.ExitCode ?? 0;
 
+    public bool UsesDataFolder => true;
+
     public void Boot(BootContext context)
     {
         // Headless runs and machines without sound output get the silent device.
@@ -23,6 +25,7 @@ public sealed class LumoraGameBoot : IGameBoot
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
         if (context.Options.Press is { } press) PressScript.Install(press);
+        if (context.Options.UntilLobby) QuitAtLobby.Install();
         if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0);
     }
 

@@ -39,7 +39,8 @@ public sealed class LvlProgressAnimator : Behaviour
         if (images.Length < 2) return;
 
         int level = GameManager.Instance?.DataLevel.DisplayLevel ?? 1;
-        int k = level % STEPS;
+        // Never negative, so a damaged level number cannot index before the first step.
+        int k = (level % STEPS + STEPS) % STEPS;
         int last = images.Length - 1;
         if (k == 1)
         {
