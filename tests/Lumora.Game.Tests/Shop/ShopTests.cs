@@ -159,6 +159,28 @@ public sealed class ShopTests : IDisposable
         Assert.True(g.Shop.listObjTabBottom[0].IsCurrent);
     }
 
+    [Theory]
+    [InlineData(12, 2)]
+    [InlineData(13, 3)]
+    public void A_tab_has_a_page_for_every_six_items_begun_and_its_last_card_on_the_last_page(int items, int pages)
+    {
+        var g = Boot();
+        var catalogue = new DataShopSkin();
+        foreach (var (type, list) in GameCatalogue.Default.Shop.dataShop) catalogue.dataShop[type] = list;
+        catalogue.dataShop[TypeEquipment.Skin] = GameCatalogue.Default.Shop.GetDataShop(TypeEquipment.Skin).Take(items).ToList();
+        g.Shop.dataShopSkin = catalogue;
+        g.Open(TypeEquipment.Skin);
+
+        var content = g.Content(TypeEquipment.Skin);
+        Assert.Equal(pages, content.PageCount);
+        Assert.Equal(pages, content.pages.Count(p => p.GameObject.ActiveSelf));
+        Assert.Equal(items, content.itemSkins.Count(c => c.GameObject.ActiveSelf));
+        var last = content.itemSkins[items - 1];
+        Assert.Equal($"Item_{items - 1}", last.GameObject.Name);
+        Assert.Equal($"Page_{pages}", last.Transform.Parent!.Parent!.GameObject.Name);
+        Assert.Equal(pages, g.Shop.listObjTabBottom.Count(d => d.GameObject.ActiveSelf));
+    }
+
     [Fact]
     public void A_wheel_item_sends_the_player_from_the_shop_to_the_lucky_wheel()
     {

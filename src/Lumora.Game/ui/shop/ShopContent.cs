@@ -69,6 +69,8 @@ public sealed class ShopContent : Behaviour
             currentIndex = maxIndex;
             pageSnapper?.GoTo(currentIndex, instant: true);
         }
+        // The dots belong to the shown tab: they follow its page count.
+        if (ShopCharacter != null && ShopCharacter.ActiveContent == this) ShopCharacter.SetupTabBottom(currentIndex, PageCount);
     }
 
     /// <summary>Back to the first page, with the dots showing it.</summary>
