@@ -54,6 +54,7 @@ public sealed class WheelTests : IDisposable
         { TypeGift.SKIN, 6, 300, true },
         { TypeGift.HAT, 14, 250, false },
         { TypeGift.PET, 3, 400, true },
+        { TypeGift.PET, 4, 400, false },
         { TypeGift.X5_GOLD, 5, 0, false },
     };
 
@@ -77,6 +78,14 @@ public sealed class WheelTests : IDisposable
         {
             Assert.True(g.Owns(f, value));
             if (newItem) Assert.Equal((f, value), (g.Prize.reward!.Type, g.Prize.reward.Id));
+        }
+        if (newItem)
+        {
+            // Claimed, the prize is worn in the lobby: a pet on the stand beside the hero.
+            g.Game.RunSeconds(0.5f);
+            g.Game.Tap(g.Prize.btnClaim!);
+            Assert.False(g.Prize.IsShow);
+            if (family == TypeEquipment.Pet) Assert.Equal(value, PetStand.Current!.PetId);
         }
         // Ready again for a video spin at once; the free one waits its half hour.
         Assert.True(g.Wheel.btnVideoSpin!.Interactable);
