@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Input;
-using Lumora.Engine.Platform;
-using Lumora.Engine.Storage;
 using Lumora.Engine.UI;
 using Lumora.UI;
 using Lumora.UI.Shop;
@@ -23,14 +21,8 @@ public static class ShopBenchmark
     public static void Run()
     {
         using var runtime = new Runtime(seed: 1);
-        ServicesSetup.InstallInMemory(runtime);
-        var ads = runtime.Services.Get<SimulatedAdNetwork>();
-        foreach (var unit in runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) ads.SetFill(unit, 0f);
-        GameBoot.Start(runtime, new MemorySettingsStore(), GameBoot.DefaultSetup());
-        var host = new HeadlessHost(runtime);
-        host.RunUntil(() => GameManager.Instance?.UiController is UiController { UiMainLobby.IsShow: true }, 30f);
+        var (host, ui) = LobbyBoot.Start(runtime);
         host.RunSeconds(1f);
-        var ui = (UiController)GameManager.Instance!.UiController!;
         var shop = (ShopCharacter)ui.ShopCharacter!;
 
         Report.Line("shop open first", Open(ui, shop), "ms");
