@@ -26,6 +26,7 @@ public static class CommandLine
           --autoplay          the game plays itself through the pointer
           --autoplay-levels N stop autoplay after N played levels and print a line for each
           --showcase          show the engine showcase scene
+          --press SCRIPT      tap widgets at given seconds: "PATH@S;PATH@S" ("<PATH@S" swipes left)
           --gallery           show every skin, hat, armour, weapon and pet
           --until-lobby       stop once the lobby takes input (for timing the start)
           --desktop-entry DIR write the application-menu entry and icon into DIR and exit
@@ -83,6 +84,9 @@ public static class CommandLine
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--press":
+                    options = options with { Press = PressScript.Parse(Value(args, ref i)) };
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };

@@ -42,7 +42,8 @@ public sealed class UiController : Behaviour, IUiController
 
     public void Init()
     {
-        if (ShopCharacter == null) Missing(nameof(ShopCharacter), nameof(Init));
+        if (ShopCharacter is not Shop.ShopCharacter shop) Missing(nameof(ShopCharacter), nameof(Init));
+        else if (PlayerDataManager.Instance is { } store) shop.Configure(store, store.DataTextureSkin);
     }
 
     public void ShowMainLobby()
