@@ -20,7 +20,7 @@ public sealed class GameHarness : IDisposable
         Log.AddSink(Logs);
         Runtime = new Runtime(seed);
         Host = new HeadlessHost(Runtime, FRAME);
-        PlatformServices.InstallInMemory(Runtime);
+        ServicesSetup.InstallInMemory(Runtime);
         InputSystem.Current.Source = Input;
         // The first app-open ad would cover the first seconds of every test; tests that want it fill it back.
         foreach (var unit in Runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) Ads.SetFill(unit, 0f);

@@ -123,7 +123,7 @@ public sealed class TowerTests
         Assert.Equal(new[] { 8f, 8f }, taken.listSpawnPos.Select(p => p.X));
         Assert.Equal(new[] { 0f, 4.5f }, taken.listSpawnPos.Select(p => p.Y));
         var bottom = Assert.Single(taken.listFloors);
-        Assert.Equal(Layers.FloorPlayer, bottom.Layer);
+        Assert.Equal(GameplayLayers.FloorPlayer, bottom.Layer);
         var playerFloor = bottom.GetComponent<PlayerFloor>()!;
         // The first floor left its tower when the hero moved on; the second dropped to the bottom.
         Assert.Same(play.FloorAt(0, 1).GameObject, bottom);
@@ -209,7 +209,7 @@ public sealed class TowerTests
         floor.OnBlockEnter();
         floor.interactables[0].interactable.TriggerRagdoll();
         Assert.NotNull(floor.GameObject.GetComponent<PlayerFloor>());
-        Assert.Equal(Layers.FloorPlayer, floor.GameObject.Layer);
+        Assert.Equal(GameplayLayers.FloorPlayer, floor.GameObject.Layer);
         play.Drop(0, 1);
         Assert.Same(play.Level.listTower[0], play.Level.CurrentTower);
         Assert.Equal(3, play.Level.listTower.Count);

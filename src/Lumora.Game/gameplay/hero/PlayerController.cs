@@ -33,7 +33,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     // Template values.
     public Vector3 offset;
     public float scaleFactor = 1.1f;
-    public int whatIsBlock = Layers.Mask(Layers.FloorPlayer);
+    public int whatIsBlock = Layers.Mask(GameplayLayers.FloorPlayer);
     public Animator? animator;
     public AnimatorOverrider? animatorOverrider;
     public IOutfitApplier? skinChanger;

@@ -308,7 +308,7 @@ public sealed class LobbyManager : LevelManager
         var playerFloor = floorObject.AddComponent<PlayerFloor>();
         ConvertSlots(floor, playerFloor);
         floor.Destroy();
-        floorObject.Layer = Layers.FloorPlayer;
+        floorObject.Layer = GameplayLayers.FloorPlayer;
     }
 
     private static void ConvertSlots(Floor floor, PlayerFloor playerFloor)
@@ -415,7 +415,7 @@ public sealed class LobbyManager : LevelManager
             playerFloor.middleTransform = bottom.middleTransform;
         }
         bottom.Destroy();
-        floorObject.Layer = Layers.FloorPlayer;
+        floorObject.Layer = GameplayLayers.FloorPlayer;
 
         var towerObject = tower.GameObject;
         var playerTower = towerObject.AddComponent<Tower_Player>();
