@@ -22,6 +22,7 @@ public sealed class LumoraGameBoot : IGameBoot
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
+        else if (context.Options.Castle) StartAtCastle.Install();
         if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0);
     }
 

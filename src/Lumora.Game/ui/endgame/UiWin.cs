@@ -183,7 +183,7 @@ public class UiWin : RewardTrackScreen
             return;
         }
         if (gm.GameMode == GameMode.CHALLENGE) transition.LoadScene(false);
-        // Until the castle is built a princess win goes on like any other.
+        // A build without a castle goes on from a princess win like from any other.
         else if (gm.LevelManager?.GameplayType == GameplayType.PRINCESS && hasCastle) transition.OpenCastle();
         else transition.LoadScene(true);
     }
