@@ -179,6 +179,7 @@ public static class CastleArt
         {
             UiKit.Icon(pill.Transform, "Icon", icon, UiKit.Centre, new Vector2(-100f, 0f), 90f);
             price = UiKit.TitleOn(UiKit.Node(pill.Transform, "Price", UiKit.Centre, new Vector2(45f, 0f), new Vector2(200f, 100f)), "0", 64f);
+            price.RaycastTarget = false;
         }
         else
         {

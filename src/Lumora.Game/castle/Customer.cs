@@ -27,6 +27,8 @@ public sealed class Customer : Behaviour, ITouchHandler
     public const float HOME_DELAY = 0.1f;
     public const float LANDED_PAUSE = 1f;
     public const float WALK_TIME = 10f;
+    /// <summary>Summed frame times fall a hair short of the interval; without slack the last tick before leaving is lost.</summary>
+    public const float TICK_SLACK = 0.001f;
 
     // Template values.
     public Animator? animator;
@@ -103,7 +105,7 @@ public sealed class Customer : Behaviour, ITouchHandler
         float dt = Time.DeltaTime;
         currentTime += dt;
         countTime += dt;
-        if (currentTime >= inputTimer)
+        if (currentTime >= inputTimer - TICK_SLACK)
         {
             int slot = ParentRoom.CustomerSlotOf(CurrentPos);
             if (slot >= 0) PlayerDataManager.Instance?.SetCustomerTimer(ParentRoom.TowerID, ParentRoom.FloorID, slot, countTime);
