@@ -81,13 +81,15 @@ public static class CastleEffects
         sparkles.MaxParticles = 12;
     });
 
+    /// <summary>The sprite sits small under the coin's root, so the pop to scale 2 ends at a readable size.</summary>
     public static Template CustomerCoinTemplate() => new(CUSTOMER_COIN, root =>
     {
         var coin = root.AddComponent<CustomerCoin>();
-        var sprite = root.AddComponent<SpriteRenderer>();
+        var face = new GameObject("Face", root.Transform);
+        face.Transform.LocalScale = new Vector3(0.25f);
+        var sprite = face.AddComponent<SpriteRenderer>();
         sprite.Sprite = UiArt.Current.Coin;
         coin.sprite = sprite;
-        root.Transform.LocalScale = new Vector3(0.5f);
     });
 
     public static Template GemFly() => new(GEM_FLY, root =>

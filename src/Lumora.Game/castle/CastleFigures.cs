@@ -60,8 +60,8 @@ public static class CastleFigures
         animator.Controller = CastleMotions.Customer;
         customer.animator = animator;
         customer.stickMan = body;
-        customer.coinSpawn = ArtPieces.Point(root.Transform, "CoinSpawn", new Vector3(0f, 2.6f, -0.4f));
-        customer.targetCoin = ArtPieces.Point(root.Transform, "TargetCoin", new Vector3(0f, 3.6f, -0.4f));
+        customer.coinSpawn = ArtPieces.Point(root.Transform, "CoinSpawn", new Vector3(0f, 2.4f, -1.9f));
+        customer.targetCoin = ArtPieces.Point(root.Transform, "TargetCoin", new Vector3(0f, 3.3f, -1.9f));
         customer.coinTemplate = registry.Get(CastleEffects.CUSTOMER_COIN);
         customer.coin2Template = registry.Get(CoinArt.COIN_SPRITE);
     });
@@ -92,14 +92,14 @@ public static class CastleFigures
         box.Size = HitSize;
     }
 
-    /// <summary>A striped cone with a pompom, tipped a little back.</summary>
+    /// <summary>A cone with a band and a pompom sitting on the crown of the head, tipped a little.</summary>
     private static void PartyHat(Transform head, Color color)
     {
         var hat = new GameObject("PartyHat", head).Transform;
-        hat.LocalPosition = new Vector3(0f, 0.52f, 0f);
+        hat.LocalPosition = new Vector3(0f, 0.78f, 0f);
         hat.LocalEulerAngles = new Vector3(0f, 0f, 12f);
         ArtPieces.Shape(hat, "Cone", PrimitiveMeshes.Cone(0.2f, 0.5f, 12), Vector3.Zero, color);
-        ArtPieces.Shape(hat, "Band", PrimitiveMeshes.Cylinder(0.205f, 0.06f, 12), new Vector3(0f, 0.03f, 0f), HatStripe);
-        ArtPieces.Shape(hat, "Pompom", PrimitiveMeshes.Sphere(0.08f, 8, 6), new Vector3(0f, 0.52f, 0f), HatStripe);
+        ArtPieces.Shape(hat, "Band", PrimitiveMeshes.Cylinder(0.205f, 0.06f, 12), new Vector3(0f, -0.22f, 0f), HatStripe);
+        ArtPieces.Shape(hat, "Pompom", PrimitiveMeshes.Sphere(0.08f, 8, 6), new Vector3(0f, 0.27f, 0f), HatStripe);
     }
 }
