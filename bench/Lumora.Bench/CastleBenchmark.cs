@@ -41,6 +41,10 @@ public static class CastleBenchmark
         foreach (var room in tower.ListBrothelRoom)
             foreach (var customer in room.Transform.GetComponentsInChildren<Customer>()) if (customer.ParentRoom != null) earning++;
         Report.Line("castle customers earning", earning, "customers");
+        int shown = 0;
+        foreach (var root in BrothelManager.Instance!.GameObject.Scene.GetRootGameObjects())
+            foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>()) if (renderer.GameObject.ActiveInHierarchy) shown++;
+        Report.Line("castle mesh renderers shown", shown, "renderers");
         long gold = GameManager.Profile.GetGold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
