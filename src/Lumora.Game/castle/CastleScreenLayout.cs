@@ -11,6 +11,8 @@ namespace Lumora.UI;
 public static class CastleScreenLayout
 {
     public const float BUTTON = 150f;
+    /// <summary>The tower buttons stand clear of the banner ad along the bottom edge.</summary>
+    public const float BUTTON_LIFT = 200f;
     public const string PREVIOUS_TEXT = "<";
     public const string NEXT_TEXT = ">";
 
@@ -21,8 +23,8 @@ public static class CastleScreenLayout
         var banner = Panel(root.Transform, "Title", Top, new Vector2(0f, -210f), new Vector2(420f, 110f), UiPalette.Purple);
         screen.txtCastle = Title(banner.Transform, "Text", UiCastle.TITLE + "1", 68f);
         screen.btnBack = Caption(Button(root.Transform, "Home", TopLeft, new Vector2(40f, -190f), new Vector2(BUTTON), UiPalette.Teal), IngameLayout.HOME_TEXT, 48f);
-        screen.btnPrev = Caption(Button(root.Transform, "Previous", new Vector2(0f, 0f), new Vector2(40f, 60f), new Vector2(BUTTON), UiPalette.Blue), PREVIOUS_TEXT, 90f);
-        screen.btnNext = Caption(Button(root.Transform, "Next", new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(BUTTON), UiPalette.Blue), NEXT_TEXT, 90f);
+        screen.btnPrev = Caption(Button(root.Transform, "Previous", new Vector2(0f, 0f), new Vector2(40f, BUTTON_LIFT), new Vector2(BUTTON), UiPalette.Blue), PREVIOUS_TEXT, 90f);
+        screen.btnNext = Caption(Button(root.Transform, "Next", new Vector2(1f, 0f), new Vector2(-40f, BUTTON_LIFT), new Vector2(BUTTON), UiPalette.Blue), NEXT_TEXT, 90f);
         screen.btnPrev.GameObject.SetActive(false);
         screen.btnNext.GameObject.SetActive(false);
         var fx = Fill(root.Transform, "Confetti");
