@@ -19,6 +19,7 @@ public static class CommandLine
           --screenshot PATH   save the last frame as a PNG when the run ends
           --seed N            seed the random source
           --level N           go from the lobby straight to level N (1 is the first level)
+          --castle            go from the lobby straight to the castle
           --window WxH        window size in pixels (default 540x960)
           --offline           report the network as unreachable
           --ad-fill F         share of simulated ad requests that fill, 0 to 1
@@ -66,6 +67,9 @@ public static class CommandLine
                     break;
                 case "--level":
                     options = options with { Level = PositiveInt(arg, Value(args, ref i)) };
+                    break;
+                case "--castle":
+                    options = options with { Castle = true };
                     break;
                 case "--offline":
                     options = options with { Offline = true };

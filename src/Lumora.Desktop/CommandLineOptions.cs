@@ -25,6 +25,9 @@ public sealed record CommandLineOptions
     /// <summary>Go from the lobby straight to this level (1 is the first), for looking at levels.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Go from the lobby straight to the castle, for looking at it.</summary>
+    public bool Castle { get; init; }
+
     /// <summary>Report the network as unreachable.</summary>
     public bool Offline { get; init; }
 
