@@ -22,6 +22,8 @@ public static class CommandLine
           --ad-seconds S      length of a simulated full-screen ad
           --autoplay          the game plays itself through the pointer
           --autoplay-levels N stop autoplay after N played levels and print a line for each
+          --record-audio PATH headless: mix the game's sound offline, write it to PATH as WAV
+                              and print its peak, clipped samples and offset
           --showcase          show the engine showcase scene
           --gallery           show every skin, hat, armour, weapon and pet
           --help              print this text
@@ -75,6 +77,9 @@ public static class CommandLine
                     break;
                 case "--autoplay-levels":
                     options = options with { Autoplay = true, AutoplayLevels = PositiveInt(arg, Value(args, ref i)) };
+                    break;
+                case "--record-audio":
+                    options = options with { RecordAudioPath = Value(args, ref i) };
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };

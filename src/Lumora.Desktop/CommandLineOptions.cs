@@ -40,6 +40,9 @@ public sealed record CommandLineOptions
     /// <summary>Autoplay stops after this many played levels (it plays on without it).</summary>
     public int? AutoplayLevels { get; init; }
 
+    /// <summary>Headless only: the sound is mixed offline and written here as a WAV when the run ends.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Boot the engine showcase instead of the game.</summary>
     public bool Showcase { get; init; }
 

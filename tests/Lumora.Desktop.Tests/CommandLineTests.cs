@@ -9,7 +9,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/lumora data", "--headless", "--frames", "120", "--seconds", "2.5",
             "--screenshot", "out.png", "--seed", "-7", "--window", "720x1280", "--offline", "--showcase",
-            "--ad-fill", "0.25", "--ad-seconds", "3", "--level", "4",
+            "--ad-fill", "0.25", "--ad-seconds", "3", "--level", "4", "--record-audio", "run.wav",
         });
         Assert.Equal("/tmp/lumora data", o.DataDirectory);
         Assert.True(o.Headless);
@@ -22,6 +22,7 @@ public class CommandLineTests
         Assert.True(o.Showcase);
         Assert.False(o.Help);
         Assert.Equal(4, o.Level);
+        Assert.Equal("run.wav", o.RecordAudioPath);
         Assert.Equal(new[] { "--offline", "--ad-fill", "0.25", "--ad-seconds", "3" }, LumoraGameBoot.ServiceArguments(o));
     }
 

@@ -1,3 +1,4 @@
+using Lumora.Engine.Audio;
 using Lumora.Engine.Raylib.Audio;
 using Lumora.Engine.Storage;
 
@@ -15,8 +16,8 @@ public sealed class LumoraGameBoot : IGameBoot
 
     public void Boot(BootContext context)
     {
-        // Headless runs and machines without sound output get the silent device.
-        RaylibAudio.Install(context.Runtime);
+        // Headless runs and machines without sound output get the silent device, unless the host recorded the sound.
+        if (context.Runtime.FindSystem<AudioSystem>() == null) RaylibAudio.Install(context.Runtime);
         var store = new SqliteSettingsStore(SettingsLocation.DatabasePath(context.DataDirectory));
         ServicesSetup.Install(context.Runtime, store, context.DataDirectory, ServiceArguments(context.Options));
         var setup = GameBoot.DefaultSetup();
