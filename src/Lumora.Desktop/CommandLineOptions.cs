@@ -34,6 +34,12 @@ public sealed record CommandLineOptions
     /// <summary>Length of a simulated full-screen ad.</summary>
     public float? AdSeconds { get; init; }
 
+    /// <summary>Remote values are fetched from this http(s) address instead of the data folder's file.</summary>
+    public string? RemoteConfigAddress { get; init; }
+
+    /// <summary>The cross-promotion server asked for the promoted games.</summary>
+    public string? PromotionServerAddress { get; init; }
+
     /// <summary>The game plays itself through the pointer.</summary>
     public bool Autoplay { get; init; }
 

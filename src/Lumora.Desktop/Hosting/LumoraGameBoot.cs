@@ -42,6 +42,8 @@ public sealed class LumoraGameBoot : IGameBoot
         if (options.Offline) args.Add("--offline");
         if (options.AdFill is float fill) args.AddRange(new[] { "--ad-fill", fill.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         if (options.AdSeconds is float seconds) args.AddRange(new[] { "--ad-seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        if (options.RemoteConfigAddress is string remote) args.AddRange(new[] { "--remote-config", remote });
+        if (options.PromotionServerAddress is string promotion) args.AddRange(new[] { "--promotion-server", promotion });
         return args;
     }
 }

@@ -19,6 +19,7 @@ public static class PlatformServices
         // A headless run never starts a browser.
         IUrlOpener urlOpener = runtime.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
         InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay, urlOpener);
+        runtime.Services.Register(new PersistentDataFolder(dataDirectory));
         Log.Info($"platform services: {settings.Describe()}");
     }
 
@@ -45,6 +46,8 @@ public static class PlatformServices
         services.Register(attribution);
         services.Register(suite);
         services.Register(urlOpener ?? new RecordingUrlOpener());
+        services.Register<IPackageManager>(new SettingsPackageManager(settings.InstalledPackageIds));
+        services.Register(new WebFetcher(TimeSpan.FromSeconds(Math.Clamp(settings.WebTimeoutSeconds, 0.5f, 120f))));
     }
 
     private static IRemoteConfigSource RemoteConfigSource(PlatformSettings settings, string dataDirectory)
