@@ -15,6 +15,7 @@ public static class Program
         ["endgame"] = new Action[] { EndgameBenchmark.Run },
         ["kinds"] = new Action[] { KindsBenchmark.Run },
         ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
+        ["audio"] = new Action[] { AudioBenchmark.Run },
     };
 
     public static int Main(string[] args)

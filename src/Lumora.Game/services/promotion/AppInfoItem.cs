@@ -113,7 +113,7 @@ public sealed class AppInfoItem : Behaviour
             store.LoadFile(entry, path, outcome =>
             {
                 if (!StillWanted(ticket)) return;
-                if (outcome.Image != null) ShowImage(outcome.Image);
+                if (outcome.Image != null) ShowImage(store.PictureOf(entry, outcome.Image));
                 else Log.Error("cache load error.\n" + outcome.LoadError);
             });
             return;
@@ -137,7 +137,7 @@ public sealed class AppInfoItem : Behaviour
                 Log.Error($"the creative of {entry} is not a usable image ({outcome.DecodeError}); its slot stays hidden");
                 return;
             }
-            ShowImage(outcome.Image);
+            ShowImage(store.PictureOf(entry, outcome.Image));
             if (path == null) return;
             if (outcome.WriteError.Length > 0) Log.Error("File write error " + outcome.WriteError);
             else CreativeStore.StoreVersion(entry);
@@ -146,7 +146,7 @@ public sealed class AppInfoItem : Behaviour
 
     private bool StillWanted(int ticket) => !IsDestroyed && ticket == loading;
 
-    private void ShowImage(Texture2D image)
+    private void ShowImage(Sprite picture)
     {
         gAds?.SetActive(true);
         Des?.GameObject.SetActive(true);
@@ -155,7 +155,7 @@ public sealed class AppInfoItem : Behaviour
         {
             Icon.GameObject.SetActive(true);
             Icon.Color = Color.White;
-            Icon.Sprite = Sprite.FromTexture(image);
+            Icon.Sprite = picture;
         }
         nowState = AppInfoState.Playing;
     }

@@ -17,7 +17,7 @@ public sealed class CreativeStore
     public const string IMAGE_FOLDER = "AppPromotion/Image";
     public const string VIDEO_FOLDER = "AppPromotion/Video";
 
-    private readonly Dictionary<string, Texture2D> decoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> decoded = new(StringComparer.Ordinal);
 
     private CreativeStore()
     {
@@ -39,8 +39,18 @@ public sealed class CreativeStore
 
     public static int StoredVersion(PromotionConfig entry) => PlatformAccess.Store?.GetInt(VERSION_KEY + entry.PackageName, 0) ?? 0;
 
-    /// <summary>The image already decoded this run for this entry and version.</summary>
-    public bool TryDecoded(PromotionConfig entry, out Texture2D image) => decoded.TryGetValue(Key(entry), out image!);
+    /// <summary>The picture already decoded this run for this entry and version.</summary>
+    public bool TryDecoded(PromotionConfig entry, out Sprite picture) => decoded.TryGetValue(Key(entry), out picture!);
+
+    /// <summary>The picture of a decoded image, made once and kept for the run.</summary>
+    public Sprite PictureOf(PromotionConfig entry, Texture2D image)
+    {
+        string key = Key(entry);
+        if (decoded.TryGetValue(key, out var known) && known.Texture == image) return known;
+        var picture = Sprite.FromTexture(image);
+        decoded[key] = picture;
+        return picture;
+    }
 
     /// <summary>Reads and decodes the cached file on a worker.</summary>
     public void LoadFile(PromotionConfig entry, string path, Action<Outcome> done)
@@ -72,7 +82,7 @@ public sealed class CreativeStore
             if (!reply.Ok) outcome = new Outcome(null, reply.Error, "", "");
             else if (!Decode(key, reply.Body, out var image, out string error)) outcome = new Outcome(null, "", error, "");
             else outcome = new Outcome(image, "", "", path == null ? "" : Write(path, reply.Body));
-            main.Post(() => Deliver(key, outcome, done));
+            main.Post(() => Deliver(outcome, done));
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
@@ -92,15 +102,11 @@ public sealed class CreativeStore
             {
                 outcome = new Outcome(null, e.Message, "", "");
             }
-            main.Post(() => Deliver(key, outcome, done));
+            main.Post(() => Deliver(outcome, done));
         });
     }
 
-    private void Deliver(string key, Outcome outcome, Action<Outcome> done)
-    {
-        if (outcome.Image != null) decoded[key] = outcome.Image;
-        done(outcome);
-    }
+    private static void Deliver(Outcome outcome, Action<Outcome> done) => done(outcome);
 
     private static bool Decode(string key, byte[] bytes, out Texture2D? image, out string error)
     {

@@ -16,6 +16,7 @@ public sealed class MoreGamePanel : UICanvas
     public TypeMoreGamePanel type;
     public float timeToLoadPromo = 8f;
 
+    private readonly List<PromotionConfig> candidates = new();
     private float sinceFill;
     private PromotionFeed? feed;
 
@@ -54,7 +55,8 @@ public sealed class MoreGamePanel : UICanvas
     {
         var list = feed?.Data;
         if (list == null || list.App.Length == 0) return;
-        var candidates = new List<PromotionConfig>(list.App);
+        candidates.Clear();
+        candidates.AddRange(list.App);
         for (int i = candidates.Count - 1; i >= 0; i--)
             if (PackageUtils.CheckInstalled(candidates[i].PackageName)) candidates.RemoveAt(i);
         for (int s = 0; s < listGames.Length && candidates.Count > 0; s++)
