@@ -62,7 +62,7 @@ public static class AudioBenchmark
         ServicesSetup.InstallInMemory(runtime);
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(runtime, new MemorySettingsStore(), setup);
-        Autoplayer.Install(setup, 0);
+        Autoplayer.Install(0);
         new HeadlessHost(runtime).RunSeconds(GameSeconds);
         Log.Enabled = true;
         var recording = device.Recording;

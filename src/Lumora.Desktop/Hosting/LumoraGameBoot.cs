@@ -14,6 +14,8 @@ public sealed class LumoraGameBoot : IGameBoot
 
     public int ExitCode => autoplayer?.ExitCode ?? 0;
 
+    public bool UsesDataFolder => true;
+
     public void Boot(BootContext context)
     {
         // Headless runs and machines without sound output get the silent device, unless the host recorded the sound.
@@ -23,13 +25,14 @@ public sealed class LumoraGameBoot : IGameBoot
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
-        if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0);
+        if (context.Options.UntilLobby) QuitAtLobby.Install();
+        if (context.Options.Autoplay) autoplayer = StartAutoplay(context.Options.AutoplayLevels ?? 0);
     }
 
     /// <summary>One line per level on the standard output, the summary last.</summary>
-    private static Autoplayer StartAutoplay(GameSetup setup, int levels)
+    private static Autoplayer StartAutoplay(int levels)
     {
-        var autoplayer = Autoplayer.Install(setup, levels);
+        var autoplayer = Autoplayer.Install(levels);
         autoplayer.LevelFinished += line => Console.WriteLine(line);
         autoplayer.Finished += report => Console.WriteLine(report.SummaryLine);
         return autoplayer;

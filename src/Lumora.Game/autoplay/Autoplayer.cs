@@ -32,13 +32,11 @@ public sealed class Autoplayer : Behaviour
     public const float STUCK_SECONDS = 240f;
 
     private readonly ScriptedInputSource input = new();
-    private readonly Dictionary<int, SolveResult> solutions = new();
     private readonly Dictionary<UICanvas, float> shownSince = new();
     private readonly Dictionary<Floor, int> initialCount = new();
     // The floors as built: cleared towers leave the level's list as they are taken over.
     private readonly Dictionary<(int Tower, int Floor), Floor> floors = new();
     private readonly Dictionary<Floor, int> met = new();
-    private GameSetup setup = null!;
     private int levelLimit;
     private Profile? profile;
     private int waitFrames;
@@ -70,13 +68,11 @@ public sealed class Autoplayer : Behaviour
     public event Action<AutoplayReport>? Finished;
 
     /// <summary>Takes over the pointer; <paramref name="levels"/> played levels end the run (0 plays on and on).</summary>
-    public static Autoplayer Install(GameSetup setup, int levels)
+    public static Autoplayer Install(int levels)
     {
-        ArgumentNullException.ThrowIfNull(setup);
         var go = new GameObject("Autoplayer");
         GameObject.DontDestroyOnLoad(go);
         var autoplayer = go.AddComponent<Autoplayer>();
-        autoplayer.setup = setup;
         autoplayer.levelLimit = Math.Max(0, levels);
         InputSystem.Current.Source = autoplayer.input;
         return autoplayer;
@@ -218,7 +214,7 @@ public sealed class Autoplayer : Behaviour
     private void Play(GameManager gm, LobbyManager current)
     {
         if (current.PlayerController is not PlayerController hero || !hero.IsIngame) return;
-        if (level != current) StartLevel(gm, current);
+        if (level != current) StartLevel(gm, current, hero);
         if (current.Result != LevelResult.NotDecided || moveIndex >= moves.Count) return;
         // The scene-change curtain takes presses until it has opened.
         var uiSystem = Runtime.Current.GetSystem<UiSystem>();
@@ -276,14 +272,14 @@ public sealed class Autoplayer : Behaviour
         phase = DropPhase.WaitForControl;
     }
 
-    private void StartLevel(GameManager gm, LobbyManager current)
+    private void StartLevel(GameManager gm, LobbyManager current, PlayerController hero)
     {
         level = current;
         resultSeen = collected = false;
         runDisplayLevel = gm.DataLevel.DisplayLevel;
         runBuild = current.GameObject.Scene.BuildIndex;
         runKind = current.GameplayType;
-        moves = Solution(runBuild).ShortestWin;
+        moves = Solution(current, hero, runBuild).ShortestWin;
         moveIndex = attempts = 0;
         phase = DropPhase.WaitForControl;
         met.Clear();
@@ -298,25 +294,9 @@ public sealed class Autoplayer : Behaviour
             }
     }
 
-    private SolveResult Solution(int buildIndex)
-    {
-        if (solutions.TryGetValue(buildIndex, out var known)) return known;
-        int index = buildIndex - GameManager.SCENES_BEFORE_LEVELS;
-        SolveResult result;
-        try
-        {
-            result = index >= 0 && index < setup.Levels.Count
-                ? LevelSolver.Solve(LevelDataReader.Load(setup.Levels[index].Path))
-                : SolveResult.Unsupported("build " + buildIndex, "no level file");
-        }
-        catch (Exception e) when (e is LevelDataException or IOException or ArgumentException)
-        {
-            // Nothing to play by: the level makes no progress and the run ends as stuck.
-            result = SolveResult.Unsupported("build " + buildIndex, e.Message);
-        }
-        solutions[buildIndex] = result;
-        return result;
-    }
+    /// <summary>Solved as it stands now, not from its file: a retry has no gem that was taken before.</summary>
+    private static SolveResult Solution(LobbyManager current, PlayerController hero, int buildIndex) =>
+        LevelSolver.Solve(BuiltLevel.From(current, hero.CurrentPower), "build " + buildIndex);
 
     /// <summary>Taps the centre of a button when it is shown, pressable and nothing covers it.</summary>
     private bool Tap(Button? button)

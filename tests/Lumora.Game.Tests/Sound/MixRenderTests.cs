@@ -33,7 +33,7 @@ public sealed class MixRenderTests
         // What is measured starts with the switches set, the lobby music running on.
         if (!(music && sound)) device.Recording.Clear();
         double levelStart = device.Recording.Seconds;
-        var autoplayer = Autoplayer.Install(setup, 1);
+        var autoplayer = Autoplayer.Install(1);
         Assert.True(game.RunUntil(() => autoplayer.IsFinished, 120f), "autoplay did not finish: " + autoplayer.Report.SummaryLine);
         Assert.True(autoplayer.AllWon, autoplayer.Report.SummaryLine);
         game.RunSeconds(3f);
