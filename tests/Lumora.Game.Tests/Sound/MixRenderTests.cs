@@ -96,4 +96,25 @@ public sealed class MixRenderTests
         Assert.Equal(0, level.ClippedSamples);
         Assert.InRange(level.DcOffset, -0.001, 0.001);
     }
+
+    [Fact]
+    public void The_music_on_its_own_goes_through_the_master_stage_almost_untouched_so_it_does_not_pump()
+    {
+        using var runtime = new Runtime(1);
+        var clips = new GameObject("Clips").AddComponent<SoundData>();
+        SoundLibrary.Fill(clips, new Synth());
+        var frame = new float[2];
+        foreach (var music in clips.AudiosLobby.Append(clips.GirlWinLoop!).Append(clips.BrothelLoop!))
+        {
+            var limiter = new MasterLimiter(music.SampleRate);
+            float lowest = 1f;
+            foreach (float sample in music.Samples)
+            {
+                frame[0] = frame[1] = sample;
+                limiter.Process(frame);
+                lowest = MathF.Min(lowest, limiter.CurrentGain);
+            }
+            Assert.True(20f * MathF.Log10(lowest) > -1.2f, $"{music.Name} is turned down by {20f * MathF.Log10(lowest):0.0} dB on its own");
+        }
+    }
 }

@@ -12,15 +12,15 @@ namespace Lumora.Engine.Audio;
 /// </summary>
 public sealed class MasterLimiter
 {
-    /// <summary>The level the limited mix holds at: -1.5 dBFS.</summary>
-    public const float CeilingDecibels = -1.5f;
+    /// <summary>The level the limited mix holds at: -1 dBFS.</summary>
+    public const float CeilingDecibels = -1f;
 
-    /// <summary>The knee's width: the gain starts to bend 3 dB below the ceiling.</summary>
-    public const float KneeDecibels = 6f;
+    /// <summary>The knee's width: the gain starts to bend 2 dB below the ceiling, so music on its own is barely touched.</summary>
+    public const float KneeDecibels = 4f;
 
     public const float LookAheadSeconds = 0.0015f;
 
-    public const float ReleaseSeconds = 0.15f;
+    public const float ReleaseSeconds = 0.2f;
 
     /// <summary>Nothing ever leaves the stage louder than this.</summary>
     public const float SafetyCeiling = 0.985f;
