@@ -30,6 +30,7 @@ public sealed class HostileReplyTests : IDisposable
         { "invalid JSON", true, 0, "the promotion reply is refused" },
         { "wrong field types", true, 0, "the promotion reply is refused" },
         { "50 MB body", true, 0, "runs past the cap of 262144 bytes" },
+        { "50 MB body announced in advance", true, 0, "announces 52428808 bytes, over the cap" },
         { "slow drip past the time-out", true, 0, "no complete reply within 1 s" },
         { "package name ../../x", false, 0, "has a name no cache file can take" },
         { "absolute path as package name", false, 0, "has a name no cache file can take" },
@@ -81,6 +82,7 @@ public sealed class HostileReplyTests : IDisposable
             case "invalid JSON": server.SetList("{\"App\": [ {\"Id\": 1, "); break;
             case "wrong field types": server.SetList("{\"App\": [ {\"Id\": \"seven\", \"PackageName\": 5, \"Version\": {}} ]}"); break;
             case "50 MB body": server.SetEndless(PromotionTestServer.ListPath, 50L * 1024 * 1024); break;
+            case "50 MB body announced in advance": server.SetEndless(PromotionTestServer.ListPath, 50L * 1024 * 1024, announced: true); break;
             case "slow drip past the time-out": server.SetDrip(PromotionTestServer.ListPath, TimeSpan.FromMilliseconds(100)); break;
             case "package name ../../x": server.SetList(Reply(Entry(1, "../../x", good))); break;
             case "absolute path as package name": server.SetList(Reply(Entry(1, Path.Combine(disk.Root, "x"), good))); break;

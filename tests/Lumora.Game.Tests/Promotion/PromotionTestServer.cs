@@ -64,10 +64,11 @@ public sealed class PromotionTestServer : IDisposable
         }
     });
 
-    /// <summary>A chunked body of <paramref name="bytes"/> (no length said in advance).</summary>
-    public void SetEndless(string path, long bytes) => Set(path, async (r, token) =>
+    /// <summary>A body of <paramref name="bytes"/>, chunked or with its length said in advance.</summary>
+    public void SetEndless(string path, long bytes, bool announced = false) => Set(path, async (r, token) =>
     {
-        r.SendChunked = true;
+        if (announced) r.ContentLength64 = bytes + 8;
+        else r.SendChunked = true;
         var block = Encoding.ASCII.GetBytes(new string(' ', 64 * 1024));
         await r.OutputStream.WriteAsync("{\"App\":["u8.ToArray(), token);
         for (long sent = 0; sent < bytes; sent += block.Length) await r.OutputStream.WriteAsync(block, token);
