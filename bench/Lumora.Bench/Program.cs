@@ -17,6 +17,7 @@ public static class Program
         ["kinds"] = new Action[] { KindsBenchmark.Run },
         ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
         ["solver"] = new Action[] { SolverBenchmark.Run },
+        ["shop"] = new Action[] { ShopBenchmark.Run },
         ["audio"] = new Action[] { AudioBenchmark.Run },
     };
 

@@ -32,6 +32,7 @@ public static class CommandLine
           --record-audio PATH headless: mix the game's sound offline, write it to PATH as WAV
                               and print its peak, clipped samples and offset
           --showcase          show the engine showcase scene
+          --press SCRIPT      tap widgets at given seconds: "PATH@S;PATH@S" ("<PATH@S" swipes left)
           --gallery           show every skin, hat, armour, weapon and pet
           --until-lobby       stop once the lobby takes input (for timing the start)
           --desktop-entry DIR write the application-menu entry and icon into DIR and exit
@@ -98,6 +99,9 @@ public static class CommandLine
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--press":
+                    options = options with { Press = PressScript.Parse(Value(args, ref i)) };
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };

@@ -55,6 +55,9 @@ public sealed record CommandLineOptions
     /// <summary>Boot the equipment gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>Widgets to press at given seconds, for looking at screens in a state.</summary>
+    public IReadOnlyList<(string Path, float Seconds, bool Swipe)>? Press { get; init; }
+
     /// <summary>End the run once the lobby takes input (for timing the start).</summary>
     public bool UntilLobby { get; init; }
 

@@ -10,7 +10,8 @@ namespace Lumora;
 /// <summary>
 /// Plays the game by itself through the pointer, as a player would: play in the lobby, each
 /// level's drops in the solver's order, "no thanks" to the weapon offer, skip at a video
-/// level's gate, collect on the win screen, close the prize popup and any full-screen ad.
+/// level's gate, collect on the win screen, close the prize popup and any full-screen ad, "no
+/// thanks" to the rating prompt, open the chests with the keys held and close them.
 /// It asks for no rewarded video. Stops after a number of played levels.
 /// </summary>
 public sealed class Autoplayer : Behaviour
@@ -114,6 +115,16 @@ public sealed class Autoplayer : Behaviour
             return;
         }
         if (CloseFullScreenAd()) return;
+        if (PopupRateGame.Instance is { IsShow: true } rate)
+        {
+            Tap(rate.btnNoThanks);
+            return;
+        }
+        if (ui.PopupChestKey is { IsShow: true } chests)
+        {
+            if (Settled(chests)) OpenChests(chests);
+            return;
+        }
         if (ui.PopupRewardEndGame is { IsShow: true } prize)
         {
             if (Settled(prize)) Tap(prize.btnClose);
@@ -164,6 +175,18 @@ public sealed class Autoplayer : Behaviour
         Track(ui.UiBonusLevel);
         Track(ui.UiPickingWeapon);
         Track(ui.UiMainLobby);
+        Track(ui.PopupChestKey);
+    }
+
+    /// <summary>One chest per key held, then out.</summary>
+    private void OpenChests(PopupChestKey chests)
+    {
+        if (GameManager.Profile.GetKey() > 0)
+        {
+            foreach (var chest in chests.listChest)
+                if (Tap(chest.btnChest)) return;
+        }
+        Tap(chests.btnClose);
     }
 
     private void Track(UICanvas? screen)

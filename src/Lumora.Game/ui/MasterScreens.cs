@@ -32,8 +32,13 @@ public static class MasterScreens
 
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();
+        RateLayout.Build();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
         KindsScreens.Build(controller, screens.Transform);
+        controller.ShopCharacter = Shop.ShopLayout.Build(screens.Transform, GameCatalogue.Default.Shop);
+        var wheel = LuckyWheelFile.Load(LuckyWheelFile.DefaultPath(GameSetup.DefaultContentRoot), PrizeIcons.Catalogue.CountOf);
+        context.PlayerDataManager.DataLuckyWheel = wheel;
+        controller.LuckyWheel = LuckyWheelLayout.Build(screens.Transform, wheel);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;
