@@ -132,3 +132,23 @@ public sealed class MasterMixTests : IDisposable
         Assert.Equal(0.4f, device.Recording.ClipPeaks["tune"], 2);
     }
 }
+
+public sealed class OfflineRecordingLimitTests
+{
+    [Fact]
+    public void A_recording_stops_at_its_cap_with_one_warning_and_the_run_goes_on()
+    {
+        using var runtime = new Runtime(seed: 1);
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        var host = new HeadlessHost(runtime, frameDelta: 0.1f);
+        var device = new OfflineAudioDevice(1000, expectedSeconds: 1f, maxSeconds: 1f);
+        runtime.AddSystem(new AudioSystem(device));
+
+        host.RunSeconds(3f);
+
+        Assert.Equal(1.0, device.Recording.Seconds, 3);
+        Log.RemoveSink(log);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("recording is full", StringComparison.Ordinal));
+    }
+}

@@ -10,14 +10,20 @@ public sealed class OfflineAudioDevice : MixedAudioDevice
     /// <summary>Frames mixed at a time, so one long frame does not make one huge block.</summary>
     private const int BlockFrames = 1024;
 
+    /// <summary>Ten minutes of stereo floats are about 200 MB: a longer run records its start only.</summary>
+    public const float DefaultMaxSeconds = 600f;
+
+    private readonly long maxFrames;
     private double elapsed;
     private long rendered;
     private bool paused;
+    private bool full;
 
-    public OfflineAudioDevice(int sampleRate = AudioClip.DefaultSampleRate, float expectedSeconds = 30f)
+    public OfflineAudioDevice(int sampleRate = AudioClip.DefaultSampleRate, float expectedSeconds = 30f, float maxSeconds = DefaultMaxSeconds)
         : base(sampleRate)
     {
-        Recording = new AudioRecording(sampleRate, expectedSeconds);
+        Recording = new AudioRecording(sampleRate, Math.Min(expectedSeconds, maxSeconds));
+        maxFrames = (long)(Math.Max(1f, maxSeconds) * sampleRate);
     }
 
     public AudioRecording Recording { get; }
@@ -29,7 +35,12 @@ public sealed class OfflineAudioDevice : MixedAudioDevice
     {
         if (IsDisposed || paused || !(elapsedSeconds > 0f)) return;
         elapsed += elapsedSeconds;
-        long due = (long)Math.Round(elapsed * SampleRate);
+        long due = Math.Min((long)Math.Round(elapsed * SampleRate), maxFrames);
+        if (rendered >= maxFrames && !full)
+        {
+            full = true;
+            Log.Warning($"the sound recording is full at {maxFrames / (double)SampleRate:0} s; the rest of the run is not recorded");
+        }
         while (rendered < due)
         {
             int frames = (int)Math.Min(due - rendered, BlockFrames);
