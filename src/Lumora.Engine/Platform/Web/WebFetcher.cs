@@ -53,7 +53,7 @@ public sealed class WebFetcher : IDisposable
         {
             return WebReply.Failed(WebFailure.Transport, $"no complete reply within {Timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or WebException or OperationCanceledException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or IOException or WebException or OperationCanceledException or InvalidOperationException or ObjectDisposedException)
         {
             return WebReply.Failed(WebFailure.Transport, $"{e.GetType().Name}: {e.Message}");
         }
