@@ -19,6 +19,7 @@ public static class Program
         ["solver"] = new Action[] { SolverBenchmark.Run },
         ["shop"] = new Action[] { ShopBenchmark.Run },
         ["castle"] = new Action[] { CastleBenchmark.Run },
+        ["audio"] = new Action[] { AudioBenchmark.Run },
     };
 
     public static int Main(string[] args)
