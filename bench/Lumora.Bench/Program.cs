@@ -18,6 +18,8 @@ public static class Program
         ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
         ["solver"] = new Action[] { SolverBenchmark.Run },
         ["shop"] = new Action[] { ShopBenchmark.Run },
+        ["castle"] = new Action[] { CastleBenchmark.Run },
+        ["audio"] = new Action[] { AudioBenchmark.Run },
     };
 
     public static int Main(string[] args)

@@ -22,6 +22,7 @@ public static class PlatformServices
         var delivery = runtime.Headless ? new LoggedNotificationDelivery() : DBusNotificationDelivery.ForThisDesktop(settings.ApplicationName);
         var notifications = new LocalNotificationService(Path.Combine(dataDirectory, NotificationFile.FileName), delivery);
         InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay, urlOpener, notifications);
+        runtime.Services.Register(new PersistentDataFolder(dataDirectory));
         Log.Info($"platform services: {settings.Describe()}");
     }
 
@@ -54,6 +55,8 @@ public static class PlatformServices
         urlOpener ??= new RecordingUrlOpener();
         services.Register(urlOpener);
         services.Register<IReviewService>(new StoreReviewService(settings, urlOpener, queue));
+        services.Register<IPackageManager>(new SettingsPackageManager(settings.InstalledPackageIds));
+        services.Register(new WebFetcher(TimeSpan.FromSeconds(Math.Clamp(settings.WebTimeoutSeconds, 0.5f, 120f))));
         UseNotifications(runtime, notifications ?? new LocalNotificationService(null, new LoggedNotificationDelivery()));
     }
 

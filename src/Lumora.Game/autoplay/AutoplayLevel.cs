@@ -7,8 +7,11 @@ public sealed record AutoplayLevel(int DisplayLevel, int BuildIndex, GameplayTyp
 {
     public bool Played => Outcome != AutoplayOutcome.Skip;
 
+    /// <summary>What the visit of the castle after a princess win did ("castle girls 1 rooms 3 gold 1200"), or empty.</summary>
+    public string Castle { get; init; } = "";
+
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,
         "level {0} build {1} {2} {3} gold {4} gems {5}",
-        DisplayLevel, BuildIndex, Kind, Outcome, Gold, Gems);
+        DisplayLevel, BuildIndex, Kind, Outcome, Gold, Gems) + (Castle.Length > 0 ? " " + Castle : "");
 }

@@ -11,7 +11,8 @@ namespace Lumora;
 /// Plays the game by itself through the pointer, as a player would: play in the lobby, each
 /// level's drops in the solver's order, "no thanks" to the weapon offer, skip at a video
 /// level's gate, collect on the win screen, close the prize popup and any full-screen ad, "no
-/// thanks" to the rating prompt, open the chests with the keys held and close them.
+/// thanks" to the rating prompt, open the chests with the keys held and close them; after a
+/// princess win it visits the castle (<see cref="AutoplayCastle"/>).
 /// It asks for no rewarded video. Stops after a number of played levels.
 /// </summary>
 public sealed class Autoplayer : Behaviour
@@ -53,6 +54,8 @@ public sealed class Autoplayer : Behaviour
     private float cameraWaited;
     private bool resultSeen, collected;
     private LobbyManager? skippedLevel;
+    private AutoplayCastle? castleVisit;
+    private bool visitingCastle;
 
     public AutoplayReport Report { get; } = new();
 
@@ -75,6 +78,7 @@ public sealed class Autoplayer : Behaviour
         GameObject.DontDestroyOnLoad(go);
         var autoplayer = go.AddComponent<Autoplayer>();
         autoplayer.levelLimit = Math.Max(0, levels);
+        autoplayer.castleVisit = new AutoplayCastle(autoplayer.input, autoplayer.Tap);
         InputSystem.Current.Source = autoplayer.input;
         return autoplayer;
     }
@@ -137,6 +141,7 @@ public sealed class Autoplayer : Behaviour
         }
         if (collected)
         {
+            if (VisitCastle(gm, ui)) return;
             // The gold is paid at the press; the line is written once the win screen has gone.
             FinishLevel(AutoplayOutcome.Win);
             return;
@@ -222,6 +227,22 @@ public sealed class Autoplayer : Behaviour
         {
             collected = true;
         }
+    }
+
+    /// <summary>A princess win goes on to the castle: the level's line waits for the visit and tells of it.</summary>
+    private bool VisitCastle(GameManager gm, UiController ui)
+    {
+        if (castleVisit == null || runKind != GameplayType.PRINCESS || ui.UiWin is not { hasCastle: true } || gm.GameMode == GameMode.CHALLENGE) return false;
+        if (!visitingCastle)
+        {
+            visitingCastle = true;
+            castleVisit.Expect();
+        }
+        castleVisit.Update(ui);
+        if (castleVisit.Result is not { } visit) return true;
+        visitingCastle = false;
+        FinishLevel(AutoplayOutcome.Win, visit);
+        return true;
     }
 
     private void SkipVideoLevel(GameManager gm, UiBonusLevel gate)
@@ -337,13 +358,13 @@ public sealed class Autoplayer : Behaviour
         return true;
     }
 
-    private void FinishLevel(AutoplayOutcome outcome)
+    private void FinishLevel(AutoplayOutcome outcome, string castle = "")
     {
         resultSeen = true;
         collected = false;
         if (level == null) return;
         var data = GameManager.Instance?.PlayerDataManager;
-        Record(new AutoplayLevel(runDisplayLevel, runBuild, runKind, outcome, data?.GetGold() ?? 0, data?.GetGem() ?? 0));
+        Record(new AutoplayLevel(runDisplayLevel, runBuild, runKind, outcome, data?.GetGold() ?? 0, data?.GetGem() ?? 0) { Castle = castle });
         if (outcome == AutoplayOutcome.Lose) level = null;
     }
 

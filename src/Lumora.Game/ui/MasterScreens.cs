@@ -26,6 +26,7 @@ public static class MasterScreens
         controller.UiIngame = IngameLayout.BuildIngame(screens.Transform);
         controller.UiTutorial = IngameLayout.BuildTutorial(screens.Transform);
         controller.UiSetting = SettingsLayout.Build(screens.Transform);
+        if (setup.CastleSceneBuilder != null) controller.UiCastle = CastleScreenLayout.Build(screens.Transform);
         controller.Loading = OverlayLayout.BuildLoading(screens.Transform);
         EndgameScreens.Build(controller, screens.Transform, setup.CastleSceneBuilder != null, GameSetup.DefaultContentRoot);
         EndgameTableaux.Build(context);

@@ -186,7 +186,7 @@ public class UiWin : RewardTrackScreen
         // Three keys: the chests wait in the lobby (after the castle, when a princess leads there).
         bool chests = ChestKeys.ArrangeChest(gm);
         if (gm.GameMode == GameMode.CHALLENGE) transition.LoadScene(false);
-        // Until the castle is built a princess win goes on like any other.
+        // A build without a castle goes on from a princess win like from any other.
         else if (gm.LevelManager?.GameplayType == GameplayType.PRINCESS && hasCastle) transition.OpenCastle();
         else if (chests) transition.LoadScene(false);
         else transition.LoadScene(true);
