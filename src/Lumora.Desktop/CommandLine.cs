@@ -22,6 +22,7 @@ public static class CommandLine
           --ad-seconds S      length of a simulated full-screen ad
           --autoplay          the game plays itself through the pointer
           --autoplay-levels N stop autoplay after N played levels and print a line for each
+          --autoplay-challenges  autoplay every challenge of the carousel (unlocked by video), a line for each
           --showcase          show the engine showcase scene
           --gallery           show every skin, hat, armour, weapon and pet
           --help              print this text
@@ -75,6 +76,9 @@ public static class CommandLine
                     break;
                 case "--autoplay-levels":
                     options = options with { Autoplay = true, AutoplayLevels = PositiveInt(arg, Value(args, ref i)) };
+                    break;
+                case "--autoplay-challenges":
+                    options = options with { Autoplay = true, AutoplayChallenges = true };
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };

@@ -40,6 +40,9 @@ public sealed record CommandLineOptions
     /// <summary>Autoplay stops after this many played levels (it plays on without it).</summary>
     public int? AutoplayLevels { get; init; }
 
+    /// <summary>Autoplay goes through the challenge carousel instead of the level sequence.</summary>
+    public bool AutoplayChallenges { get; init; }
+
     /// <summary>Boot the engine showcase instead of the game.</summary>
     public bool Showcase { get; init; }
 

@@ -22,13 +22,13 @@ public sealed class LumoraGameBoot : IGameBoot
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
-        if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0);
+        if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0, context.Options.AutoplayChallenges);
     }
 
     /// <summary>One line per level on the standard output, the summary last.</summary>
-    private static Autoplayer StartAutoplay(GameSetup setup, int levels)
+    private static Autoplayer StartAutoplay(GameSetup setup, int levels, bool challenges)
     {
-        var autoplayer = Autoplayer.Install(setup, levels);
+        var autoplayer = Autoplayer.Install(setup, levels, challenges);
         autoplayer.LevelFinished += line => Console.WriteLine(line);
         autoplayer.Finished += report => Console.WriteLine(report.SummaryLine);
         return autoplayer;

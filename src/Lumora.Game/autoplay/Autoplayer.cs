@@ -11,7 +11,8 @@ namespace Lumora;
 /// Plays the game by itself through the pointer, as a player would: play in the lobby, each
 /// level's drops in the solver's order, "no thanks" to the weapon offer, skip at a video
 /// level's gate, collect on the win screen, close the prize popup and any full-screen ad.
-/// It asks for no rewarded video. Stops after a number of played levels.
+/// It asks for no rewarded video, except on a challenge run (<see cref="ChallengeTour"/>), which unlocks
+/// every challenge of the carousel by video and plays them in order. Stops after a number of played levels.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -54,6 +55,8 @@ public sealed class Autoplayer : Behaviour
     private float cameraWaited;
     private bool resultSeen, collected;
     private LobbyManager? skippedLevel;
+    private ChallengeTour? tour;
+    private int runChallenge;
 
     public AutoplayReport Report { get; } = new();
 
@@ -70,7 +73,7 @@ public sealed class Autoplayer : Behaviour
     public event Action<AutoplayReport>? Finished;
 
     /// <summary>Takes over the pointer; <paramref name="levels"/> played levels end the run (0 plays on and on).</summary>
-    public static Autoplayer Install(GameSetup setup, int levels)
+    public static Autoplayer Install(GameSetup setup, int levels, bool challenges = false)
     {
         ArgumentNullException.ThrowIfNull(setup);
         var go = new GameObject("Autoplayer");
@@ -78,6 +81,7 @@ public sealed class Autoplayer : Behaviour
         var autoplayer = go.AddComponent<Autoplayer>();
         autoplayer.setup = setup;
         autoplayer.levelLimit = Math.Max(0, levels);
+        if (challenges) autoplayer.tour = new ChallengeTour(autoplayer.input);
         InputSystem.Current.Source = autoplayer.input;
         return autoplayer;
     }
@@ -150,9 +154,16 @@ public sealed class Autoplayer : Behaviour
             if (Settled(weapons)) Tap(weapons.btnNoThanks);
             return;
         }
+        if (tour != null && ui.UiChallenge is UiChallengeSwipe { IsShow: true } carousel)
+        {
+            // "No video yet": the message is closed and the unlock pressed again.
+            if (PopupDialogCanvas.Instance is { IsShow: true } dialog) Tap(dialog.btnClose);
+            else if (Settled(carousel)) OnCarousel(carousel);
+            return;
+        }
         if (ui.UiMainLobby is { IsShow: true } lobby)
         {
-            if (!gm.IsLevelLoading && Settled(lobby)) Tap(lobby.btnPlay);
+            if (!gm.IsLevelLoading && Settled(lobby)) Tap(tour != null ? lobby.btnChallenge : lobby.btnPlay);
             return;
         }
         if (gm.GameStateController.CurrentGameState == GameState.IN_GAME && LobbyManager.instance is { } current && !gm.IsLevelLoading)
@@ -168,6 +179,15 @@ public sealed class Autoplayer : Behaviour
         Track(ui.UiBonusLevel);
         Track(ui.UiPickingWeapon);
         Track(ui.UiMainLobby);
+        Track(ui.UiChallenge);
+    }
+
+    /// <summary>The challenge run plays every card once (or as many as the level limit allows).</summary>
+    private void OnCarousel(UiChallengeSwipe carousel)
+    {
+        tour!.Step(carousel, Tap);
+        if (levelLimit == 0 || levelLimit > tour.Count) levelLimit = tour.Count;
+        if (tour.IsDone && Report.Played >= levelLimit) Finish();
     }
 
     private void Track(UICanvas? screen)
@@ -185,6 +205,8 @@ public sealed class Autoplayer : Behaviour
     {
         var services = Runtime.Current.Services;
         if (!services.TryGet<SimulatedAdNetwork>(out var network) || network.Current == null) return false;
+        // A video asked for on purpose (a challenge's unlock) is watched to its end first.
+        if (network.Current.Kind.GrantsReward() && !network.Current.IsWatched) return true;
         if (network.Overlay is HouseAdOverlay house && Tap(house.View.CloseButton)) Report.AdsClosed++;
         // Another viewer closes its ads by itself.
         return true;
@@ -281,6 +303,8 @@ public sealed class Autoplayer : Behaviour
         level = current;
         resultSeen = collected = false;
         runDisplayLevel = gm.DataLevel.DisplayLevel;
+        runChallenge = gm.GameMode == GameMode.CHALLENGE ? gm.CurrentChallengeLevelText : 0;
+        if (runChallenge > 0) tour?.Started(runChallenge);
         runBuild = current.GameObject.Scene.BuildIndex;
         runKind = current.GameplayType;
         moves = Solution(runBuild).ShortestWin;
@@ -301,12 +325,12 @@ public sealed class Autoplayer : Behaviour
     private SolveResult Solution(int buildIndex)
     {
         if (solutions.TryGetValue(buildIndex, out var known)) return known;
-        int index = buildIndex - GameManager.SCENES_BEFORE_LEVELS;
+        var file = setup.LevelAt(buildIndex);
         SolveResult result;
         try
         {
-            result = index >= 0 && index < setup.Levels.Count
-                ? LevelSolver.Solve(LevelDataReader.Load(setup.Levels[index].Path))
+            result = file != null
+                ? LevelSolver.Solve(LevelDataReader.Load(file.Path))
                 : SolveResult.Unsupported("build " + buildIndex, "no level file");
         }
         catch (Exception e) when (e is LevelDataException or IOException or ArgumentException)
@@ -340,7 +364,7 @@ public sealed class Autoplayer : Behaviour
         collected = false;
         if (level == null) return;
         var data = GameManager.Instance?.PlayerDataManager;
-        Record(new AutoplayLevel(runDisplayLevel, runBuild, runKind, outcome, data?.GetGold() ?? 0, data?.GetGem() ?? 0));
+        Record(new AutoplayLevel(runDisplayLevel, runBuild, runKind, outcome, data?.GetGold() ?? 0, data?.GetGem() ?? 0, runChallenge));
         if (outcome == AutoplayOutcome.Lose) level = null;
     }
 

@@ -34,6 +34,7 @@ public static class MasterScreens
         OverlayLayout.BuildDialog();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
         KindsScreens.Build(controller, screens.Transform);
+        ChallengeLayout.Build(controller, screens.Transform, setup, GameSetup.DefaultContentRoot);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;
