@@ -34,7 +34,7 @@ public static class MasterScreens
         OverlayLayout.BuildDialog();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
         KindsScreens.Build(controller, screens.Transform);
-        ChallengeLayout.Build(controller, screens.Transform, setup, GameSetup.DefaultContentRoot);
+        ChallengeLayout.Build(controller, screens.Transform, setup, setup.ContentRoot);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;

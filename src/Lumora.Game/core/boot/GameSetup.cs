@@ -43,6 +43,9 @@ public sealed class GameSetup
     /// <summary>Seconds the scene-change curtain takes to close.</summary>
     public float TransitionTime { get; set; } = 0.5f;
 
+    /// <summary>Where the authored data files of this setup are read from (the challenge list).</summary>
+    public string ContentRoot { get; init; } = DefaultContentRoot;
+
     /// <summary>The game's own content: content/ beside the executable.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -8,7 +8,7 @@ public static class GameplaySetup
     {
         var levels = Checked(LevelFiles.Discover(contentRoot));
         var challenges = Checked(LevelFiles.DiscoverIn(ChallengeListFile.LevelFolder(contentRoot)));
-        return new GameSetup(levels) { ChallengeLevels = challenges, LevelSceneBuilder = (scene, file) => LevelSceneBuilder.Build(scene, file, templateParts) };
+        return new GameSetup(levels) { ContentRoot = contentRoot, ChallengeLevels = challenges, LevelSceneBuilder = (scene, file) => LevelSceneBuilder.Build(scene, file, templateParts) };
     }
 
     /// <summary>The files that pass their checks; the others are reported and left out of the build.</summary>
