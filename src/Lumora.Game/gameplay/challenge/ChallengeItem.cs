@@ -14,8 +14,8 @@ public sealed class ChallengeItem : Behaviour
     public const int TEMPLATE_COUNT = 14;
     /// <summary>The figures' feet sit this share of the card's height above its bottom edge.</summary>
     public const float FEET_AT = 0.16f;
-    /// <summary>Card heights in figure units: a hero 2.5 tall fills about two fifths of the card.</summary>
-    public const float CARD_UNITS = 6.4f;
+    /// <summary>Card heights in figure units: a hero 2.5 tall stands almost half as tall as the card.</summary>
+    public const float CARD_UNITS = 5.6f;
 
     public Transform? playerSpawn;
     public Transform? enemySpawn;

@@ -228,7 +228,7 @@ public static class MonsterLooks
         };
         var spikes = new[] { (RigBones.Spine, new Vector3(0.36f, 0.1f, 0.1f), -90f), (RigBones.Spine, new Vector3(0.36f, 0.5f, -0.12f), -90f), (RigBones.Spine, new Vector3(-0.36f, 0.3f, 0f), 90f), (RigBones.Spine, new Vector3(-0.36f, 0.7f, 0.1f), 90f), (RigBones.Head, new Vector3(-0.32f, 0.35f, 0f), 90f), (RigBones.UpperArmL, new Vector3(0.1f, -0.2f, 0f), -90f), (RigBones.UpperArmR, new Vector3(0.1f, -0.2f, 0f), -90f) };
         for (int i = 0; i < spikes.Length; i++)
-            parts.Add(P("Spike" + i, spikes[i].Item1, RigPartShape.Cone, spikes[i].Item2, new Vector3(0.07f, 0.16f, 0.07f), new Vector3(0f, 0f, spikes[i].Item3), RigTint.Horn));
+            parts.Add(P("Spike" + i, spikes[i].Item1, RigPartShape.Cone, spikes[i].Item2, new Vector3(0.1f, 0.24f, 0.1f), new Vector3(0f, 0f, spikes[i].Item3), RigTint.Horn));
         parts.AddRange(Eyes(RigBones.Head, 0.24f, 0.36f, 0.24f, 0.16f));
         return Figure("MonsterCactus", StickFigures.Bones(0.75f, 0.9f, 0.3f, 0.38f, 0.34f, 0.12f, 0.3f, 0.13f), parts);
     }

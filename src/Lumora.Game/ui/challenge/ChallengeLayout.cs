@@ -21,6 +21,7 @@ public static class ChallengeLayout
     public const float CARD_GAP = 80f;
     public const float CAROUSEL_Y = 210f;
     public const float TOWER_CELL = 170f;
+    public static readonly Color PedestalColor = Color.FromHex("#FFE3A3");
 
     /// <summary>The screen with the list of content/challenges, or null when the list has fewer than two challenges of this build.</summary>
     public static UiChallengeSwipe? Build(UiController controller, Transform parent, GameSetup setup, string contentRoot)
@@ -176,14 +177,14 @@ public static class ChallengeLayout
             var stand = new GameObject("Stand", root.Transform);
             var pedestal = new GameObject("Pedestal", stand.Transform);
             pedestal.Transform.LocalPosition = new Vector3(0f, -0.18f, 1f);
-            pedestal.Transform.LocalScale = new Vector3(5.8f, 0.18f, 2.6f);
+            pedestal.Transform.LocalScale = new Vector3(4.4f, 0.18f, 2.4f);
             var top = pedestal.AddComponent<MeshRenderer>();
             top.Primitive = PrimitiveType.Cylinder;
-            top.Color = GameplayPalette.Grass;
+            top.Color = PedestalColor;
             var item = root.AddComponent<ChallengeItem>();
             item.stand = stand.Transform;
-            item.playerSpawn = ArtPieces.Point(stand.Transform, "PlayerSpawn", new Vector3(-1.35f, 0f, 0f));
-            item.enemySpawn = ArtPieces.Point(stand.Transform, "EnemySpawn", new Vector3(1.35f, 0f, 0f));
+            item.playerSpawn = ArtPieces.Point(stand.Transform, "PlayerSpawn", new Vector3(-1.25f, 0f, 0f));
+            item.enemySpawn = ArtPieces.Point(stand.Transform, "EnemySpawn", new Vector3(1.25f, 0f, 0f));
             item.playerTemplate = hero;
             item.listEnemyTemplates.AddRange(monsters);
         });
