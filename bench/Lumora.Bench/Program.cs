@@ -15,6 +15,7 @@ public static class Program
         ["endgame"] = new Action[] { EndgameBenchmark.Run },
         ["kinds"] = new Action[] { KindsBenchmark.Run },
         ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
+        ["challenge"] = new Action[] { ChallengeBenchmark.Run },
     };
 
     public static int Main(string[] args)
