@@ -20,7 +20,7 @@ public static class AutoplayBenchmark
         ServicesSetup.InstallInMemory(runtime);
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(runtime, new MemorySettingsStore(), setup);
-        var autoplayer = Autoplayer.Install(setup, Levels);
+        var autoplayer = Autoplayer.Install(Levels);
         var host = new HeadlessHost(runtime);
         long start = Stopwatch.GetTimestamp();
         host.RunUntil(() => autoplayer.IsFinished, MaxGameSeconds);

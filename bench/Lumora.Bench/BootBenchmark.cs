@@ -69,6 +69,5 @@ public static class BootBenchmark
         return runtime;
     }
 
-    private static bool IsLobbyInteractive() =>
-        MainMenuManager.Instance != null && MainMenuManager.Instance.HasStarted && LoadingStartManager.Instance is { group: null };
+    private static bool IsLobbyInteractive() => QuitAtLobby.LobbyIsInteractive;
 }

@@ -43,6 +43,7 @@ public static class StoreBenchmark
 
             Console.WriteLine($"store set median: {Format(Median(setTimes))} us");
             Console.WriteLine($"store get median: {Format(Median(getTimes))} us");
+            Console.WriteLine($"store open median ({OpenKeys} keys): {Format(OpenMedianMillis(folder))} ms");
             GC.KeepAlive(sink);
         }
         finally
@@ -55,6 +56,34 @@ public static class StoreBenchmark
             {
             }
         }
+    }
+
+    private const int OpenKeys = 2000;
+    private const int Opens = 30;
+
+    /// <summary>Opening reads and checks every row, so a big save is where opening costs.</summary>
+    private static double OpenMedianMillis(string folder)
+    {
+        string path = Path.Combine(folder, "open-" + SettingsLocation.FileName);
+        using (var store = new SqliteSettingsStore(path))
+        {
+            for (int i = 0; i < OpenKeys; i++)
+            {
+                string id = i.ToString(CultureInfo.InvariantCulture);
+                if (i % 2 == 0) store.SetInt("DataTypeSkinSkin" + id, i);
+                else store.SetString("TimeLoginSpinVideo" + id, "12/23/2026 07:29:00");
+            }
+        }
+        var times = new double[Opens];
+        for (int i = 0; i < Opens; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            using (new SqliteSettingsStore(path))
+            {
+            }
+            times[i] = Micros(Stopwatch.GetTimestamp() - start) / 1000.0;
+        }
+        return Median(times);
     }
 
     // Gives tiered compilation time to replace the first, unoptimised code of the lookup.

@@ -7,6 +7,9 @@ public static class CommandLine
 {
     public const int BadUsageExitCode = 2;
 
+    /// <summary>Another game already runs on the same data folder; this start changed nothing.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     public const string Usage = """
         usage: Lumora.Desktop [options]
           --data-dir DIR      keep settings and saves in DIR
@@ -25,6 +28,8 @@ public static class CommandLine
           --autoplay-challenges  autoplay every challenge of the carousel (unlocked by video), a line for each
           --showcase          show the engine showcase scene
           --gallery           show every skin, hat, armour, weapon and pet
+          --until-lobby       stop once the lobby takes input (for timing the start)
+          --desktop-entry DIR write the application-menu entry and icon into DIR and exit
           --help              print this text
         """;
 
@@ -85,6 +90,12 @@ public static class CommandLine
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--until-lobby":
+                    options = options with { UntilLobby = true };
+                    break;
+                case "--desktop-entry":
+                    options = options with { DesktopEntryDirectory = Value(args, ref i) };
                     break;
                 case "--help":
                 case "-h":

@@ -49,5 +49,11 @@ public sealed record CommandLineOptions
     /// <summary>Boot the equipment gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>End the run once the lobby takes input (for timing the start).</summary>
+    public bool UntilLobby { get; init; }
+
+    /// <summary>Write the desktop menu entry and icon into this folder and exit.</summary>
+    public string? DesktopEntryDirectory { get; init; }
+
     public bool Help { get; init; }
 }

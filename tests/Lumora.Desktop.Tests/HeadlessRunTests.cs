@@ -43,6 +43,33 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Until_lobby_ends_the_game_run_as_soon_as_the_lobby_takes_input()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "lumora-until-lobby-" + Guid.NewGuid().ToString("N"));
+        bool interactive = false;
+        int frames = 0;
+        var probe = new AtQuit(new LumoraGameBoot(), () =>
+        {
+            frames = Runtime.Current.Time.FrameCount;
+            interactive = QuitAtLobby.LobbyIsInteractive;
+        });
+        try
+        {
+            // Whatever the machine's network, no connection check stops the start.
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{\"config_check_internet\": false}");
+            var options = CommandLine.Parse(new[] { "--headless", "--until-lobby", "--seconds", "30", "--data-dir", folder });
+            Assert.Equal(0, new HeadlessLoop().Run(options, probe, folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.True(interactive, $"quit after {frames} frames without the lobby");
+        Assert.InRange(frames, 1, 10 * 60);
+    }
+
+    [Fact]
     public void The_showcase_runs_headless_and_fills_the_render_world()
     {
         int meshes = 0, texts = 0, particles = 0;
@@ -66,6 +93,17 @@ public class HeadlessRunTests
             inner.Boot(context);
             context.Runtime.Application.Quitting += probe;
             new GameObject("Quitter").AddComponent<QuitAfter>().Frames = 29;
+        }
+    }
+
+    private sealed class AtQuit(IGameBoot inner, Action probe) : IGameBoot
+    {
+        public int ExitCode => inner.ExitCode;
+
+        public void Boot(BootContext context)
+        {
+            inner.Boot(context);
+            context.Runtime.Application.Quitting += probe;
         }
     }
 

@@ -13,6 +13,8 @@ public sealed class LumoraGameBoot : IGameBoot
 
     public int ExitCode => autoplayer?.ExitCode ?? 0;
 
+    public bool UsesDataFolder => true;
+
     public void Boot(BootContext context)
     {
         // Headless runs and machines without sound output get the silent device.
@@ -22,13 +24,14 @@ public sealed class LumoraGameBoot : IGameBoot
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
-        if (context.Options.Autoplay) autoplayer = StartAutoplay(setup, context.Options.AutoplayLevels ?? 0, context.Options.AutoplayChallenges);
+        if (context.Options.UntilLobby) QuitAtLobby.Install();
+        if (context.Options.Autoplay) autoplayer = StartAutoplay(context.Options.AutoplayLevels ?? 0, context.Options.AutoplayChallenges);
     }
 
     /// <summary>One line per level on the standard output, the summary last.</summary>
-    private static Autoplayer StartAutoplay(GameSetup setup, int levels, bool challenges)
+    private static Autoplayer StartAutoplay(int levels, bool challenges)
     {
-        var autoplayer = Autoplayer.Install(setup, levels, challenges);
+        var autoplayer = Autoplayer.Install(levels, challenges);
         autoplayer.LevelFinished += line => Console.WriteLine(line);
         autoplayer.Finished += report => Console.WriteLine(report.SummaryLine);
         return autoplayer;

@@ -20,6 +20,8 @@ public sealed class GameWindow : IDisposable
     private bool minimized;
     private string? pendingScreenshot;
     private bool disposed;
+    private Texture2D? appliedIcon;
+    private int appliedIconVersion = -1;
     private readonly string raylibFolder = Directory.GetCurrentDirectory();
 
     public GameWindow(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, int targetFps = 60)
@@ -63,6 +65,24 @@ public sealed class GameWindow : IDisposable
 
     public bool RemoveOverlay(IOverlayPass pass) => overlays.Remove(pass);
 
+    private unsafe void ApplyIcon(Texture2D image)
+    {
+        if (ReferenceEquals(image, appliedIcon) && image.Version == appliedIconVersion) return;
+        appliedIcon = image;
+        appliedIconVersion = image.Version;
+        fixed (byte* pixels = image.Pixels)
+        {
+            Raylib_cs.Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
 
@@ -72,6 +92,7 @@ public sealed class GameWindow : IDisposable
         Viewport = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         var world = RenderWorld.Current;
         if (world.ScreenWidth != Viewport.Width || world.ScreenHeight != Viewport.Height) Screen.SetSize(Viewport.Width, Viewport.Height);
+        if (runtime.Services.TryGet<WindowIcon>(out var icon)) ApplyIcon(icon.Image);
 
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))

@@ -2,7 +2,8 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// The engine's log. The game switches output off at start; sinks that ignore
-/// the switch (a test's memory sink) still see every line.
+/// the switch (a test's memory sink) still see every line, and the player log
+/// keeps warnings, errors and exceptions whatever the switch says.
 /// </summary>
 public static class Log
 {
@@ -36,7 +37,7 @@ public static class Log
             for (int i = 0; i < sinks.Count; i++)
             {
                 var sink = sinks[i];
-                if (Enabled || sink.IgnoresSwitch) sink.Write(level, message);
+                if (Enabled || sink.KeepsWhileSwitchedOff(level)) sink.Write(level, message);
             }
         }
     }

@@ -15,12 +15,13 @@ internal sealed class CollisionFilter
     public CollisionFilter()
     {
         involvesLeaving = key => (int)(key >> 32) == leavingId || (int)(uint)key == leavingId;
-        ShouldCollide = (a, b) => a.Tag is not Collider ca || b.Tag is not Collider cb || !Ignores(ca, cb);
+        // Trigger pairs never reach the solver: the trigger scan hears them.
+        ShouldCollide = (a, b) => !a.IsSensor && !b.IsSensor && (a.Tag is not Collider ca || b.Tag is not Collider cb || !Ignores(ca, cb));
     }
 
     public LayerCollisionMatrix Matrix { get; } = new();
 
-    /// <summary>The solver's filter, made once.</summary>
+    /// <summary>The solver's filter, made once; it refuses every pair with a trigger.</summary>
     public CollisionFilterDelegate ShouldCollide { get; }
 
     public bool Ignores(Collider a, Collider b) =>

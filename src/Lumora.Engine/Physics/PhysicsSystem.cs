@@ -22,7 +22,7 @@ public sealed class PhysicsSystem : FrameSystem
     private readonly CollisionFilter filter = new();
     private readonly ContactTracker contacts = new();
     private readonly RaycastQuery raycasts = new();
-    private readonly KinematicTriggerScan kinematicTriggers;
+    private readonly TriggerScan triggerScan;
     private readonly List<Rigidbody> writeOrder = new();
     private bool writeOrderDirty;
     private readonly HingeJointLinks links;
@@ -38,7 +38,7 @@ public sealed class PhysicsSystem : FrameSystem
         world.ContactManager.ContactFilter = filter.ShouldCollide;
         world.ContactManager.BeginContact = contacts.OnBegin;
         world.ContactManager.EndContact = contacts.OnEnd;
-        kinematicTriggers = new KinematicTriggerScan(world, contacts, filter);
+        triggerScan = new TriggerScan(world, contacts, filter);
     }
 
     /// <summary>Gravity in world units per second squared; z is ignored.</summary>
@@ -67,7 +67,7 @@ public sealed class PhysicsSystem : FrameSystem
         SyncIn();
         world.Step(fixedDeltaTime);
         SyncOut();
-        kinematicTriggers.Run(colliders);
+        triggerScan.Run(colliders);
         contacts.Dispatch();
     }
 
@@ -380,7 +380,8 @@ public sealed class PhysicsSystem : FrameSystem
         writeOrder.Sort(byDepth);
     }
 
-    private static readonly IComparer<Rigidbody> byDepth = Comparer<Rigidbody>.Create(static (a, b) => a.depth.CompareTo(b.depth));
+    // A comparison, not a comparer: sorting through a comparer wraps it in a new delegate every time.
+    private static readonly Comparison<Rigidbody> byDepth = static (a, b) => a.depth.CompareTo(b.depth);
 
     private static int Depth(Transform t)
     {
@@ -423,7 +424,7 @@ public sealed class PhysicsSystem : FrameSystem
         world.Clear();
         contacts.Clear();
         filter.Clear();
-        kinematicTriggers.Clear();
+        triggerScan.Clear();
         writeOrder.Clear();
         links.Clear();
     }

@@ -2,11 +2,29 @@ using System.Numerics;
 
 namespace Lumora.Engine;
 
-/// <summary>The built-in shapes (shared, read-only) and generators for custom proportions.</summary>
+/// <summary>
+/// The built-in shapes and generators for custom proportions. Every mesh handed out is
+/// shared and read-only: the same proportions always give the same mesh, so art built
+/// from code many times a level costs its geometry once.
+/// </summary>
 public static class PrimitiveMeshes
 {
     private static readonly Mesh?[] shared = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    private static readonly Dictionary<ShapeKey, Mesh> generated = new();
     private static readonly object gate = new();
+
+    private enum Shape { Box, Quad, Sphere, Capsule, Cylinder, Cone, Pyramid }
+
+    private readonly record struct ShapeKey(Shape Shape, float A, float B, float C, int Segments, int Rings);
+
+    private static Mesh Cached(ShapeKey key, Func<ShapeKey, Mesh> build)
+    {
+        lock (gate)
+        {
+            if (!generated.TryGetValue(key, out var mesh)) generated[key] = mesh = build(key).MakeReadOnly();
+            return mesh;
+        }
+    }
 
     /// <summary>The shared mesh of a primitive (see <see cref="PrimitiveType"/> for sizes).</summary>
     public static Mesh Get(PrimitiveType type)
@@ -19,17 +37,19 @@ public static class PrimitiveMeshes
 
     private static Mesh Create(PrimitiveType type) => type switch
     {
-        PrimitiveType.Box => Box(Vector3.One),
-        PrimitiveType.Sphere => Sphere(0.5f),
-        PrimitiveType.Capsule => Capsule(0.5f, 2f),
-        PrimitiveType.Cylinder => Cylinder(0.5f, 2f),
-        PrimitiveType.Cone => Cone(0.5f, 1f),
-        PrimitiveType.Pyramid => Pyramid(1f, 1f),
-        PrimitiveType.Quad => Quad(1f, 1f),
+        PrimitiveType.Box => BuildBox(Vector3.One),
+        PrimitiveType.Sphere => BuildSphere(0.5f, 24, 16),
+        PrimitiveType.Capsule => BuildCapsule(0.5f, 2f, 24, 16),
+        PrimitiveType.Cylinder => BuildCylinder(0.5f, 2f, 24),
+        PrimitiveType.Cone => BuildCone(0.5f, 1f, 24),
+        PrimitiveType.Pyramid => BuildPyramid(1f, 1f),
+        PrimitiveType.Quad => BuildQuad(1f, 1f),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown primitive"),
     };
 
-    public static Mesh Box(Vector3 size)
+    public static Mesh Box(Vector3 size) => Cached(new ShapeKey(Shape.Box, size.X, size.Y, size.Z, 0, 0), k => BuildBox(new Vector3(k.A, k.B, k.C)));
+
+    private static Mesh BuildBox(Vector3 size)
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
@@ -43,14 +63,19 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A flat rectangle in the x–y plane facing −z (towards a camera that looks along +z).</summary>
-    public static Mesh Quad(float width, float height)
+    public static Mesh Quad(float width, float height) => Cached(new ShapeKey(Shape.Quad, width, height, 0f, 0, 0), k => BuildQuad(k.A, k.B));
+
+    private static Mesh BuildQuad(float width, float height)
     {
         var b = new MeshBuilder();
         Face(b, Vector3.Zero, -Vector3.UnitZ, Vector3.UnitX * (width * 0.5f), Vector3.UnitY * (height * 0.5f));
         return b.Build("Quad");
     }
 
-    public static Mesh Sphere(float radius, int segments = 24, int rings = 16)
+    public static Mesh Sphere(float radius, int segments = 24, int rings = 16) =>
+        Cached(new ShapeKey(Shape.Sphere, radius, 0f, 0f, segments, rings), k => BuildSphere(k.A, k.Segments, k.Rings));
+
+    private static Mesh BuildSphere(float radius, int segments, int rings)
     {
         var b = new MeshBuilder();
         var rows = new (float theta, float yOffset)[rings + 1];
@@ -60,7 +85,10 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>Two half spheres joined by a tube; <paramref name="height"/> is end to end along y.</summary>
-    public static Mesh Capsule(float radius, float height, int segments = 24, int rings = 16)
+    public static Mesh Capsule(float radius, float height, int segments = 24, int rings = 16) =>
+        Cached(new ShapeKey(Shape.Capsule, radius, height, 0f, segments, rings), k => BuildCapsule(k.A, k.B, k.Segments, k.Rings));
+
+    private static Mesh BuildCapsule(float radius, float height, int segments, int rings)
     {
         var b = new MeshBuilder();
         float half = MathF.Max(0f, height * 0.5f - radius);
@@ -72,7 +100,10 @@ public static class PrimitiveMeshes
         return b.Build("Capsule");
     }
 
-    public static Mesh Cylinder(float radius, float height, int segments = 24)
+    public static Mesh Cylinder(float radius, float height, int segments = 24) =>
+        Cached(new ShapeKey(Shape.Cylinder, radius, height, 0f, segments, 0), k => BuildCylinder(k.A, k.B, k.Segments));
+
+    private static Mesh BuildCylinder(float radius, float height, int segments)
     {
         var b = new MeshBuilder();
         float h = height * 0.5f;
@@ -95,7 +126,10 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A round base on y = −height/2 and a tip on y = +height/2.</summary>
-    public static Mesh Cone(float radius, float height, int segments = 24)
+    public static Mesh Cone(float radius, float height, int segments = 24) =>
+        Cached(new ShapeKey(Shape.Cone, radius, height, 0f, segments, 0), k => BuildCone(k.A, k.B, k.Segments));
+
+    private static Mesh BuildCone(float radius, float height, int segments)
     {
         var b = new MeshBuilder();
         float h = height * 0.5f;
@@ -114,7 +148,9 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A square base on y = −height/2 and four flat sides up to a tip.</summary>
-    public static Mesh Pyramid(float baseSize, float height)
+    public static Mesh Pyramid(float baseSize, float height) => Cached(new ShapeKey(Shape.Pyramid, baseSize, height, 0f, 0, 0), k => BuildPyramid(k.A, k.B));
+
+    private static Mesh BuildPyramid(float baseSize, float height)
     {
         var b = new MeshBuilder();
         float s = baseSize * 0.5f, h = height * 0.5f;

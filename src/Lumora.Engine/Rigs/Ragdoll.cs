@@ -14,41 +14,82 @@ namespace Lumora.Engine.Rigs;
 /// </summary>
 public sealed class Ragdoll : Behaviour
 {
-    private readonly List<RagdollLimb> limbs = new();
-    private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> colliders = new();
     private Rig rig = null!;
-    private Animator? pausedAnimator;
-    private int[] limbOfBone = Array.Empty<int>();
+    private RagdollParts? parts;
 
-    private readonly List<LooseBody> loose = new();
-    private readonly List<Collider> looseColliders = new();
-    private readonly List<Rigidbody> scratch = new();
-    private readonly List<Collider> colliderScratch = new();
+    private RagdollParts Parts => parts ?? throw new InvalidOperationException($"{Name}: this ragdoll was recycled; attach it again");
+    private Animator? pausedAnimator;
+
     private bool handedOver;
 
     /// <summary>Whether the limbs are simulated; read from the root limb, so switching the bodies directly counts too.</summary>
-    public bool IsActive => limbs.Count > 0 && !limbs[0].Body.IsKinematic;
+    public bool IsActive => parts != null && parts.Limbs.Count > 0 && !Parts.Limbs[0].Body.IsKinematic;
 
     public Rig Rig => rig;
 
     /// <summary>Limbs in the rig's bone order (the root limb, the pelvis, first).</summary>
-    public IReadOnlyList<RagdollLimb> Limbs => limbs;
+    public IReadOnlyList<RagdollLimb> Limbs => parts?.Limbs ?? (IReadOnlyList<RagdollLimb>)Array.Empty<RagdollLimb>();
 
     /// <summary>The limb bodies in the same order.</summary>
-    public IReadOnlyList<Rigidbody> Bodies => bodies;
+    public IReadOnlyList<Rigidbody> Bodies => parts?.Bodies ?? (IReadOnlyList<Rigidbody>)Array.Empty<Rigidbody>();
 
     /// <summary>Every collider of the ragdoll (the limbs', then the hands' riding on the forearms).</summary>
-    public IReadOnlyList<Collider> Colliders => colliders;
+    public IReadOnlyList<Collider> Colliders => parts?.Colliders ?? (IReadOnlyList<Collider>)Array.Empty<Collider>();
 
-    /// <summary>Gives <paramref name="rig"/> a ragdoll (once), switched off.</summary>
+    /// <summary>
+    /// Gives <paramref name="rig"/> a ragdoll (once), switched off. Its bodies are those of a recycled
+    /// ragdoll of the same skeleton when there is one, else new.
+    /// </summary>
     public static Ragdoll Attach(Rig rig)
     {
         var existing = rig.GameObject.GetComponent<Ragdoll>();
-        if (existing != null) return existing;
-        var ragdoll = rig.GameObject.AddComponent<Ragdoll>();
-        ragdoll.Build(rig);
+        if (existing != null && existing.parts != null) return existing;
+        var definition = rig.Definition ?? throw new InvalidOperationException($"{rig.Name} has no skeleton for a ragdoll");
+        var ragdoll = existing ?? rig.GameObject.AddComponent<Ragdoll>();
+        if (RagdollPool.For(Runtime.Current).TryTake(definition, out var recycled)) ragdoll.Bind(rig, recycled);
+        else ragdoll.Build(rig);
         return ragdoll;
+    }
+
+    /// <summary>
+    /// Takes the bodies off a figure that has gone from view (dissolved, fallen away) and keeps them
+    /// for the next figure of the same skeleton, so a defeat builds nothing. The ragdoll is empty
+    /// afterwards; <see cref="Attach"/> fills it again.
+    /// </summary>
+    public void Recycle()
+    {
+        if (parts == null || Parts.IsDestroyed) return;
+        Parts.Holder.SetActive(false);
+        handedOver = false;
+        RegripHeldBodies();
+        foreach (var c in Parts.Colliders) c.IsTrigger = true;
+        foreach (var limb in Parts.Limbs)
+        {
+            limb.Body.IsKinematic = true;
+            limb.tracked = false;
+        }
+        pausedAnimator = null;
+        RagdollPool.For(Runtime.Current).Park(parts);
+        parts = null;
+    }
+
+    /// <summary>Recycled parts take this figure's place and pose, switched off.</summary>
+    private void Bind(Rig target, RagdollParts recycled)
+    {
+        rig = target;
+        parts = recycled;
+        var holder = recycled.Holder.Transform;
+        holder.SetParent(target.Body, worldPositionStays: false);
+        holder.LocalPosition = Vector3.Zero;
+        holder.LocalRotation = Quaternion.Identity;
+        holder.LocalScale = Vector3.One;
+        foreach (var limb in recycled.Limbs)
+        {
+            limb.Transform.LocalPosition = limb.restPosition;
+            limb.Transform.LocalRotation = Quaternion.Identity;
+        }
+        FollowBones(measure: false);
+        recycled.Holder.SetActive(true);
     }
 
     /// <summary>The limb of a bone, or of its nearest ancestor with a body (a hand gives its forearm).</summary>
@@ -58,7 +99,7 @@ public sealed class Ragdoll : Behaviour
         var specs = rig.Definition!.Bones;
         while (i >= 0)
         {
-            if (limbOfBone[i] >= 0) return limbs[limbOfBone[i]];
+            if (Parts.LimbOfBone[i] >= 0) return Parts.Limbs[Parts.LimbOfBone[i]];
             i = specs[i].Parent == null ? -1 : rig.IndexOf(specs[i].Parent!);
         }
         return null;
@@ -75,8 +116,8 @@ public sealed class Ragdoll : Behaviour
         FollowBones(measure: false);
         LoosenHeldBodies();
         bool mirrored = Mirrored();
-        foreach (var c in colliders) c.IsTrigger = false;
-        foreach (var limb in limbs)
+        foreach (var c in Parts.Colliders) c.IsTrigger = false;
+        foreach (var limb in Parts.Limbs)
         {
             limb.Body.IsKinematic = false;
             if (limb.tracked)
@@ -87,7 +128,7 @@ public sealed class Ragdoll : Behaviour
             if (limb.Joint != null && limb.RestLimits is { } rest)
             {
                 // Limits count from the pose the joint is made in, which is now: shift them by the present bend.
-                float bend = (PlanarAngle(limb.Transform) - PlanarAngle(limbs[limb.Parent].Transform)) * MathX.Rad2Deg;
+                float bend = (PlanarAngle(limb.Transform) - PlanarAngle(Parts.Limbs[limb.Parent].Transform)) * MathX.Rad2Deg;
                 var facing = mirrored ? new JointLimits(-rest.Max, -rest.Min) : rest;
                 float min = MathF.Min(0f, facing.Min - Wrap(bend)), max = MathF.Max(0f, facing.Max - Wrap(bend));
                 limb.Joint.Limits = new JointLimits(min, max);
@@ -99,9 +140,9 @@ public sealed class Ragdoll : Behaviour
     /// <summary>Pushes one limb (an index into <see cref="Limbs"/>) with an impulse, switching the ragdoll on first.</summary>
     public void AddImpulse(int limb, Vector3 impulse)
     {
-        if ((uint)limb >= (uint)limbs.Count) throw new ArgumentOutOfRangeException(nameof(limb), $"{Name} has {limbs.Count} limbs");
+        if ((uint)limb >= (uint)Parts.Limbs.Count) throw new ArgumentOutOfRangeException(nameof(limb), $"{Name} has {Parts.Limbs.Count} Parts.Limbs");
         Activate();
-        limbs[limb].Body.AddForce(impulse, ForceMode.Impulse);
+        Parts.Limbs[limb].Body.AddForce(impulse, ForceMode.Impulse);
     }
 
     /// <summary>
@@ -114,8 +155,8 @@ public sealed class Ragdoll : Behaviour
         handedOver = false;
         FollowBodies();
         RegripHeldBodies();
-        foreach (var c in colliders) c.IsTrigger = true;
-        foreach (var limb in limbs)
+        foreach (var c in Parts.Colliders) c.IsTrigger = true;
+        foreach (var limb in Parts.Limbs)
         {
             limb.Body.IsKinematic = true;
             limb.tracked = false;
@@ -129,6 +170,7 @@ public sealed class Ragdoll : Behaviour
 
     protected override void LateUpdate()
     {
+        if (parts == null) return;
         if (IsActive) FollowBodies();
         else FollowBones(measure: true);
     }
@@ -148,39 +190,39 @@ public sealed class Ragdoll : Behaviour
             {
                 var child = bone.GetChild(c);
                 if (IsBone(child)) continue;
-                child.GameObject.GetComponentsInChildren(scratch, includeInactive: true);
-                if (scratch.Count == 0) continue;
-                foreach (var body in scratch) loose.Add(new LooseBody(body.Transform, body.Transform.Parent!, body.Transform.LocalPosition, body.Transform.LocalRotation));
-                child.GameObject.GetComponentsInChildren(colliderScratch);
-                looseColliders.AddRange(colliderScratch);
+                child.GameObject.GetComponentsInChildren(Parts.Scratch, includeInactive: true);
+                if (Parts.Scratch.Count == 0) continue;
+                foreach (var body in Parts.Scratch) Parts.Loose.Add(new LooseBody(body.Transform, body.Transform.Parent!, body.Transform.LocalPosition, body.Transform.LocalRotation));
+                child.GameObject.GetComponentsInChildren(Parts.ColliderScratch);
+                Parts.LooseColliders.AddRange(Parts.ColliderScratch);
             }
         }
-        scratch.Clear();
-        colliderScratch.Clear();
-        foreach (var held in loose) held.Body.SetParent(rig.Body, worldPositionStays: true);
+        Parts.Scratch.Clear();
+        Parts.ColliderScratch.Clear();
+        foreach (var held in Parts.Loose) held.Body.SetParent(rig.Body, worldPositionStays: true);
         // The weapon starts inside the hand that held it: against the limbs it would only jam there.
         SetLooseCollisions(ignore: true);
     }
 
     private void SetLooseCollisions(bool ignore)
     {
-        foreach (var item in looseColliders)
-            foreach (var limb in colliders)
+        foreach (var item in Parts.LooseColliders)
+            foreach (var limb in Parts.Colliders)
                 Physics.IgnoreCollision(item, limb, ignore);
     }
 
     private void RegripHeldBodies()
     {
         SetLooseCollisions(ignore: false);
-        looseColliders.Clear();
-        foreach (var held in loose)
+        Parts.LooseColliders.Clear();
+        foreach (var held in Parts.Loose)
         {
             if (held.Body.IsDestroyed || held.Hand.IsDestroyed) continue;
             held.Body.SetParent(held.Hand, worldPositionStays: false);
             held.Body.LocalPosition = held.LocalPosition;
             held.Body.LocalRotation = held.LocalRotation;
         }
-        loose.Clear();
+        Parts.Loose.Clear();
     }
 
     private bool IsBone(Transform t)
@@ -191,23 +233,25 @@ public sealed class Ragdoll : Behaviour
         return false;
     }
 
-    private readonly record struct LooseBody(Transform Body, Transform Hand, Vector3 LocalPosition, Quaternion LocalRotation);
+    internal readonly record struct LooseBody(Transform Body, Transform Hand, Vector3 LocalPosition, Quaternion LocalRotation);
 
     private void Build(Rig target)
     {
         rig = target;
         var definition = rig.Definition ?? throw new InvalidOperationException($"{rig.Name} has no skeleton for a ragdoll");
+        var built = new RagdollParts(definition, new GameObject(RagdollParts.HolderName, rig.Body));
+        parts = built;
         var specs = definition.Bones;
         var rest = RestPositions(definition);
-        limbOfBone = new int[specs.Count];
-        Array.Fill(limbOfBone, -1);
+        Parts.LimbOfBone = new int[specs.Count];
+        Array.Fill(Parts.LimbOfBone, -1);
         Physics.IgnoreLayerCollision(Layers.Ragdoll, Layers.Ragdoll);
         for (int i = 0; i < specs.Count; i++)
         {
             var spec = specs[i];
             if (spec.Mass <= 0f) continue;
             int parentLimb = ParentLimb(definition, i);
-            var go = new GameObject(spec.Name + ".Limb", rig.Body) { Layer = Layers.Ragdoll };
+            var go = new GameObject(spec.Name + ".Limb", Parts.Holder.Transform) { Layer = Layers.Ragdoll };
             go.Transform.LocalPosition = rest[i];
             // Put together switched off, so each shape reaches the simulation once, complete and on its body.
             go.SetActive(false);
@@ -216,20 +260,20 @@ public sealed class Ragdoll : Behaviour
             body.IsKinematic = true;
             body.AngularDrag = 0.5f;
             var collider = AddShape(go, spec, spec.Centre);
-            colliders.Add(collider);
+            Parts.Colliders.Add(collider);
             HingeJoint? joint = null;
             if (parentLimb >= 0)
             {
-                var parent = limbs[parentLimb];
+                var parent = Parts.Limbs[parentLimb];
                 joint = go.AddComponent<HingeJoint>();
                 joint.ConnectedBody = parent.Body;
                 joint.AutoConfigureConnectedAnchor = false;
                 joint.Anchor = Vector3.Zero;
                 joint.ConnectedAnchor = rest[i] - rest[parent.Bone];
             }
-            limbOfBone[i] = limbs.Count;
-            limbs.Add(new RagdollLimb(i, parentLimb, body, collider, joint, joint == null ? null : LimitsFor(spec.Name)));
-            bodies.Add(body);
+            Parts.LimbOfBone[i] = Parts.Limbs.Count;
+            Parts.Limbs.Add(new RagdollLimb(i, parentLimb, body, collider, joint, joint == null ? null : LimitsFor(spec.Name)) { restPosition = rest[i] });
+            Parts.Bodies.Add(body);
         }
         // Massless balls (hands) still collide, carried by the limb they hang from.
         for (int i = 0; i < specs.Count; i++)
@@ -238,12 +282,12 @@ public sealed class Ragdoll : Behaviour
             if (spec.Mass > 0f || spec.Shape != BoneShape.Sphere) continue;
             int owner = ParentLimb(definition, i);
             if (owner < 0) continue;
-            var holder = limbs[owner];
+            var holder = Parts.Limbs[owner];
             var extra = (SphereCollider)AddShape(holder.Body.GameObject, spec, rest[i] - rest[holder.Bone] + spec.Centre);
-            colliders.Add(extra);
+            Parts.Colliders.Add(extra);
         }
-        if (limbs.Count == 0) throw new InvalidOperationException($"{rig.Name}: a {definition.Name} rig has no bone with mass");
-        foreach (var limb in limbs) limb.Body.GameObject.SetActive(true);
+        if (Parts.Limbs.Count == 0) throw new InvalidOperationException($"{rig.Name}: a {definition.Name} rig has no bone with mass");
+        foreach (var limb in Parts.Limbs) limb.Body.GameObject.SetActive(true);
     }
 
     private static Collider AddShape(GameObject go, BoneSpec spec, Vector3 centre)
@@ -285,7 +329,7 @@ public sealed class Ragdoll : Behaviour
         while (parent != null)
         {
             int p = definition.IndexOf(parent);
-            if (limbOfBone[p] >= 0) return limbOfBone[p];
+            if (Parts.LimbOfBone[p] >= 0) return Parts.LimbOfBone[p];
             parent = definition.Bones[p].Parent;
         }
         return -1;
@@ -307,7 +351,7 @@ public sealed class Ragdoll : Behaviour
     {
         float dt = Time.DeltaTime;
         var bones = rig.Bones;
-        foreach (var limb in limbs)
+        foreach (var limb in Parts.Limbs)
         {
             var bone = bones[limb.Bone];
             var t = limb.Transform;
@@ -334,9 +378,9 @@ public sealed class Ragdoll : Behaviour
     {
         var bones = rig.Bones;
         var specs = rig.Definition!.Bones;
-        for (int i = 0; i < limbs.Count; i++)
+        for (int i = 0; i < Parts.Limbs.Count; i++)
         {
-            var limb = limbs[i];
+            var limb = Parts.Limbs[i];
             var bone = bones[limb.Bone];
             if (limb.Parent < 0) bone.Position = limb.Transform.Position;
             else bone.LocalPosition = specs[limb.Bone].Pivot;
@@ -360,8 +404,9 @@ public sealed class Ragdoll : Behaviour
 
     protected override void OnDestroy()
     {
-        limbs.Clear();
-        bodies.Clear();
-        colliders.Clear();
+        if (parts == null) return;
+        Parts.Limbs.Clear();
+        Parts.Bodies.Clear();
+        Parts.Colliders.Clear();
     }
 }

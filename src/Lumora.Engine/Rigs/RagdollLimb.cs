@@ -39,4 +39,7 @@ public sealed class RagdollLimb
     internal Vector3 velocity;
     internal float angularVelocity;
     internal bool tracked;
+
+    // Where the limb sits under its holder at rest, for taking a new figure's pose after recycling.
+    internal Vector3 restPosition;
 }

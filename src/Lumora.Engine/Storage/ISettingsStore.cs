@@ -25,4 +25,12 @@ public interface ISettingsStore : IDisposable
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Why changes are not reaching the disk right now; null while every change is saved.</summary>
+    string? SaveProblem => null;
+
+    /// <summary>Tries again to write the changes that could not be saved. Cheap to call often: attempts are spaced out.</summary>
+    void RetryUnsaved()
+    {
+    }
 }

@@ -1,26 +1,21 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Lumora.Engine.Storage;
 
 /// <summary>
-/// One open settings file: checks that it is ours, loads it, and writes each
-/// change through commands prepared once. Keys and values only ever travel as
-/// parameters.
+/// One open settings file: checks that it is ours, mends what can be mended
+/// row by row, loads it, and writes each change through commands prepared once.
+/// Keys and values only ever travel as parameters.
 /// </summary>
 internal sealed class SettingsDatabase : IDisposable
 {
-    // "LUMR": marks the file as ours, so a stranger's database at our path is not mistaken for settings.
-    private const long ApplicationId = 0x4C554D52;
-    private const long SchemaVersion = 1;
+    // A write waits this long for a lock held by some other program, then fails instead of freezing the game.
+    private const int BusyTimeoutSeconds = 1;
 
-    // A range, not IN (0, 1, 2): measured, the IN list made every set several times slower.
-    private const string CreateSchemaSql = """
-        CREATE TABLE settings (
-            key TEXT NOT NULL PRIMARY KEY,
-            kind INTEGER NOT NULL CHECK (kind BETWEEN 0 AND 2),
-            value ANY NOT NULL CHECK (typeof(value) = CASE kind WHEN 2 THEN 'text' ELSE 'integer' END)
-        ) STRICT, WITHOUT ROWID;
-        """;
+    private const string UpsertSql =
+        "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
@@ -35,9 +30,7 @@ internal sealed class SettingsDatabase : IDisposable
     {
         this.connection = connection;
 
-        upsert = Prepare(
-            "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        upsert = Prepare(UpsertSql);
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
         upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
         // No declared type: the value is an integer or a text, depending on the kind.
@@ -53,10 +46,12 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     /// <summary>
-    /// Opens (or creates) the file and loads every value into <paramref name="into"/>.
-    /// Throws <see cref="SqliteException"/> or <see cref="UnreadableSettingsException"/>.
+    /// Opens (or creates) the file and loads every readable value into <paramref name="into"/>;
+    /// <paramref name="carried"/> are rows rescued from a damaged file, written into this one first.
+    /// Throws <see cref="SqliteException"/>, <see cref="UnreadableSettingsException"/> (the whole file is
+    /// not ours or not a database) or <see cref="DamagedSettingsException"/> (the file must go, its rows need not).
     /// </summary>
-    public static SettingsDatabase Open(string path, SettingsTable into)
+    public static SettingsDatabase Open(string path, SettingsTable into, IReadOnlyList<StoredRow>? carried = null)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -64,17 +59,36 @@ internal sealed class SettingsDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled handle would keep the file open after Dispose, blocking a move aside or a reopen.
             Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
-            // Identify the file before changing it: a stranger's database must be moved aside untouched.
-            EnsureSchema(connection);
-            UseWriteAheadLog(connection, path);
-            CheckIntegrity(connection);
-            Load(connection, into);
+            // A stranger's database is moved aside untouched; our own file of another version gives up its rows first.
+            switch (SettingsSchema.Identify(connection, out string reason))
+            {
+                case SettingsSchema.FileKind.Stranger:
+                    throw new UnreadableSettingsException(reason);
+                case SettingsSchema.FileKind.OtherVersion:
+                    SettingsSchema.Shape(connection, out var columns);
+                    throw new DamagedSettingsException(reason, RowSalvage.Read(connection, columns, out _));
+            }
+            try
+            {
+                UseWriteAheadLog(connection, path);
+                MendTable(connection, path);
+                CheckIntegrity(connection);
+                if (carried is { Count: > 0 }) Import(connection, path, carried);
+                Load(connection, path, into);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
+            {
+                // The file is ours and opens, but some pages do not read: keep what still does.
+                into.Clear();
+                throw new DamagedSettingsException(e.Message, RowSalvage.Read(connection, ["key", "kind", "value"], out _));
+            }
             return new SettingsDatabase(connection);
         }
         catch
@@ -82,6 +96,28 @@ internal sealed class SettingsDatabase : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Reads every readable value of a file that cannot be opened for writing (a read-only folder
+    /// leaves no room for the write-ahead log's files), without keeping the file open. Throws like <see cref="Open"/>.
+    /// </summary>
+    public static void ReadOnly(string path, SettingsTable into)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            // Immutable: SQLite reads the file as it stands and creates nothing beside it.
+            DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        if (SettingsSchema.Identify(connection, out string reason) != SettingsSchema.FileKind.Ours)
+            throw new UnreadableSettingsException(reason);
+        if (SettingsSchema.Shape(connection, out _) != SettingsSchema.TableShape.Ours)
+            throw new UnreadableSettingsException("the settings table cannot be mended in a read-only file");
+        Load(connection, path, into);
     }
 
     public void Write(string key, in SettingValue value)
@@ -101,6 +137,25 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
 
+    /// <summary>Makes the file hold exactly <paramref name="values"/>, as one transaction: all of it reaches the file, or none.</summary>
+    public void ReplaceAll(IEnumerable<KeyValuePair<string, SettingValue>> values)
+    {
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = transaction;
+        deleteAll.Transaction = transaction;
+        try
+        {
+            deleteAll.ExecuteNonQuery();
+            foreach (var (key, value) in values) Write(key, value);
+            transaction.Commit();
+        }
+        finally
+        {
+            upsert.Transaction = null;
+            deleteAll.Transaction = null;
+        }
+    }
+
     public void Dispose()
     {
         upsert.Dispose();
@@ -118,60 +173,181 @@ internal sealed class SettingsDatabase : IDisposable
 
     private static void UseWriteAheadLog(SqliteConnection connection, string path)
     {
-        var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
+        var mode = Sql.Scalar(connection, "PRAGMA journal_mode = WAL") as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             Log.Warning($"settings store {path} runs in journal mode {mode} (write-ahead log unavailable)");
         // NORMAL in WAL mode: every set is durable against a crash or a kill of the game; only an OS crash
         // or power cut may lose the last few sets (the file stays sound). FULL costs ten times more per set.
-        Execute(connection, "PRAGMA synchronous = NORMAL");
+        Sql.Execute(connection, "PRAGMA synchronous = NORMAL");
     }
 
-    private static void EnsureSchema(SqliteConnection connection)
+    /// <summary>A file of ours without its table gets one; a table of another shape is renamed aside and its rows carried over.</summary>
+    private static void MendTable(SqliteConnection connection, string path)
     {
-        // The first read of the file, so a non-database fails here.
-        long applicationId = (long)Scalar(connection, "PRAGMA application_id")!;
-        long version = (long)Scalar(connection, "PRAGMA user_version")!;
-        long objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")!;
-
-        if (applicationId == 0 && version == 0 && objects == 0)
+        var shape = SettingsSchema.Shape(connection, out var columns);
+        if (shape == SettingsSchema.TableShape.Ours) return;
+        if (shape == SettingsSchema.TableShape.Missing)
         {
-            using var transaction = connection.BeginTransaction();
-            Execute(connection, CreateSchemaSql, transaction);
-            Execute(connection, $"PRAGMA application_id = {ApplicationId}", transaction);
-            Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
-            transaction.Commit();
+            Log.Error($"settings store {path} had no settings table; created an empty one");
+            Sql.Execute(connection, SettingsSchema.CreateTableSql);
             return;
         }
 
-        if (applicationId != ApplicationId)
-            throw new UnreadableSettingsException($"not a settings file (application id {applicationId})");
-        if (version != SchemaVersion)
-            throw new UnreadableSettingsException($"unknown settings schema version {version}");
+        var rows = RowSalvage.Read(connection, columns, out string? damage);
+        string aside = FreeTableName(connection, SettingsSchema.Table + "_reshaped");
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            Sql.Execute(connection, $"ALTER TABLE {SqlName.Quote(SettingsSchema.Table)} RENAME TO {SqlName.Quote(aside)}", transaction);
+            Sql.Execute(connection, SettingsSchema.CreateTableSql, transaction);
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            throw new DamagedSettingsException($"the settings table has another shape ({string.Join(", ", columns)}) and cannot be replaced: {e.Message}", rows);
+        }
+        Log.Error($"settings store {path}: the settings table had another shape ({string.Join(", ", columns)}); kept it as {aside} and carried over {rows.Count} rows" +
+            (damage == null ? "" : $" ({damage})"));
+        Import(connection, path, rows);
     }
 
-    private static void CheckIntegrity(SqliteConnection connection)
-    {
-        var verdict = Scalar(connection, "PRAGMA quick_check") as string;
-        if (verdict != "ok")
-            throw new UnreadableSettingsException($"integrity check failed: {verdict}");
-    }
-
-    private static void Load(SqliteConnection connection, SettingsTable into)
+    private static string FreeTableName(SqliteConnection connection, string stem)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM settings";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        command.CommandText = "SELECT count(*) FROM sqlite_schema WHERE name = $name COLLATE NOCASE";
+        var name = command.Parameters.Add("$name", SqliteType.Text);
+        for (int n = 1; ; n++)
         {
-            string key = reader.GetString(0);
-            long kind = reader.GetInt64(1);
-            into.Set(key, kind switch
+            string candidate = n == 1 ? stem : $"{stem}_{n}";
+            name.Value = candidate;
+            if ((long)command.ExecuteScalar()! == 0) return candidate;
+        }
+    }
+
+    /// <summary>
+    /// Damage to the file's pages sends it aside with its readable rows. A row that only breaks a
+    /// column rule (a CHECK, NOT NULL, a strict type) is no damage: the load sets that row aside alone.
+    /// </summary>
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        var damage = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA quick_check";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                (long)SettingKind.Int => SettingValue.Of(checked((int)reader.GetInt64(2))),
-                (long)SettingKind.Float => SettingValue.Of(BitConverter.Int32BitsToSingle(checked((int)reader.GetInt64(2)))),
-                (long)SettingKind.String => SettingValue.Of(reader.GetString(2)),
-                _ => throw new UnreadableSettingsException($"key \"{key}\" has unknown kind {kind}"),
-            });
+                string line = reader.GetString(0);
+                if (line != "ok" && !IsRowRuleBroken(line)) damage.Add(line);
+            }
+        }
+        if (damage.Count == 0) return;
+        var rows = RowSalvage.Read(connection, ["key", "kind", "value"], out _);
+        throw new DamagedSettingsException($"integrity check failed: {string.Join("; ", damage)}", rows);
+    }
+
+    private static bool IsRowRuleBroken(string line) =>
+        line.StartsWith("CHECK constraint failed", StringComparison.Ordinal)
+        || line.StartsWith("NULL value in", StringComparison.Ordinal)
+        || line.StartsWith("non-", StringComparison.Ordinal);
+
+    /// <summary>Rows from elsewhere: the readable ones go into the table, the rest, raw, to the side table.</summary>
+    private static void Import(SqliteConnection connection, string path, IReadOnlyList<StoredRow> rows)
+    {
+        var good = new List<(string Key, SettingValue Value)>();
+        var bad = new List<(StoredRow Row, string Reason)>();
+        foreach (var row in rows)
+        {
+            var verdict = StoredRowDecoder.Decode(row, out string key, out var value, out string reason);
+            if (verdict == StoredRowDecoder.Verdict.Unreadable) bad.Add((row, reason));
+            else good.Add((key, value));
+        }
+        using (var transaction = connection.BeginTransaction())
+        {
+            Upsert(connection, transaction, good);
+            if (bad.Count > 0) UnreadableRowsTable.Keep(connection, transaction, bad);
+            transaction.Commit();
+        }
+        foreach (var (row, reason) in bad)
+            Log.Error($"settings store {path}: \"{row.KeyText}\" cannot be read ({reason}); kept its raw value in {UnreadableRowsTable.Table}");
+    }
+
+    private static void Upsert(SqliteConnection connection, SqliteTransaction transaction, IReadOnlyList<(string Key, SettingValue Value)> values)
+    {
+        using var upsert = connection.CreateCommand();
+        upsert.Transaction = transaction;
+        upsert.CommandText = UpsertSql;
+        var key = upsert.Parameters.Add("$key", SqliteType.Text);
+        var kind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        var value = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        foreach (var (k, v) in values)
+        {
+            key.Value = k;
+            kind.Value = (long)v.Kind;
+            value.Value = ToColumn(v);
+            upsert.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>
+    /// Every readable row into memory. A row that converts without loss is
+    /// rewritten in its proper form; one that does not is moved, raw, to the
+    /// side table, so one bad row never costs the others.
+    /// </summary>
+    private static void Load(SqliteConnection connection, string path, SettingsTable into)
+    {
+        var converted = new List<(string Key, SettingValue Value)>();
+        var unreadable = new List<(StoredRow Row, string Reason)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT key, kind, value FROM settings";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var row = new StoredRow(reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
+                switch (StoredRowDecoder.Decode(row, out string key, out var value, out string reason))
+                {
+                    case StoredRowDecoder.Verdict.Readable:
+                        into.Set(key, value);
+                        break;
+                    case StoredRowDecoder.Verdict.Converted:
+                        into.Set(key, value);
+                        converted.Add((key, value));
+                        break;
+                    default:
+                        unreadable.Add((row, reason));
+                        break;
+                }
+            }
+        }
+        if (converted.Count == 0 && unreadable.Count == 0) return;
+
+        foreach (var (key, value) in converted)
+            Log.Warning($"settings store {path}: \"{key}\" was stored in another form; read as {value.Kind} and rewritten");
+        foreach (var (row, reason) in unreadable)
+            Log.Error($"settings store {path}: \"{row.KeyText}\" cannot be read ({reason}); moved its raw value to {UnreadableRowsTable.Table}");
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            UnreadableRowsTable.Keep(connection, transaction, unreadable);
+            using (var remove = connection.CreateCommand())
+            {
+                remove.Transaction = transaction;
+                remove.CommandText = "DELETE FROM settings WHERE key IS $key";
+                var key = remove.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
+                foreach (var (row, _) in unreadable)
+                {
+                    key.Value = row.Key ?? DBNull.Value;
+                    remove.ExecuteNonQuery();
+                }
+            }
+            Upsert(connection, transaction, converted);
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            // Memory already holds every readable value; the file is tidied on a later start.
+            Log.Error($"settings store {path} could not set its unreadable rows aside: {e.Message}");
         }
     }
 
@@ -182,19 +358,4 @@ internal sealed class SettingsDatabase : IDisposable
         SettingKind.Float => (long)BitConverter.SingleToInt32Bits(value.Float),
         _ => value.Text!,
     };
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
-    }
 }

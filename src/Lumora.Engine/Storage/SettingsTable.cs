@@ -18,6 +18,8 @@ internal sealed class SettingsTable
 
     public bool Contains(string key) => values.ContainsKey(key);
 
+    public IEnumerable<KeyValuePair<string, SettingValue>> Entries => values;
+
     public void Set(string key, SettingValue value) => values[key] = value;
 
     public bool Remove(string key) => values.Remove(key);

@@ -5,14 +5,23 @@ namespace Lumora.Engine.Storage;
 
 /// <summary>
 /// The desktop settings store: an SQLite file in write-ahead-log mode. Every
-/// set is committed before it returns; reads come from memory. A file that
-/// cannot be read is moved aside and a fresh one started; a file that cannot
-/// be opened at all leaves the store running in memory for this session.
-/// Neither case throws.
+/// set is committed before it returns; reads come from memory. Rows that
+/// cannot be read are set aside one by one and the rest kept; only a file that
+/// SQLite cannot read at all (or a stranger's database) is moved aside whole.
+/// A change that cannot be written stays in memory and is written again later.
+/// Nothing here throws.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
+    /// <summary>Time between attempts to write what could not be saved.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(3);
+
     private readonly SettingsTable table = new();
+    // Changes that have not reached the file. Memory holds the whole truth, so an attempt writes all of it.
+    private int heldChanges;
+    // The file was read but could not be opened for writing: every change is held for a later attempt.
+    private bool loadedReadOnly;
+    private long nextRetryAt;
     private SettingsDatabase? database;
     private bool disposed;
 
@@ -24,8 +33,10 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public string Path { get; }
 
-    /// <summary>False when the file could not be used: values then last only until the process ends.</summary>
+    /// <summary>False while no file is open for writing: changes then live in memory (and, after a read-only start, wait for a later attempt).</summary>
     public bool IsPersistent => database != null;
+
+    public string? SaveProblem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
@@ -48,33 +59,57 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void DeleteKey(string key)
     {
         if (!table.Remove(key) || !CanWrite(key)) return;
+        if (Deferred()) return;
         try
         {
             database!.Delete(key);
         }
         catch (SqliteException e)
         {
-            Log.Error($"settings store {Path} could not delete \"{key}\": {e.Message}");
+            Failed($"could not delete \"{key}\"", e);
         }
     }
 
     public void DeleteAll()
     {
         table.Clear();
-        if (!CanWrite("every key")) return;
+        if (!CanWrite(null) || Deferred()) return;
         try
         {
             database!.DeleteAll();
         }
         catch (SqliteException e)
         {
-            Log.Error($"settings store {Path} could not delete every key: {e.Message}");
+            Failed("could not delete every key", e);
         }
+    }
+
+    public void RetryUnsaved()
+    {
+        if ((database == null && !loadedReadOnly) || SaveProblem == null || Environment.TickCount64 < nextRetryAt) return;
+        nextRetryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        try
+        {
+            // A fresh connection: one opened on a read-only file stays read-only after the file is fixed.
+            var reopened = SettingsDatabase.Open(Path, new SettingsTable());
+            database?.Dispose();
+            database = reopened;
+            database.ReplaceAll(table.Entries);
+        }
+        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or DamagedSettingsException or IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        Log.Warning($"settings store {Path} is saving again; {heldChanges} held changes written");
+        heldChanges = 0;
+        loadedReadOnly = false;
+        SaveProblem = null;
     }
 
     public void Dispose()
     {
         if (disposed) return;
+        RetryUnsavedNow();
         disposed = true;
         database?.Dispose();
         database = null;
@@ -84,22 +119,56 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         table.Set(key, value);
-        if (!CanWrite(key)) return;
+        if (!CanWrite(key) || Deferred()) return;
         try
         {
             database!.Write(key, value);
         }
         catch (SqliteException e)
         {
-            Log.Error($"settings store {Path} could not save \"{key}\": {e.Message}");
+            Failed($"could not save \"{key}\"", e);
         }
     }
 
-    private bool CanWrite(string what)
+    /// <summary>While saving fails, a change joins the held ones and goes with them at the next attempt.</summary>
+    private bool Deferred()
+    {
+        if (SaveProblem == null) return false;
+        heldChanges++;
+        RetryUnsaved();
+        return true;
+    }
+
+    private void Failed(string what, SqliteException e)
+    {
+        nextRetryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        heldChanges++;
+        if (SaveProblem != null) return;
+        SaveProblem = $"settings store {Path} {what}: {e.Message}";
+        Log.Error(SaveProblem + "; the change is kept and saving will be tried again");
+    }
+
+    private void RetryUnsavedNow()
+    {
+        nextRetryAt = 0;
+        RetryUnsaved();
+        if (SaveProblem != null && (database != null || loadedReadOnly))
+            Log.Error($"settings store {Path} closes with {heldChanges} changes it could not save");
+    }
+
+    /// <summary>Whether a change to <paramref name="key"/> (null: every key) can go to the file now.</summary>
+    private bool CanWrite(string? key)
     {
         if (database != null) return true;
+        if (loadedReadOnly && !disposed)
+        {
+            // Held for the attempt that comes once the file opens for writing.
+            heldChanges++;
+            RetryUnsaved();
+            return false;
+        }
         // Without a file the loss was reported at open; a write after closing is a caller's mistake worth seeing.
-        if (disposed) Log.Error($"settings store {Path} is closed; change to \"{what}\" was not saved");
+        if (disposed) Log.Error($"settings store {Path} is closed; change to {(key == null ? "every key" : $"\"{key}\"")} was not saved");
         return false;
     }
 
@@ -110,21 +179,48 @@ public sealed class SqliteSettingsStore : ISettingsStore
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             return SettingsDatabase.Open(Path, table);
         }
+        catch (DamagedSettingsException e)
+        {
+            table.Clear();
+            return MoveAsideAndStartFresh("is damaged", e.Message, e.Salvaged);
+        }
         catch (Exception e) when (IsUnreadableFile(e))
         {
             table.Clear();
-            return MoveAsideAndStartFresh(e.Message);
+            return MoveAsideAndStartFresh("is unreadable", e.Message, []);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Locked, read-only or missing folder: the file may be fine, so it is left alone.
             table.Clear();
-            Log.Error($"settings store {Path} cannot be opened ({e.Message}); settings will not be saved this session");
-            return null;
+            if (TryReadOnly(e.Message)) return null;
+            return NotSaving($"cannot be opened ({e.Message})");
         }
     }
 
-    private SettingsDatabase? MoveAsideAndStartFresh(string reason)
+    /// <summary>
+    /// A file that opens only for reading still gives the player their progress; the changes of
+    /// the run are held and written once the file can be opened for writing.
+    /// </summary>
+    private bool TryReadOnly(string why)
+    {
+        if (!File.Exists(Path)) return false;
+        try
+        {
+            SettingsDatabase.ReadOnly(Path, table);
+        }
+        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or IOException or UnauthorizedAccessException)
+        {
+            table.Clear();
+            return false;
+        }
+        loadedReadOnly = true;
+        SaveProblem = $"settings store {Path} can only be read ({why})";
+        Log.Error(SaveProblem + "; changes are kept and saving will be tried again");
+        return true;
+    }
+
+    private SettingsDatabase? MoveAsideAndStartFresh(string state, string reason, IReadOnlyList<StoredRow> salvaged)
     {
         string aside;
         try
@@ -133,26 +229,30 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"settings store {Path} is unreadable ({reason}) and cannot be moved aside ({e.Message}); settings will not be saved this session");
-            return null;
+            return NotSaving($"{state} ({reason}) and cannot be moved aside ({e.Message})");
         }
 
-        Log.Error($"settings store {Path} is unreadable ({reason}); moved it to {aside} and started a fresh store");
+        string kept = salvaged.Count == 0 ? "started a fresh store" : $"started a fresh store with the {salvaged.Count} rows that could still be read";
+        Log.Error($"settings store {Path} {state} ({reason}); moved it to {aside} and {kept}");
         try
         {
-            return SettingsDatabase.Open(Path, table);
+            return SettingsDatabase.Open(Path, table, salvaged);
         }
-        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or DamagedSettingsException or IOException or UnauthorizedAccessException)
         {
             table.Clear();
-            Log.Error($"settings store {Path} cannot be created ({e.Message}); settings will not be saved this session");
-            return null;
+            return NotSaving($"cannot be created ({e.Message})");
         }
+    }
+
+    private SettingsDatabase? NotSaving(string why)
+    {
+        SaveProblem = $"settings store {Path} {why}; settings will not be saved this session";
+        Log.Error(SaveProblem);
+        return null;
     }
 
     private static bool IsUnreadableFile(Exception e) =>
         e is UnreadableSettingsException
-            or InvalidCastException
-            or OverflowException
             or SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 }

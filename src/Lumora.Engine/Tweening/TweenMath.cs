@@ -21,7 +21,7 @@ internal static class TweenMath
         return new Quaternion(axis * MathF.Sin(scaled), MathF.Cos(scaled));
     }
 
-    public static int AddSaturated(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+    public static int AddSaturated(int a, int b) => SaturatingInt.Add(a, b);
 
     public static int RoundToInt(float value) =>
         (int)Math.Clamp(MathF.Round(value, MidpointRounding.AwayFromZero), int.MinValue, int.MaxValue);

@@ -33,13 +33,11 @@ public sealed class Autoplayer : Behaviour
     public const float STUCK_SECONDS = 240f;
 
     private readonly ScriptedInputSource input = new();
-    private readonly Dictionary<int, SolveResult> solutions = new();
     private readonly Dictionary<UICanvas, float> shownSince = new();
     private readonly Dictionary<Floor, int> initialCount = new();
     // The floors as built: cleared towers leave the level's list as they are taken over.
     private readonly Dictionary<(int Tower, int Floor), Floor> floors = new();
     private readonly Dictionary<Floor, int> met = new();
-    private GameSetup setup = null!;
     private int levelLimit;
     private Profile? profile;
     private int waitFrames;
@@ -73,13 +71,11 @@ public sealed class Autoplayer : Behaviour
     public event Action<AutoplayReport>? Finished;
 
     /// <summary>Takes over the pointer; <paramref name="levels"/> played levels end the run (0 plays on and on).</summary>
-    public static Autoplayer Install(GameSetup setup, int levels, bool challenges = false)
+    public static Autoplayer Install(int levels, bool challenges = false)
     {
-        ArgumentNullException.ThrowIfNull(setup);
         var go = new GameObject("Autoplayer");
         GameObject.DontDestroyOnLoad(go);
         var autoplayer = go.AddComponent<Autoplayer>();
-        autoplayer.setup = setup;
         autoplayer.levelLimit = Math.Max(0, levels);
         if (challenges) autoplayer.tour = new ChallengeTour(autoplayer.input);
         InputSystem.Current.Source = autoplayer.input;
@@ -240,7 +236,7 @@ public sealed class Autoplayer : Behaviour
     private void Play(GameManager gm, LobbyManager current)
     {
         if (current.PlayerController is not PlayerController hero || !hero.IsIngame) return;
-        if (level != current) StartLevel(gm, current);
+        if (level != current) StartLevel(gm, current, hero);
         if (current.Result != LevelResult.NotDecided || moveIndex >= moves.Count) return;
         // The scene-change curtain takes presses until it has opened.
         var uiSystem = Runtime.Current.GetSystem<UiSystem>();
@@ -298,7 +294,7 @@ public sealed class Autoplayer : Behaviour
         phase = DropPhase.WaitForControl;
     }
 
-    private void StartLevel(GameManager gm, LobbyManager current)
+    private void StartLevel(GameManager gm, LobbyManager current, PlayerController hero)
     {
         level = current;
         resultSeen = collected = false;
@@ -307,7 +303,7 @@ public sealed class Autoplayer : Behaviour
         if (runChallenge > 0) tour?.Started(runChallenge);
         runBuild = current.GameObject.Scene.BuildIndex;
         runKind = current.GameplayType;
-        moves = Solution(runBuild).ShortestWin;
+        moves = Solution(current, hero, runBuild).ShortestWin;
         moveIndex = attempts = 0;
         phase = DropPhase.WaitForControl;
         met.Clear();
@@ -322,25 +318,9 @@ public sealed class Autoplayer : Behaviour
             }
     }
 
-    private SolveResult Solution(int buildIndex)
-    {
-        if (solutions.TryGetValue(buildIndex, out var known)) return known;
-        var file = setup.LevelAt(buildIndex);
-        SolveResult result;
-        try
-        {
-            result = file != null
-                ? LevelSolver.Solve(LevelDataReader.Load(file.Path))
-                : SolveResult.Unsupported("build " + buildIndex, "no level file");
-        }
-        catch (Exception e) when (e is LevelDataException or IOException or ArgumentException)
-        {
-            // Nothing to play by: the level makes no progress and the run ends as stuck.
-            result = SolveResult.Unsupported("build " + buildIndex, e.Message);
-        }
-        solutions[buildIndex] = result;
-        return result;
-    }
+    /// <summary>Solved as it stands now, not from its file: a retry has no gem that was taken before.</summary>
+    private static SolveResult Solution(LobbyManager current, PlayerController hero, int buildIndex) =>
+        LevelSolver.Solve(BuiltLevel.From(current, hero.CurrentPower), "build " + buildIndex);
 
     /// <summary>Taps the centre of a button when it is shown, pressable and nothing covers it.</summary>
     private bool Tap(Button? button)

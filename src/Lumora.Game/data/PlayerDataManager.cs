@@ -52,21 +52,21 @@ public sealed partial class PlayerDataManager : Behaviour, IDataSkin
 
     // Currencies (changed through the profile)
 
-    public int GetGold() => Store.GetInt(Helper.GOLD, 0);
+    public int GetGold() => ReadInt(Helper.GOLD, 0);
 
     public void SetGold(int count) => Store.SetInt(Helper.GOLD, count);
 
-    public int GetGem() => Store.GetInt(Helper.GEM, 0);
+    public int GetGem() => ReadInt(Helper.GEM, 0);
 
     public void SetGem(int count) => Store.SetInt(Helper.GEM, count);
 
-    public int GetKey() => Store.GetInt(Helper.KEY, 0);
+    public int GetKey() => ReadInt(Helper.KEY, 0);
 
     public void SetKey(int count) => Store.SetInt(Helper.KEY, count);
 
     // Ownership and equipment
 
-    public bool GetUnlockSkin(TypeEquipment type, int id) => Store.GetInt(UnlockKey(type, id), 0) != 0;
+    public bool GetUnlockSkin(TypeEquipment type, int id) => ReadInt(UnlockKey(type, id), 0) != 0;
 
     /// <summary>Owns the item and equips it: every grant in the game equips what it grants.</summary>
     public void SetUnlockSkin(TypeEquipment type, int id)
@@ -75,11 +75,11 @@ public sealed partial class PlayerDataManager : Behaviour, IDataSkin
         SetIdEquipSkin(type, id);
     }
 
-    public int GetIdEquipSkin(TypeEquipment type) => Store.GetInt(EquipKey(type), -1);
+    public int GetIdEquipSkin(TypeEquipment type) => ReadInt(EquipKey(type), -1);
 
     public void SetIdEquipSkin(TypeEquipment type, int id) => Store.SetInt(EquipKey(type), id);
 
-    public int GetVideoSkinCount(TypeEquipment type, int id) => Store.GetInt(VideoCountKey(type, id), 0);
+    public int GetVideoSkinCount(TypeEquipment type, int id) => ReadInt(VideoCountKey(type, id), 0);
 
     public void SetVideoSkinCount(TypeEquipment type, int id, int number) => Store.SetInt(VideoCountKey(type, id), number);
 
@@ -105,7 +105,8 @@ public sealed partial class PlayerDataManager : Behaviour, IDataSkin
         }
         else if (!LumoraDataLevelJson.TryRead(text, levelConstraint, out result, out string error))
         {
-            Log.Error($"The stored level record \"{Helper.DataLevel}\" cannot be read ({error}); starting again from level 1");
+            // The text itself goes into the log: the next save replaces it, and the log is where it can be rescued from.
+            Log.Error($"The stored level record \"{Helper.DataLevel}\" cannot be read ({error}); starting again from level 1. It was: {(text.Length > 4000 ? text[..4000] + "…" : text)}");
             result = new LumoraDataLevel(levelConstraint);
         }
         lumoraDataLevel = result;
@@ -121,30 +122,55 @@ public sealed partial class PlayerDataManager : Behaviour, IDataSkin
         Store.SetString(Helper.DataLevel, json);
     }
 
+    /// <summary>
+    /// An integer setting. A value kept under the key as a whole float or as digits
+    /// (an older build, a hand edit) is read without loss and stored back as an
+    /// integer, instead of reading as the default and being overwritten by the next change.
+    /// </summary>
+    private int ReadInt(string key, int defaultValue)
+    {
+        var store = Store;
+        int value = store.GetInt(key, defaultValue);
+        if (value != defaultValue || !store.HasKey(key)) return value;
+        float asFloat = store.GetFloat(key, float.NaN);
+        if (float.IsFinite(asFloat) && asFloat == MathF.Floor(asFloat) && asFloat >= int.MinValue && asFloat < 2147483648f)
+            return Converted(key, (int)asFloat, "a float");
+        if (int.TryParse(store.GetString(key, ""), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int parsed))
+            return Converted(key, parsed, "a text");
+        return defaultValue;
+    }
+
+    private int Converted(string key, int value, string kind)
+    {
+        Log.Warning($"setting \"{key}\" was kept as {kind}; read as the integer {value} and stored back as one");
+        Store.SetInt(key, value);
+        return value;
+    }
+
     /// <summary>The level record last loaded or saved; null before either.</summary>
     public IDataLevel? CurrentDataLevel => lumoraDataLevel;
 
     // End-of-level prize track
 
-    public int GetCurrentIndexRewardEndGame() => Store.GetInt(Helper.CurrentRewardEndGame, 0);
+    public int GetCurrentIndexRewardEndGame() => ReadInt(Helper.CurrentRewardEndGame, 0);
 
     public void SetCurrentIndexRewardEndGame(int index) => Store.SetInt(Helper.CurrentRewardEndGame, index);
 
-    public int GetProcessReceiveRewardEndGame() => Store.GetInt(Helper.ProcessReceiveEndGame, 0);
+    public int GetProcessReceiveRewardEndGame() => ReadInt(Helper.ProcessReceiveEndGame, 0);
 
     public void SetProcessReceiveRewardEndGame(int process) => Store.SetInt(Helper.ProcessReceiveEndGame, process);
 
     // Lucky wheel
 
-    public int GetNumberWatchDailyVideo() => Store.GetInt(KeyNumberWatchDailyVideo, DataLuckyWheel?.NumberSpinDaily ?? 0);
+    public int GetNumberWatchDailyVideo() => ReadInt(KeyNumberWatchDailyVideo, DataLuckyWheel?.NumberSpinDaily ?? 0);
 
     public void SetNumberWatchDailyVideo(int number) => Store.SetInt(KeyNumberWatchDailyVideo, number);
 
-    public bool GetFreeSpin() => Store.GetInt(KeyFreeSpin, 1) > 0;
+    public bool GetFreeSpin() => ReadInt(KeyFreeSpin, 1) > 0;
 
     public void SetFreeSpin(bool isFree) => Store.SetInt(KeyFreeSpin, isFree ? 1 : 0);
 
-    public int GetNumberWatchVideoSpin() => Store.GetInt(KeyNumberWatchVideoSpin, 0);
+    public int GetNumberWatchVideoSpin() => ReadInt(KeyNumberWatchVideoSpin, 0);
 
     public void SetNumberWatchVideoSpin(int number) => Store.SetInt(KeyNumberWatchVideoSpin, number);
 
@@ -158,29 +184,29 @@ public sealed partial class PlayerDataManager : Behaviour, IDataSkin
 
     // Level gem, settings, play counter
 
-    public bool GetIsGetGem() => Store.GetInt(KeyIsGetGem, 0) == 1;
+    public bool GetIsGetGem() => ReadInt(KeyIsGetGem, 0) == 1;
 
     public void SetIsGetGem(bool isGet) => Store.SetInt(KeyIsGetGem, isGet ? 1 : 0);
 
-    public bool GetSoundSetting() => Store.GetInt(Helper.SoundSetting, 1) == 1;
+    public bool GetSoundSetting() => ReadInt(Helper.SoundSetting, 1) == 1;
 
     public void SetSoundSetting(bool isOn) => Store.SetInt(Helper.SoundSetting, isOn ? 1 : 0);
 
-    public bool GetMusicSetting() => Store.GetInt(Helper.MusicSetting, 1) == 1;
+    public bool GetMusicSetting() => ReadInt(Helper.MusicSetting, 1) == 1;
 
     public void SetMusicSetting(bool isOn) => Store.SetInt(Helper.MusicSetting, isOn ? 1 : 0);
 
-    public bool GetVibrateSetting() => Store.GetInt(Helper.VibrateSetting, 1) == 1;
+    public bool GetVibrateSetting() => ReadInt(Helper.VibrateSetting, 1) == 1;
 
     public void SetVibrateSetting(bool isOn) => Store.SetInt(Helper.VibrateSetting, isOn ? 1 : 0);
 
-    public int GetNumberPlay() => Store.GetInt(KeyNumberPlay, 0);
+    public int GetNumberPlay() => ReadInt(KeyNumberPlay, 0);
 
     public void SetNumberPlay(int number) => Store.SetInt(KeyNumberPlay, number);
 
     // Castle girls waiting to be placed (raised by every princess level won)
 
-    public int GetGirlQuantity() => Store.GetInt(KeyGirlQuantity, 0);
+    public int GetGirlQuantity() => ReadInt(KeyGirlQuantity, 0);
 
     public void SetGirlQuantity(int quantity) => Store.SetInt(KeyGirlQuantity, quantity);
 }

@@ -26,15 +26,17 @@ public sealed class PopupNoInternet : Behaviour
         timeCheckInternet += Time.UnscaledDeltaTime;
         if (timeCheckInternet < timeToCheckInternet) return;
         timeCheckInternet = 0f;
-        if (!VantorRemoteConfig.GetBoolConfig("config_check_internet", true)) return;
-
         var panel = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+        // The flag can turn off after a check made with its default froze the game: never leave that freeze behind.
+        if (!VantorRemoteConfig.GetBoolConfig("config_check_internet", true))
+        {
+            if (frozeGame) Unfreeze(panel);
+            return;
+        }
         if (PlatformAccess.IsNetworkReachable)
         {
-            if (frozeGame) Time.TimeScale = 1f;
-            frozeGame = false;
+            Unfreeze(panel);
             timeToCheckInternet = interval;
-            panel?.SetActive(false);
         }
         else
         {
@@ -43,5 +45,12 @@ public sealed class PopupNoInternet : Behaviour
             Time.TimeScale = 0f;
             frozeGame = true;
         }
+    }
+
+    private void Unfreeze(GameObject? panel)
+    {
+        if (frozeGame) Time.TimeScale = 1f;
+        frozeGame = false;
+        panel?.SetActive(false);
     }
 }

@@ -62,4 +62,39 @@ public sealed class SteadySteppingTests : PhysicsFixture
         Assert.True(counter.Calls > callsBefore, "the limb kept entering and leaving the zone");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Falling_bodies_passing_through_trigger_volumes_are_heard_and_allocate_nothing()
+    {
+        // Rows of trigger blocks, as the boss breaks through them, with balls dropped through again and again.
+        var counters = new List<Counter>();
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 3; y++)
+            {
+                var block = Box($"block{x}{y}", new Vector3(x * 1.2f, y * 1.2f, 0f), new Vector3(1f, 1f, 1f));
+                block.IsTrigger = true;
+                counters.Add(block.GameObject.AddComponent<Counter>());
+            }
+        var balls = new List<Rigidbody>();
+        for (int i = 0; i < 4; i++) balls.Add(Body(Ball("ball" + i, new Vector3(i * 1.2f, 6f, 0f), 0.3f)));
+        void Drop()
+        {
+            for (int i = 0; i < balls.Count; i++)
+            {
+                balls[i].Transform.Position = new Vector3(i * 1.2f, 6f, 0f);
+                balls[i].Velocity = new Vector3(0f, -12f, 0f);
+            }
+            Steps(60);
+        }
+
+        for (int i = 0; i < 3; i++) Drop();
+        int calls = counters.Sum(c => c.Calls);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Drop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Every ball enters and leaves each of the three blocks of its column on every drop.
+        Assert.Equal(calls + 5 * 4 * 3 * 2, counters.Sum(c => c.Calls));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -67,6 +67,30 @@ public sealed class AnalyticsBackendTests
     }
 
     [Fact]
+    public void Attribution_events_before_the_sdk_starts_wait_for_it_in_order_with_their_own_time()
+    {
+        using var dir = new TempDirectory();
+        var now = Noon;
+        using (var attribution = new LocalAttributionSdk(dir.Path, () => now))
+        {
+            attribution.LogEvent("event_interstitial_ad_impression", new Dictionary<string, string> { ["event_interstitial_ad_impression"] = "event_interstitial_ad_impression" });
+            now = Noon.AddMinutes(1);
+            attribution.LogEvent("event_video_reward_clicked", new Dictionary<string, string> { ["clicked_video"] = "clicked_video" });
+            Assert.False(File.Exists(dir.File(LocalAttributionSdk.EventsFile)));
+
+            now = Noon.AddMinutes(5);
+            attribution.Start("lumora-local-attribution");
+            attribution.LogEvent("event_interstitial_ad_clicked", new Dictionary<string, string> { ["interstitial_ad_clicked"] = "interstitial_ad_clicked" });
+        }
+
+        var lines = File.ReadAllLines(dir.File(LocalAttributionSdk.EventsFile)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(
+            new[] { "event_interstitial_ad_impression", "event_video_reward_clicked", "event_interstitial_ad_clicked" },
+            lines.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(new[] { Noon, Noon.AddMinutes(1), Noon.AddMinutes(5) }, lines.Select(l => l.GetProperty("time").GetDateTimeOffset()));
+    }
+
+    [Fact]
     public async Task Install_ids_are_made_once_and_kept()
     {
         using var dir = new TempDirectory();

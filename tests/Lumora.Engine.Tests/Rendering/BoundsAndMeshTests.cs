@@ -110,4 +110,16 @@ public class BoundsAndMeshTests : RuntimeFixture
     {
         Assert.Throws<InvalidOperationException>(() => PrimitiveMeshes.Get(PrimitiveType.Box).SetData(new[] { Vector3.Zero }, Array.Empty<int>()));
     }
+
+    [Fact]
+    public void Generated_shapes_of_the_same_proportions_are_one_shared_mesh_that_refuses_edits()
+    {
+        var a = PrimitiveMeshes.Cylinder(0.31f, 1.7f);
+        Assert.Same(a, PrimitiveMeshes.Cylinder(0.31f, 1.7f));
+        Assert.NotSame(a, PrimitiveMeshes.Cylinder(0.31f, 1.8f));
+        Assert.NotSame(a, PrimitiveMeshes.Cone(0.31f, 1.7f));
+        Assert.NotSame(PrimitiveMeshes.Sphere(0.4f), PrimitiveMeshes.Sphere(0.4f, 12, 8));
+        Assert.True(a.IsReadOnly);
+        Assert.Throws<InvalidOperationException>(() => a.RecalculateNormals());
+    }
 }

@@ -36,6 +36,19 @@ public class TextureTests
         Assert.Equal(Color.FromBytes(0, 0, 255, 0), t.GetPixel(5, 1));
     }
 
+    [Fact]
+    public void An_encoded_texture_reads_back_pixel_for_pixel()
+    {
+        var t = new Texture2D("painted", 7, 3);
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 7; x++) t.SetPixel(x, y, Color.FromBytes((byte)(x * 36), (byte)(y * 90), (byte)(x * y * 12), (byte)(255 - x * 20)));
+
+        var back = Texture2D.FromPng("back", PngEncoder.Encode(t));
+
+        Assert.Equal((7, 3), (back.Width, back.Height));
+        Assert.Equal(t.Pixels, back.Pixels);
+    }
+
     [Theory]
     [InlineData("not a png at all")]
     [InlineData("")]

@@ -152,6 +152,61 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Fact]
+    public void A_recycled_ragdoll_falls_with_the_next_figure_of_its_skeleton_and_builds_nothing()
+    {
+        Floor(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 3f));
+        var first = Figure(StickFigures.Standard, new Vector3(-10f, 0f, 0f));
+        var bodies = first.Bodies.ToArray();
+        Run(0.1f);
+        first.AddImpulse(0, new Vector3(3f, 9f, 0f));
+        Run(1f);
+        first.Rig.GameObject.SetActive(false);
+        first.Recycle();
+        Assert.Empty(first.Bodies);
+
+        var second = Figure(StickFigures.Standard, new Vector3(8f, 0f, 0f));
+        Assert.Equal(bodies, second.Bodies);
+        Assert.False(second.IsActive);
+        Run(0.1f);
+        // Standing at the new figure's place, with the limbs on its bones.
+        var pelvis = second.Rig.Bone(RigBones.Pelvis)!;
+        Assert.True(Vector3.Distance(second.Bodies[0].Position, pelvis.Position) < 1e-3f);
+
+        second.AddImpulse(0, new Vector3(0f, 4f, 0f));
+        Run(3f);
+        Assert.InRange(second.Bodies[0].Position.X, 5f, 11f);
+        Assert.InRange(second.Bodies[0].Position.Y, 0f, 2f);
+        Assert.True(WorstJointGap(second) < 0.15f, "the recycled limbs stay joined");
+
+        // Figure after figure, once the pool holds a set nothing more is built.
+        void Cycle(float x)
+        {
+            var ragdoll = Figure(StickFigures.Standard, new Vector3(x, 0f, 0f));
+            Run(0.1f);
+            ragdoll.AddImpulse(0, new Vector3(2f, 6f, 0f));
+            Run(0.8f);
+            ragdoll.Rig.GameObject.SetActive(false);
+            ragdoll.Recycle();
+        }
+        second.Rig.GameObject.SetActive(false);
+        second.Recycle();
+        Cycle(0f);
+        var figures = Enumerable.Range(0, 3).Select(i => Rig.Create(StickFigures.Standard)).ToArray();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var figure in figures)
+        {
+            var ragdoll = Ragdoll.Attach(figure);
+            Run(0.1f);
+            ragdoll.AddImpulse(0, new Vector3(2f, 6f, 0f));
+            Run(0.8f);
+            figure.GameObject.SetActive(false);
+            ragdoll.Recycle();
+        }
+        long perFigure = (GC.GetAllocatedBytesForCurrentThread() - before) / figures.Length;
+        Assert.True(perFigure < 512, $"a recycled ragdoll cost {perFigure} bytes");
+    }
+
+    [Fact]
     public void ReturnsToAnimationFromWhereItLies()
     {
         Floor(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 3f));

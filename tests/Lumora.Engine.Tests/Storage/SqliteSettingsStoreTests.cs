@@ -97,7 +97,6 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         "damaged pages",
         "truncated",
         "other program's database",
-        "unknown schema version",
     };
 
     [Theory]
@@ -124,6 +123,25 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         using var reopened = new SqliteSettingsStore(DatabasePath);
         Assert.Equal(5, reopened.GetInt("GOLD"));
         Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void OurFileOfAnotherSchemaVersionIsMovedAsideWithItsRowsCarriedOver()
+    {
+        Corrupt("unknown schema version", DatabasePath);
+        byte[] original = File.ReadAllBytes(DatabasePath);
+
+        using (var store = new SqliteSettingsStore(DatabasePath))
+        {
+            Assert.Equal(new string('x', 40) + 0, store.GetString("key-0"));
+            Assert.Equal(new string('x', 40) + 1999, store.GetString("key-1999"));
+        }
+
+        string aside = Assert.Single(folder.Files("settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(log.Errors, e => e.Contains("unknown settings schema version 99") && e.Contains("2000 rows"));
+        using var reopened = new SqliteSettingsStore(DatabasePath);
+        Assert.Equal(new string('x', 40) + 7, reopened.GetString("key-7"));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class AutoplayTests
         // The game's own screens, pressed through the pointer, instead of the harness's recording stand-in.
         setup.MasterSceneParts.Clear();
         game.Boot();
-        var autoplayer = Lumora.Autoplayer.Install(setup, LEVELS);
+        var autoplayer = Lumora.Autoplayer.Install(LEVELS);
         var payments = new List<(TypeItem Item, int Amount, string Source)>();
         Assert.True(game.RunUntil(() => GameManager.Instance != null, 10f), "the game did not boot");
         GameManager.Profile.Changed += (item, amount, source) => payments.Add((item, amount, source));
@@ -70,7 +70,7 @@ public sealed class AutoplayStuckTests
         using var game = new GameHarness(setup);
         setup.MasterSceneParts.Clear();
         game.Boot();
-        var autoplayer = Lumora.Autoplayer.Install(setup, 3);
+        var autoplayer = Lumora.Autoplayer.Install(3);
 
         Assert.True(game.RunUntil(() => autoplayer.IsFinished, Lumora.Autoplayer.STUCK_SECONDS + 60f), "the run never gave up");
 
@@ -80,5 +80,28 @@ public sealed class AutoplayStuckTests
         Assert.False(autoplayer.AllWon);
         Assert.Equal(1, autoplayer.ExitCode);
         Assert.Equal("summary: 0/1 won", autoplayer.Report.SummaryLine[.."summary: 0/1 won".Length]);
+    }
+
+    [Fact]
+    public void A_retry_of_a_gem_level_whose_gem_was_taken_is_played_as_it_stands_and_won()
+    {
+        // The first tower must be emptied to go on, and its gem was taken on the lost try.
+        string json = FightLevels.Level(5,
+            FightLevels.Tower(Lumora.Game.Tests.Kinds.KindLevels.Gem(2), FightLevels.Floor(FightLevels.Enemy(1))),
+            FightLevels.Tower(FightLevels.Floor(FightLevels.Enemy(2))));
+        string root = Path.Combine(Path.GetTempPath(), "lumora-autoplay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, LevelFiles.FOLDER));
+        File.WriteAllText(Path.Combine(root, LevelFiles.FOLDER, "level01.json"), json);
+        var setup = new GameSetup(LevelFiles.Discover(root)) { LevelSceneBuilder = LevelSceneBuilder.Build, TimeLoading = 0.5f, TransitionTime = 0.3f };
+        using var game = new GameHarness(setup);
+        setup.MasterSceneParts.Clear();
+        game.Store.SetInt(PlayerDataManager.KeyIsGetGem, 1);
+        game.Boot();
+        var autoplayer = Lumora.Autoplayer.Install(1);
+
+        Assert.True(game.RunUntil(() => autoplayer.IsFinished, Lumora.Autoplayer.STUCK_SECONDS + 60f), "the run never ended");
+
+        Assert.Equal(AutoplayOutcome.Win, Assert.Single(autoplayer.Report.Levels).Outcome);
+        Assert.Equal(0, autoplayer.Report.PaidGems);
     }
 }

@@ -9,7 +9,7 @@ public sealed class ChallengeAutoplayTests
             (ChallengeGame.OneEnemy(3, "Gator"), ChallengeGame.Entry(1, 300, 2, "Gator")),
             (ChallengeGame.OneEnemy(4, "Freddy"), ChallengeGame.Entry(1, 450, 3, "Freddy")),
             (ChallengeGame.OneEnemy(2, "Veziv"), ChallengeGame.Entry(1, 500, 4, "Veziv")));
-        var autoplayer = Lumora.Autoplayer.Install(game.Setup, 0, challenges: true);
+        var autoplayer = Lumora.Autoplayer.Install(0, challenges: true);
         string record = game.Harness.Store.GetString("DataLevel", "");
 
         Assert.True(game.Harness.RunUntil(() => autoplayer.IsFinished, 600f), "the challenge run did not finish: " + autoplayer.Report.SummaryLine);

@@ -34,6 +34,24 @@ public sealed class LevelStripTests
         Assert.InRange(scales.Min(), 0.999f, 1.05f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Hiding_the_lobby_resets_its_strip_and_no_fill_follows_later(bool filledFirst)
+    {
+        using var game = new EndgameGame(3);
+        var lobby = game.Ui.UiMainLobby!;
+        var strip = lobby.lvlProgressAnimator!;
+        if (filledFirst) game.RunSeconds(UiPopIn.SCALE_TIME + LvlProgressAnimator.STEPS * LvlProgressAnimator.STEP_FILL_TIME + 0.1f);
+        var active = strip.ActiveImage!;
+
+        lobby.ShowAniHide();
+        game.RunSeconds(UiPopIn.SCALE_TIME + LvlProgressAnimator.STEPS * LvlProgressAnimator.STEP_FILL_TIME + 0.1f);
+
+        Assert.All(strip.images, i => Assert.Equal(0f, i.FillAmount));
+        Assert.Equal(1f, active.Transform.LocalScale.X, 3);
+    }
+
     [Fact]
     public void The_in_game_screen_shows_the_same_strip_when_play_starts()
     {

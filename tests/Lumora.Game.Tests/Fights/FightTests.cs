@@ -207,6 +207,32 @@ public sealed class FightTests
         Assert.Equal("15", hero.PowerText.Text);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_heros_hit_sparks_and_giant_aura_start_in_the_equipped_skin_colour(int skin)
+    {
+        using var game = new FightGame(Level(10, Tower(Floor(Enemy(3)), Floor(Enemy(4))))).Play();
+        var store = PlayerDataManager.Instance!;
+        store.SetIdEquipSkin(TypeEquipment.Skin, skin);
+        var colour = store.DataTextureSkin.skinColors[skin];
+        var hits = game.Hero.Animator!.GetComponent<AnimEvents_Player>()!.ListFxAttack[HeroMotions.FX_HIT];
+        var seen = new List<Color>();
+        game.DropOn(game.Floor(0, 0));
+        game.Harness.RunUntil(() =>
+        {
+            seen.AddRange(Spawned.Of(hits).Select(g => g.GetComponent<ParticleSystem>()!.StartColor.Min));
+            return seen.Count > 0;
+        }, 3f);
+        Assert.NotEmpty(seen);
+        Assert.All(seen, c => Assert.Equal(colour, c));
+
+        game.Hero.TriggerChangeSize(isWin: true);
+        var aura = game.Hero.fxGiantCharge!;
+        Assert.True(game.Harness.RunUntil(() => Spawned.Of(aura).Count > 0, 1f), "no giant aura");
+        Assert.All(Spawned.Of(aura), g => Assert.Equal(colour, g.GetComponent<ParticleSystem>()!.StartColor.Min));
+    }
+
     [Fact]
     public void The_giant_ends_five_times_its_size_before_the_change()
     {

@@ -101,6 +101,19 @@ public sealed class KindsTests
     }
 
     [Theory]
+    [InlineData("BONUS", "BonusChest", "TREASURE")]
+    [InlineData("SLAPGIRL", "PrincessSlap", "PRINCESS")]
+    public void A_trap_that_empties_the_last_tower_of_a_bonus_or_slap_level_wins_it(string gameplay, string template, string type)
+    {
+        using var game = new FightGame(Typed(1, gameplay, "HORIZONTAL", Tower(Floor(Occupant(template, 2, 0, "ADD", type)), Floor(Trap("ADD", 4))))).Play();
+        game.DropOn(game.Floor(0, 0));
+        game.RunUntilControllable();
+        game.DropOn(game.Floor(0, 1));
+        Assert.True(game.Harness.RunUntil(() => game.Level.Result == LevelResult.Win, 3f), "the level did not end after the trap");
+        Assert.True(game.Harness.RunUntil(() => game.Harness.State == GameState.END_GAME, 3f));
+    }
+
+    [Theory]
     [InlineData(30, 40, true)]
     [InlineData(30, 30, false)]
     public void The_boss_fight_is_won_only_by_a_strictly_stronger_hero(int bossPower, int heroPower, bool heroWins)

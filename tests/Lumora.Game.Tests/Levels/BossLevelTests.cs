@@ -44,15 +44,27 @@ public sealed class BossLevelTests
 
         var boss = (TestBoss)play.Level.Boss!;
         var camera = play.Game.Game.MainCamera!;
+        var hero = play.Hero.CurrentPos!;
         Assert.True(play.Game.RunUntil(() => boss.fightsEntered > 0, 10f), $"size {camera.OrthographicSize}");
         Assert.True(MathF.Abs(camera.OrthographicSize - 25f) <= LobbyManager.BOSS_SIZE_REACHED);
-        play.Game.RunSeconds(2f);
+        bool bothSeen = true;
+        play.Game.RunUntil(() =>
+        {
+            bothSeen &= InView(camera, hero.Position) && InView(camera, boss.Transform.Position);
+            return false;
+        }, 2f);
         Assert.Equal(1, boss.fightsEntered);
-        Assert.Equal(LobbyManager.BOSS_CAMERA_X, camera.Transform.Position.X, 1);
+        Assert.True(bothSeen, "the hero or the boss is off screen when the fight starts");
 
         boss.IsDead = true;
         play.Game.RunSeconds(5f);
         Assert.True(Vector3.Distance(boss.Transform.Position + play.Level.CameraOffset, camera.Transform.Position) < 0.05f);
+    }
+
+    private static bool InView(CameraController camera, Vector3 world)
+    {
+        var p = camera.Camera.WorldToViewportPoint(world);
+        return p.X is > 0f and < 1f && p.Y is > 0f and < 1f;
     }
 
     [Fact]

@@ -144,8 +144,6 @@ public sealed class LevelProgressionTests
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"displayLevel\":\"seven\"}")]
-    [InlineData("{\"levelTypesIndex\":{\"Normal\":5}}")]
     public void An_unreadable_record_gives_a_fresh_one_and_an_error(string stored)
     {
         var store = new MemorySettingsStore();
@@ -154,7 +152,25 @@ public sealed class LevelProgressionTests
         game.BootToLobby();
         Assert.Equal((1, 1), (game.Game.DataLevel.DisplayLevel, game.Game.CurrentLevel));
         Assert.True(game.Logs.Contains("cannot be read", Lumora.Engine.LogLevel.Error));
+        Assert.True(game.Logs.Contains("It was: " + stored, Lumora.Engine.LogLevel.Error));
         Assert.Equal(stored, store.GetString("DataLevel"));
+    }
+
+    [Theory]
+    // stored record, display level and current level read back
+    [InlineData("{\"displayLevel\":\"seven\",\"levelTypesIndex\":{\"Normal\":{\"currentLevel\":3}}}", 1, 3)]
+    [InlineData("{\"displayLevel\":\"32\",\"levelTypesIndex\":{\"Normal\":{\"currentLevel\":3}}}", 32, 3)]
+    [InlineData("{\"displayLevel\":32.0,\"isKeyCollected\":\"yes\",\"levelTypesIndex\":{\"Normal\":5}}", 32, 1)]
+    [InlineData("{\"displayLevel\":32,\"levelType\":[0],\"levelTypesIndex\":{\"Normal\":{\"currentLevel\":2,\"maxLevel\":{}}}}", 32, 2)]
+    public void A_member_of_the_wrong_kind_resets_alone_and_the_rest_of_the_record_is_kept(string stored, int displayLevel, int currentLevel)
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("DataLevel", stored);
+        using var game = new GameHarness(store: store);
+        game.BootToLobby();
+        Assert.Equal((displayLevel, currentLevel), (game.Game.DataLevel.DisplayLevel, game.Game.CurrentLevel));
+        Assert.False(game.Logs.Contains("cannot be read"));
+        Assert.True(game.Logs.Contains("Level record:", Lumora.Engine.LogLevel.Warning));
     }
 
     [Fact]

@@ -81,4 +81,90 @@ public sealed class LevelSolverTests
             Directory.Delete(dir, true);
         }
     }
+
+    private static SolveResult SolveTyped(string gameplay, int power, params string[] towers) =>
+        LevelSolver.Solve(LevelDataReader.Parse("test", "test.json", $"{{ \"defaultPlayerPower\": {power}, \"gameplayType\": \"{gameplay}\", \"towers\": [ {string.Join(",", towers)} ] }}"));
+
+    [Theory]
+    [InlineData("ENEMIES", "Treasure", "TREASURE")]
+    [InlineData("ENEMIES", "Princess", "PRINCESS")]
+    [InlineData("BOSS", "Treasure", "TREASURE")]
+    [InlineData("PRINCESS", "Treasure", "TREASURE")]
+    public void Reaching_a_treasure_or_princess_wins_in_any_kind_of_level(string gameplay, string template, string type)
+    {
+        // The enemy behind it is too strong: only the item can end the level.
+        string boss = gameplay == "BOSS" ? "\"bossTemplate\": \"Boss\", \"bossPower\": 99, " : "";
+        string princess = gameplay == "PRINCESS" ? "," + Item("Princess", "PRINCESS", "ADD", 0, 3) : "";
+        string json = $"{{ \"defaultPlayerPower\": 2, \"gameplayType\": \"{gameplay}\", {boss}\"towers\": [ {Tower(-1, Item(template, type, "ADD", 0, 1) + princess, Enemy(2, 50))} ] }}";
+        var result = LevelSolver.Solve(LevelDataReader.Parse("test", "test.json", json));
+        Assert.True(result.Winnable, result.ToString());
+        Assert.Equal(new[] { new SolverMove(0, 0) }, result.ShortestWin);
+    }
+
+    [Fact]
+    public void A_bonus_chest_or_slap_group_does_not_end_its_level_before_the_tower_is_empty()
+    {
+        var bonus = SolveTyped("BONUS", 1, Tower(-1, Item("BonusChest", "TREASURE", "ADD", 0, 2), Item("TrapSaw", "TRAP", "ADD", 3, 2)));
+        Assert.Equal(2, bonus.ShortestWin.Count);
+        Assert.False(SolveTyped("SLAPGIRL", 1, Tower(-1, Item("PrincessSlap", "PRINCESS", "ADD", 0, 2), Item("TrapSaw", "TRAP", "SUB", 3, 2))).Winnable);
+    }
+
+    [Fact]
+    public void A_boss_level_ends_with_both_powers_added()
+    {
+        string json = "{ \"defaultPlayerPower\": 40, \"gameplayType\": \"BOSS\", \"bossTemplate\": \"Boss\", \"bossPower\": 30, \"towers\": [ " + Tower(-1, Enemy(2, 5)) + " ] }";
+        var result = LevelSolver.Solve(LevelDataReader.Parse("b", "b.json", json));
+        Assert.Equal(75, result.FinalPower);
+        Assert.Contains("final power 75", result.ToString());
+    }
+
+    /// <summary>Levels past the reader's limits, made straight for the solver: weak enemies, one per floor.</summary>
+    private static SolverLevel Huge(int towers, int floors) => new(
+        1, GameplayType.ENEMIES, false, 0,
+        Enumerable.Range(0, towers).Select(_ => new SolverTower(
+            Enumerable.Range(0, floors).Select(_ => new SolverFloor(new[] { new SolverOccupant(InteractableType.ENEMY, MathOperator.ADD, 0) })).ToArray(), -1)).ToArray());
+
+    [Fact]
+    public void Huge_levels_come_back_with_a_verdict_or_too_large_never_an_exception()
+    {
+        // Three towers of fourteen floors: 14! orders per tower, far past 64 bits when multiplied.
+        var wide = LevelSolver.Solve(Huge(3, 14), "wide");
+        Assert.Contains(wide.Verdict, new[] { SolveVerdict.Winnable, SolveVerdict.TooLarge });
+        if (wide.Winnable) Assert.Equal(long.MaxValue, wide.WinningOrders);
+        var tall = LevelSolver.Solve(Huge(200, 2), "tall");
+        Assert.True(tall.Winnable, tall.ToString());
+        Assert.Equal(400, tall.ShortestWin.Count);
+        var endless = LevelSolver.Solve(Huge(1000, 14), "endless");
+        Assert.Equal(SolveVerdict.TooLarge, endless.Verdict);
+        Assert.StartsWith("endless: NOT winnable: too large to solve", endless.ToString());
+    }
+
+    [Fact]
+    public void A_level_past_the_state_budget_is_too_large_to_solve()
+    {
+        var result = LevelSolver.Solve(Huge(3, 14), "wide", budget: 1000);
+        Assert.Equal(SolveVerdict.TooLarge, result.Verdict);
+    }
+
+    [Fact]
+    public void A_refused_level_is_reported_beside_the_others_of_its_folder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "lumora-solve-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string tooTall = Tower(-1, Enumerable.Repeat(Enemy(2, 0), 14).ToArray());
+            File.WriteAllText(Path.Combine(dir, "a.json"), $"{{ \"defaultPlayerPower\": 1, \"towers\": [ {tooTall}, {tooTall}, {tooTall} ] }}");
+            File.WriteAllText(Path.Combine(dir, "b.json"), "{ \"defaultPlayerPower\": 3, \"towers\": [ " + Tower(-1, Enemy(2, 1)) + " ] }");
+            var report = LevelSolverBatch.SolveFolder(dir);
+            Assert.Equal(2, report.Lines.Count);
+            Assert.StartsWith("a: INVALID: towers[0].dictionary: 14 floors", report.Lines[0]);
+            Assert.StartsWith("b: winnable in 1 drops", report.Lines[1]);
+            Assert.Equal((1, 1), (report.Invalid, report.Winnable));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

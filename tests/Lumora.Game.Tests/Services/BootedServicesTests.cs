@@ -93,6 +93,7 @@ public sealed class DesktopServicesTests
                     Thread.Sleep(1);
                 }
                 Assert.True(GameService.Instance is { ServicesInitialized: true });
+                Assert.True(((LocalAttributionSdk)game.Runtime.Services.Get<IAttributionSdk>()).IsStarted);
                 Assert.Equal(RewardAdStatus.NoInternet, LumoraAdManager.ShowAdsReward(_ => { }, "video_reward_revive", true));
                 Assert.Equal(2f, game.Runtime.Services.Get<PlatformSettings>().Ads.AdSeconds);
             }

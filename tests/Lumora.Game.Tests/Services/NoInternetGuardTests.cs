@@ -45,6 +45,45 @@ public sealed class NoInternetGuardTests
         Assert.Equal(0.5f, Time.TimeScale);
     }
 
+    /// <summary>The guard's first check runs before the remote values are usable, as on a real start.</summary>
+    private static (ServicesHarness H, GameObject Panel) StartOffline(bool checkInternet)
+    {
+        var h = new ServicesHarness(remoteValues: $$"""{ "config_check_internet": {{(checkInternet ? "true" : "false")}} }""", startServices: false, startAds: false);
+        h.Reachability.IsReachable = false;
+        var (_, panel) = MakeGuard();
+        new GameObject("GameService").AddComponent<GameService>();
+        return (h, panel);
+    }
+
+    [Fact]
+    public void An_offline_start_with_the_remote_flag_off_plays_on_once_the_flag_is_known()
+    {
+        var (h, panel) = StartOffline(checkInternet: false);
+        using (h)
+        {
+            h.Host.RunSeconds(15f);
+            Assert.False(panel.ActiveSelf);
+            Assert.Equal(1f, Time.TimeScale);
+        }
+    }
+
+    [Fact]
+    public void An_offline_start_with_the_remote_flag_on_freezes_until_the_network_returns()
+    {
+        var (h, panel) = StartOffline(checkInternet: true);
+        using (h)
+        {
+            h.Host.RunSeconds(15f);
+            Assert.True(panel.ActiveSelf);
+            Assert.Equal(0f, Time.TimeScale);
+
+            h.Reachability.IsReachable = true;
+            h.Host.RunSeconds(1.05f);
+            Assert.False(panel.ActiveSelf);
+            Assert.Equal(1f, Time.TimeScale);
+        }
+    }
+
     [Fact]
     public void Online_checks_leave_a_freeze_made_by_someone_else_alone()
     {

@@ -29,7 +29,8 @@ internal sealed class JsonLinesWriter : IDisposable
         this.clock = clock ?? (() => DateTimeOffset.UtcNow);
     }
 
-    public void Write(AnalyticsRecord record)
+    /// <summary>Writes the record stamped <paramref name="at"/>, or now.</summary>
+    public void Write(AnalyticsRecord record, DateTimeOffset? at = null)
     {
         lock (gate)
         {
@@ -40,7 +41,7 @@ internal sealed class JsonLinesWriter : IDisposable
                 line.ResetWrittenCount();
                 if (json == null) json = new Utf8JsonWriter(line, options);
                 else json.Reset(line);
-                WriteRecord(json, record, clock());
+                WriteRecord(json, record, at ?? clock());
                 json.Flush();
                 line.Write(newLine);
                 stream.Write(line.WrittenSpan);

@@ -11,9 +11,10 @@ public sealed class MemoryAttributionSdk : IAttributionSdk
 
     public IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Values)> Events => events;
 
-    public void Start(string developerKey)
-    {
-    }
+    /// <summary>The key the game started the SDK with; null until it starts.</summary>
+    public string? StartedWith { get; private set; }
+
+    public void Start(string developerKey) => StartedWith = developerKey;
 
     public void LogEvent(string name, IReadOnlyDictionary<string, string> values) => events.Add((name, new Dictionary<string, string>(values)));
 }

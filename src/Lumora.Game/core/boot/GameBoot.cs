@@ -17,6 +17,8 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(setup);
         runtime.Services.Register(store);
+        // Painted only where a window shows it.
+        if (!runtime.Headless) runtime.Services.Register(new WindowIcon(UI.AppIconArt.Paint()));
         runtime.Scenes.SetBuildList(BuildList.Create(setup));
         runtime.Scenes.LoadScene(0, LoadSceneMode.Single);
     }

@@ -1,3 +1,5 @@
+using Lumora.Engine;
+
 namespace Lumora;
 
 /// <summary>The player's position within one level type's scenes.</summary>
@@ -21,7 +23,7 @@ public sealed class LevelTypeInfo
     public int IncreaseLevel(LevelConstraint c)
     {
         int count = c.GetLevelCount(levelType);
-        currentLevel += 1;
+        currentLevel = SaturatingInt.Add(currentLevel, 1);
         maxLevel = Math.Max(maxLevel, currentLevel);
         if (count >= maxLevel) return currentLevel;
         currentLevel = 1;

@@ -73,7 +73,8 @@ public sealed class LumoraDataLevel : IDataLevel
     public void IncreaseLevel()
     {
         isKeyCollected = false;
-        displayLevel += 1;
+        // At the limit the number stays put: a wrap would show a negative level.
+        displayLevel = SaturatingInt.Add(displayLevel, 1);
         Save();
         LevelTypesIndex[levelType].IncreaseLevel(LevelConstraint);
         levelType = LevelTypes.Next(levelType);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Lumora.Engine;
@@ -9,7 +10,8 @@ namespace Lumora;
 /// {"levelType":0,"displayLevel":1,"isKeyCollected":false,
 ///  "levelTypesIndex":{"Normal":{"levelType":0,"currentLevel":1,"maxLevel":-2147483648}}}.
 /// Reading starts from a fresh record and overwrites what the text holds; other
-/// members (accessors written by older versions) are ignored.
+/// members (accessors written by older versions) are ignored, and a member of
+/// the wrong kind keeps its fresh value with a warning.
 /// </summary>
 internal static class LumoraDataLevelJson
 {
@@ -59,13 +61,13 @@ internal static class LumoraDataLevelJson
                 switch (member.Name)
                 {
                     case "levelType":
-                        result.levelType = ReadLevelType(member.Value, "levelType");
+                        if (TryReadInt(member.Value, "levelType", out int type)) result.levelType = ToLevelType(type);
                         break;
                     case "displayLevel":
-                        result.displayLevel = ReadInt(member.Value, "displayLevel");
+                        if (TryReadInt(member.Value, "displayLevel", out int display)) result.displayLevel = display;
                         break;
                     case "isKeyCollected":
-                        result.isKeyCollected = ReadBool(member.Value, "isKeyCollected");
+                        if (TryReadBool(member.Value, "isKeyCollected", out bool collected)) result.isKeyCollected = collected;
                         break;
                     case "levelTypesIndex":
                         ReadTypesIndex(member.Value, result);
@@ -86,7 +88,11 @@ internal static class LumoraDataLevelJson
     private static void ReadTypesIndex(JsonElement value, LumoraDataLevel record)
     {
         if (value.ValueKind == JsonValueKind.Null) return;
-        if (value.ValueKind != JsonValueKind.Object) throw new FormatException("\"levelTypesIndex\" is not an object");
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"Level record: \"levelTypesIndex\" is not an object ({value.GetRawText()}); every level type starts again at its first scene");
+            return;
+        }
         foreach (var entry in value.EnumerateObject())
         {
             if (!Enum.TryParse<LevelType>(entry.Name, ignoreCase: false, out var t) || !LevelTypes.IsDefined((int)t) || entry.Name != t.ToString())
@@ -94,7 +100,11 @@ internal static class LumoraDataLevelJson
                 Log.Warning($"Level record: unknown level type \"{entry.Name}\" ignored");
                 continue;
             }
-            if (entry.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"levelTypesIndex.{entry.Name}\" is not an object");
+            if (entry.Value.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"Level record: \"levelTypesIndex.{entry.Name}\" is not an object ({entry.Value.GetRawText()}); {entry.Name} starts again at its first scene");
+                continue;
+            }
             // The entry's name decides its type, so a mismatched inner number cannot move it.
             var info = new LevelTypeInfo(t);
             foreach (var m in entry.Value.EnumerateObject())
@@ -102,10 +112,10 @@ internal static class LumoraDataLevelJson
                 switch (m.Name)
                 {
                     case "currentLevel":
-                        info.currentLevel = ReadInt(m.Value, "currentLevel");
+                        if (TryReadInt(m.Value, $"levelTypesIndex.{entry.Name}.currentLevel", out int current)) info.currentLevel = current;
                         break;
                     case "maxLevel":
-                        info.maxLevel = ReadInt(m.Value, "maxLevel");
+                        if (TryReadInt(m.Value, $"levelTypesIndex.{entry.Name}.maxLevel", out int max)) info.maxLevel = max;
                         break;
                 }
             }
@@ -129,24 +139,44 @@ internal static class LumoraDataLevelJson
         }
     }
 
-    private static LevelType ReadLevelType(JsonElement value, string name)
+    private static LevelType ToLevelType(int raw)
     {
-        int raw = ReadInt(value, name);
         if (LevelTypes.IsDefined(raw)) return (LevelType)raw;
         Log.Warning($"Level record: unknown level type {raw}; using {LevelType.Normal}");
         return LevelType.Normal;
     }
 
-    private static int ReadInt(JsonElement value, string name)
+    /// <summary>
+    /// A 32-bit number, or a text or whole float that means exactly one ("32", 32.0);
+    /// anything else keeps the member's fresh value, so one bad member costs only itself.
+    /// </summary>
+    private static bool TryReadInt(JsonElement value, string name, out int n)
     {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n)) return n;
-        throw new FormatException($"\"{name}\" is not a 32-bit integer: {value.GetRawText()}");
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            if (value.TryGetInt32(out n)) return true;
+            if (value.TryGetDouble(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
+            {
+                n = (int)d;
+                return true;
+            }
+        }
+        else if (value.ValueKind == JsonValueKind.String
+            && int.TryParse(value.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n))
+        {
+            Log.Warning($"Level record: \"{name}\" was stored as the text {value.GetRawText()}; read as the number {n}");
+            return true;
+        }
+        n = 0;
+        Log.Warning($"Level record: \"{name}\" is not a 32-bit integer ({value.GetRawText()}); it starts again from its first value");
+        return false;
     }
 
-    private static bool ReadBool(JsonElement value, string name) => value.ValueKind switch
+    private static bool TryReadBool(JsonElement value, string name, out bool b)
     {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw new FormatException($"\"{name}\" is not true or false: {value.GetRawText()}"),
-    };
+        b = value.ValueKind == JsonValueKind.True;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return true;
+        Log.Warning($"Level record: \"{name}\" is not true or false ({value.GetRawText()}); it starts again as false");
+        return false;
+    }
 }

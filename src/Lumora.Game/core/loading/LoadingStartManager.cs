@@ -9,7 +9,8 @@ namespace Lumora;
 /// <summary>
 /// The start-up loader: starts the app-open ads, loads the master scene as the
 /// single scene behind a loading bar, then fills the bar and fades the screen
-/// out once the master scene is in. It survives scene loads to offer an app-open
+/// out as soon as the master scene is in (the bar's run up to nine tenths only
+/// shows while the load takes longer). It survives scene loads to offer an app-open
 /// ad whenever the game comes back to the foreground.
 /// </summary>
 public sealed class LoadingStartManager : Behaviour
@@ -53,13 +54,14 @@ public sealed class LoadingStartManager : Behaviour
         }
         Tweens.To(imgLoading, static i => ((Image)i).FillAmount, static (i, v) => ((Image)i).FillAmount = v, BAR_BEFORE_LOAD, timeLoading)
             .SetEase(Ease.OutQuint)
-            .SetTarget(imgLoading)
-            .OnComplete(() => StartCoroutine(Fade()));
+            .SetTarget(imgLoading);
+        StartCoroutine(Fade());
     }
 
     private IEnumerator Fade()
     {
         while (async is { IsDone: false }) yield return null;
+        if (imgLoading != null) Tweens.Kill(imgLoading);
         if (imgLoading != null)
             Tweens.To(imgLoading, static i => ((Image)i).FillAmount, static (i, v) => ((Image)i).FillAmount = v, 1f, BAR_FINISH_TIME)
                 .SetEase(Ease.Linear).SetTarget(imgLoading);

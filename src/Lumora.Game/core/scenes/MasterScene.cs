@@ -25,6 +25,7 @@ public sealed class MasterScene : GameSceneRecipe
     {
         // The store wakes first: the game manager reads it at its own creation.
         var data = new GameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+        data.GameObject.AddComponent<SaveFailureNotice>();
         var templates = new GameObject("TemplateStore").AddComponent<TemplateStore>();
         var camera = BuildMainCamera();
         BuildSunLight();

@@ -45,7 +45,7 @@ public sealed class EndgameAction : LumoraFSMAction
             case LevelResult.Win:
                 gm.endgameWinController?.Init();
                 PlaceCamera(gm.endgameWinCamPos);
-                if (type == GameplayType.PRINCESS) gm.PlayerDataManager.SetGirlQuantity(gm.PlayerDataManager.GetGirlQuantity() + 1);
+                if (type == GameplayType.PRINCESS) gm.PlayerDataManager.SetGirlQuantity(SaturatingInt.Add(gm.PlayerDataManager.GetGirlQuantity(), 1));
                 ChooseReward(out int gold, out int gem);
                 gm.UiController?.OpenUiWin(gold, gem);
                 Analytics.LogEndGameWin(level);

@@ -7,8 +7,9 @@ namespace Lumora;
 /// <summary>
 /// Reads a level file (content/levels/*.json) and checks every field: enum ranges,
 /// slots inside the floor with room for the hero before the first occupant, known
-/// templates of the right kind, the lock inside its tower and a key for it. A level
-/// with any fault is refused with every fault named by file and field.
+/// templates of the right kind, the lock inside its tower and a key for it, the size
+/// limits and powers that stay in 32 bits. A level with any fault is refused with every
+/// fault named by file and field.
 /// </summary>
 public static class LevelDataReader
 {
@@ -91,8 +92,12 @@ public static class LevelDataReader
             }
         }
         LevelKindRules.Check(data.gameplayType, towers, faults);
+        LevelLimits.Check(towers, faults);
         var scene = ReadScene(root, faults);
-        return new LevelData(name, data, boss, towers, scene);
+        var level = new LevelData(name, data, boss, towers, scene);
+        // The powers are followed only through a level that is sound otherwise.
+        if (faults.Count == 0) PowerRangeCheck.Check(level, faults);
+        return level;
     }
 
     private static void CheckBoss(string boss, D_LevelManager data, List<string> faults)

@@ -5,7 +5,8 @@ namespace Lumora;
 /// <summary>
 /// The pooled effects of fights, each a short particle burst that returns to its pool when
 /// it stops: landing dust, hammer sparks, hit sparks and muzzle flashes; and the two giant
-/// effects of the boss fight, made fresh.
+/// effects of the boss fight, made fresh. The hero's own hits and giant effects start in the
+/// player's colour (a white fade over their life keeps it).
 /// </summary>
 public static class FightEffects
 {
@@ -45,7 +46,7 @@ public static class FightEffects
 
     public static Template Hammer() => Burst(FX_HAMMER, Spark, count: 16, speed: (3f, 7f), size: (0.08f, 0.2f), life: (0.2f, 0.45f), gravity: 1.5f, cone: 60f);
 
-    public static Template Hit() => Burst(FX_HIT, Color.White, count: 8, speed: (2.5f, 5f), size: (0.1f, 0.22f), life: (0.12f, 0.25f), gravity: 0f, cone: 180f, sphere: true);
+    public static Template Hit() => Burst(FX_HIT, Color.White, count: 8, speed: (2.5f, 5f), size: (0.1f, 0.22f), life: (0.12f, 0.25f), gravity: 0f, cone: 180f, sphere: true, tinted: true);
 
     public static Template Muzzle(int index, bool giant)
     {
@@ -67,8 +68,9 @@ public static class FightEffects
         p.StartColor = Charge;
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 1.2f;
-        p.ColorOverLifetime = new ColorGradient(Charge, Charge.WithAlpha(0f));
+        p.ColorOverLifetime = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
         p.MaxParticles = 64;
+        Tint(root);
     });
 
     public static Template GiantExplode() => new(FX_GIANT_EXPLODE, root =>
@@ -81,13 +83,17 @@ public static class FightEffects
         p.StartColor = Charge;
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 0.5f;
-        p.ColorOverLifetime = new ColorGradient(Color.White, Charge.WithAlpha(0f));
+        p.ColorOverLifetime = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
         p.MaxParticles = 60;
         p.SetBursts(new ParticleBurst(0f, 56));
         p.StopAction = ParticleStopAction.Destroy;
+        Tint(root);
     });
 
-    private static Template Burst(string name, Color color, int count, (float, float) speed, (float, float) size, (float, float) life, float gravity, float cone, bool sphere = false) =>
+    /// <summary>The skin colours are read when the effect is made, so a changed skin shows on the next one.</summary>
+    private static void Tint(GameObject root) => root.AddComponent<ParticlesController>().DataTextureSkin = PlayerDataManager.Instance?.DataTextureSkin;
+
+    private static Template Burst(string name, Color color, int count, (float, float) speed, (float, float) size, (float, float) life, float gravity, float cone, bool sphere = false, bool tinted = false) =>
         new(name, root =>
         {
             var p = root.AddComponent<ParticleSystem>();
@@ -105,5 +111,6 @@ public static class FightEffects
             p.MaxParticles = count + 2;
             p.SetBursts(new ParticleBurst(0f, count));
             root.AddComponent<AutoDestructorFX>();
+            if (tinted) Tint(root);
         });
 }

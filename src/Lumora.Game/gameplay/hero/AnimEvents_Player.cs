@@ -122,20 +122,13 @@ public sealed class AnimEvents_Player : Behaviour
         var hero = Hero;
         var level = Level;
         if (hero == null || level == null) return;
-        var tower = level.CurrentTower;
-        bool lastTowerEmpty = level.ListTower.Count == 1 && (tower == null || tower.ListInteractables.Count == 0);
-        if (level.GameplayType is GameplayType.BONUS or GameplayType.SLAPGIRL)
+        if (BonusLevelEnd.Applies(level))
         {
-            if (lastTowerEmpty)
-            {
-                hero.TriggerAnimWin();
-                level.Endgame(LevelResult.Win);
-            }
-            else hero.ControlAfter(PlayerController.CONTROL_DELAY);
+            if (!BonusLevelEnd.TryWin(hero, level)) hero.ControlAfter(PlayerController.CONTROL_DELAY);
             return;
         }
-        if (level.Boss != null && tower == null) return;
-        if (lastTowerEmpty && level.Boss == null) return;
+        if (level.Boss != null && level.CurrentTower == null) return;
+        if (BonusLevelEnd.IsLastTowerEmpty(level) && level.Boss == null) return;
         if (AutoTarget.TryStart(hero, level, needsPower: false)) return;
         hero.IsDragging = false;
         hero.ControlAfter(PlayerController.CONTROL_DELAY);

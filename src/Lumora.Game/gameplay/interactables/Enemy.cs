@@ -186,6 +186,12 @@ public sealed class Enemy : Behaviour, IInteractable
         }
         SetAlphaClip(1f);
         GameObject.SetActive(false);
+        // Gone from view: the next defeated figure of this skeleton falls with these bodies.
+        if (ragdoll != null && ragdollTrigger == null)
+        {
+            ragdoll.Recycle();
+            ragdoll = null;
+        }
     }
 
     private void SetAlphaClip(float value)

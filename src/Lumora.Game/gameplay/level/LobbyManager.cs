@@ -461,8 +461,8 @@ public sealed class LobbyManager : LevelManager
         }
         else
         {
-            target = Midpoint(CurrentTowerPlayer.Transform.Position, Boss.GameObject.Transform.Position) + CameraOffset;
-            target.X = BOSS_CAMERA_X;
+            // The offset's x is swapped for the boss view's own, still relative to the midpoint.
+            target = Midpoint(CurrentTowerPlayer.Transform.Position, Boss.GameObject.Transform.Position) + (CameraOffset with { X = BOSS_CAMERA_X });
             Camera.OrthographicSize = Approach(Camera.OrthographicSize, levelManagerData.orthoSizeBoss);
             if (!bossFightStarted && MathF.Abs(Camera.OrthographicSize - levelManagerData.orthoSizeBoss) <= BOSS_SIZE_REACHED)
             {

@@ -1,6 +1,6 @@
 namespace Lumora;
 
-/// <summary>Reads and solves every level file of a folder, in file-name order.</summary>
+/// <summary>Reads and solves every level file of a folder, in file-name order; one bad file never hides the others.</summary>
 public static class LevelSolverBatch
 {
     public sealed record Report(IReadOnlyList<string> Lines, int Levels, int Winnable, int Invalid, int Unwinnable)
@@ -16,21 +16,25 @@ public static class LevelSolverBatch
         int winnable = 0, invalid = 0, unwinnable = 0;
         foreach (var path in paths)
         {
-            LevelData data;
+            string name = Path.GetFileNameWithoutExtension(path);
             try
             {
-                data = LevelDataReader.Load(path);
+                var result = LevelSolver.Solve(LevelDataReader.Load(path));
+                if (result.Winnable) winnable++;
+                else unwinnable++;
+                lines.Add(result.ToString());
             }
             catch (LevelDataException e)
             {
                 invalid++;
-                lines.Add($"{Path.GetFileNameWithoutExtension(path)}: INVALID: {string.Join("; ", e.Faults)}");
-                continue;
+                lines.Add($"{name}: INVALID: {string.Join("; ", e.Faults)}");
             }
-            var result = LevelSolver.Solve(data);
-            if (result.Winnable) winnable++;
-            else unwinnable++;
-            lines.Add(result.ToString());
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A fault of the solver itself: reported for this level, the rest of the folder still solved.
+                invalid++;
+                lines.Add($"{name}: FAILED: {e.GetType().Name}: {e.Message}");
+            }
         }
         return new Report(lines, paths.Length, winnable, invalid, unwinnable);
     }

@@ -8,26 +8,28 @@ public enum Ending
     Lose,
 }
 
-/// <summary>One occupant as the solver sees it.</summary>
-public readonly record struct SolverOccupant(InteractableType Type, MathOperator Operator, int Power);
+/// <summary>
+/// One occupant as the solver sees it. <paramref name="EndsLevel"/>: meeting it wins the level in
+/// any kind (the treasure chest and the princess; bonus chests and slap groups do not).
+/// </summary>
+public readonly record struct SolverOccupant(InteractableType Type, MathOperator Operator, int Power, bool EndsLevel = false);
 
 /// <summary>A floor's occupants in placement order (the first one meets the hero).</summary>
 public sealed record SolverFloor(SolverOccupant[] Occupants);
 
-/// <summary>A tower's floors in build order and the one that starts locked (-1 for none).</summary>
+/// <summary>A tower's floors in build order and the one that is locked (-1 for none).</summary>
 public sealed record SolverTower(SolverFloor[] Floors, int LockPos);
 
 /// <summary>A level reduced to what decides a win: the start power, the towers, the kind of level.</summary>
 public sealed class SolverLevel
 {
-    private SolverLevel(int power, GameplayType gameplay, bool hasBoss, int bossPower, SolverTower[] towers, string unsupported)
+    public SolverLevel(int power, GameplayType gameplay, bool hasBoss, int bossPower, SolverTower[] towers)
     {
         StartPower = power;
         Gameplay = gameplay;
         HasBoss = hasBoss;
         BossPower = bossPower;
         Towers = towers;
-        Unsupported = unsupported;
     }
 
     public int StartPower { get; }
@@ -40,8 +42,8 @@ public sealed class SolverLevel
 
     public SolverTower[] Towers { get; }
 
-    /// <summary>Why the level cannot be searched; empty when it can.</summary>
-    public string Unsupported { get; }
+    /// <summary>Every occupant met once: the most drops any order can make.</summary>
+    public int OccupantCount => Towers.Sum(t => t.Floors.Sum(f => f.Occupants.Length));
 
     public static SolverLevel From(LevelData data)
     {
@@ -55,14 +57,16 @@ public sealed class SolverLevel
             var order = LevelDataReader.BuiltOrder(built, isRow && !lastRow);
             var floors = new SolverFloor[built];
             for (int f = 0; f < built; f++)
-                floors[f] = new SolverFloor(tower.dictionary[order[f]].Spawners.Select(s => new SolverOccupant(s.Type, s.ArithmeticOperator, s.Power)).ToArray());
+                floors[f] = new SolverFloor(tower.dictionary[order[f]].Spawners.Select(Occupant).ToArray());
             towers[t] = new SolverTower(floors, tower.LockPos);
         }
-        var gameplay = data.LevelManager.gameplayType;
-        return new SolverLevel(data.LevelManager.defaultPlayerPower, gameplay, data.BossTemplateName.Length > 0, data.LevelManager.bossPower, towers, "");
+        return new SolverLevel(data.LevelManager.defaultPlayerPower, data.LevelManager.gameplayType, data.BossTemplateName.Length > 0, data.LevelManager.bossPower, towers);
     }
 
-    /// <summary>The game's end rules after the take-over of cleared towers.</summary>
+    private static SolverOccupant Occupant(InteractableSpawner s) =>
+        new(s.Type, s.ArithmeticOperator, s.Power, s.TemplateName is LevelKindRules.TREASURE or LevelKindRules.PRINCESS);
+
+    /// <summary>The game's end rules after the take-over of cleared towers; the boss fight is decided by power.</summary>
     public Ending Ending(SolverState state)
     {
         if (state.Dead) return Lumora.Ending.Lose;

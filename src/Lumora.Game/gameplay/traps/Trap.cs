@@ -57,6 +57,8 @@ public abstract class Trap : OperatorOccupant
     protected void CheckFloor()
     {
         floor?.RemoveFromList(this);
+        var level = lobbyManager ?? LobbyManager.instance;
+        if (Hero is { } hero && level != null && BonusLevelEnd.TryWin(hero, level)) return;
         if (!CheckAutoTarget()) Hero?.SetControllable(true);
     }
 

@@ -46,6 +46,8 @@ public sealed class GameService : Behaviour
 
     protected override void Start()
     {
+        // Attribution needs nothing of the suite; the events the ads sent before now are held until this.
+        PlatformAccess.Attribution?.Start(VantorConfig.ATTRIBUTION_DEV_KEY);
         InitData();
         StartCoroutine(WaitForSuite());
     }

@@ -75,7 +75,12 @@ public static class VantorRemoteConfig
     {
         if (GameService.Instance != null) GameService.Instance.IsLoadRemoteConfigSucces = true;
         if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
-        else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
+        else if (fetchTask.IsFaulted)
+        {
+            // Read, so the failure counts as handled: the backend has already logged why.
+            _ = fetchTask.Exception;
+            Log.Info("Fetch encountered an error.");
+        }
         else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
 
         var info = backend.Info;

@@ -30,8 +30,10 @@ public sealed class LvlProgressAnimator : Behaviour
     private TweenHandle fillSequence;
     private Vector3 activeRestScale = Vector3.One;
 
+    /// <summary>Back to the unfilled strip; a fill still waiting for a screen's opening is called off.</summary>
     public void Init()
     {
+        Tweens.Kill(this);
         activeTween.Rewind();
         activeTween.Kill();
         fillSequence.Kill();
@@ -39,7 +41,8 @@ public sealed class LvlProgressAnimator : Behaviour
         if (images.Length < 2) return;
 
         int level = GameManager.Instance?.DataLevel.DisplayLevel ?? 1;
-        int k = level % STEPS;
+        // Never negative, so a damaged level number cannot index before the first step.
+        int k = (level % STEPS + STEPS) % STEPS;
         int last = images.Length - 1;
         if (k == 1)
         {
@@ -90,7 +93,6 @@ public sealed class LvlProgressAnimator : Behaviour
     public void Open(float openingSeconds)
     {
         Init();
-        Tweens.Kill(this);
         Tweens.DelayedCall(openingSeconds, InitAnimation).SetTarget(this);
     }
 

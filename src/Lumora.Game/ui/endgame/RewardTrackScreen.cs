@@ -120,7 +120,16 @@ public abstract class RewardTrackScreen : UICanvas
     private void WritePercent(int value)
     {
         tmpPercent = value;
-        if (txtProcessReward != null) txtProcessReward.Value = string.Format(CultureInfo.InvariantCulture, PERCENT_TEXT, value);
+        if (txtProcessReward != null) txtProcessReward.Value = PercentText(value);
+    }
+
+    // The count runs every frame of the fill; each percent's text is made once.
+    private static readonly string?[] percentTexts = new string?[101];
+
+    private static string PercentText(int value)
+    {
+        if ((uint)value >= (uint)percentTexts.Length) return string.Format(CultureInfo.InvariantCulture, PERCENT_TEXT, value);
+        return percentTexts[value] ??= string.Format(CultureInfo.InvariantCulture, PERCENT_TEXT, value);
     }
 
     protected static void ClickSound() => SoundManager.Instance?.PlaySoundButton();

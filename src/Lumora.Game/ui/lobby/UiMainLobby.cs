@@ -53,6 +53,7 @@ public sealed class UiMainLobby : UICanvas
     {
         base.Show(isShown, isHideMain);
         if (isShow) Init();
+        else lvlProgressAnimator?.Init();
     }
 
     public void ActiveMainLobby() => Show(true, true);

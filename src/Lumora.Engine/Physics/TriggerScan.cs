@@ -7,12 +7,12 @@ using Transform2 = nkast.Aether.Physics2D.Common.Transform;
 namespace Lumora.Engine;
 
 /// <summary>
-/// The solver only makes contacts where a dynamic body takes part, so a trigger touched by a
-/// kinematic body (an animated limb, a carried figure) or a kinematic trigger passing static
-/// colliders would go unheard. After each step this scan finds those overlaps itself and feeds
-/// their starts and ends to the contact tracker like any other touch.
+/// Finds every touch that involves a trigger, after each step, and feeds their starts and ends to
+/// the contact tracker like any other touch. The solver is kept out of trigger pairs altogether: it
+/// only sees pairs with a dynamic body (a trigger touched by an animated limb or a carried figure
+/// would go unheard) and its own overlap test for them makes garbage on every call.
 /// </summary>
-internal sealed class KinematicTriggerScan
+internal sealed class TriggerScan
 {
     private readonly World world;
     private readonly ContactTracker tracker;
@@ -23,7 +23,7 @@ internal sealed class KinematicTriggerScan
     private Collider? probeCollider;
     private Transform2 probeTransform;
 
-    public KinematicTriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
+    public TriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
     {
         this.world = world;
         this.tracker = tracker;
@@ -34,27 +34,28 @@ internal sealed class KinematicTriggerScan
     public void Run(List<Collider> colliders)
     {
         current.Clear();
-        int stillTriggers = 0;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].IsTrigger && colliders[i].owner is not { IsKinematic: false }) stillTriggers++;
-        for (int i = 0; i < colliders.Count; i++)
+        bool anyTrigger = false;
+        for (int i = 0; i < colliders.Count && !anyTrigger; i++) anyTrigger = colliders[i].IsTrigger && colliders[i].fixtures.Count > 0;
+        if (anyTrigger)
         {
-            var c = colliders[i];
-            if (c.owner is not { IsKinematic: true, body: { } body } || c.fixtures.Count == 0) continue;
-            // A solid kinematic collider can only meet triggers that do not move by themselves.
-            if (!c.IsTrigger && stillTriggers == 0) continue;
-            probeCollider = c;
-            body.GetTransform(out probeTransform);
-            // The fixtures' cached boxes lag behind a teleported body; work them out from the pose.
-            c.fixtures[0].Shape.ComputeAABB(out var box, ref probeTransform, 0);
-            for (int f = 1; f < c.fixtures.Count; f++)
+            for (int i = 0; i < colliders.Count; i++)
             {
-                c.fixtures[f].Shape.ComputeAABB(out var part, ref probeTransform, 0);
-                box.Combine(ref part);
+                var c = colliders[i];
+                // Static colliders never meet each other: only what has a body goes looking.
+                if (c.owner is not { body: { } body } || c.fixtures.Count == 0) continue;
+                probeCollider = c;
+                body.GetTransform(out probeTransform);
+                // The fixtures' cached boxes lag behind a teleported body; work them out from the pose.
+                c.fixtures[0].Shape.ComputeAABB(out var box, ref probeTransform, 0);
+                for (int f = 1; f < c.fixtures.Count; f++)
+                {
+                    c.fixtures[f].Shape.ComputeAABB(out var part, ref probeTransform, 0);
+                    box.Combine(ref part);
+                }
+                world.QueryAABB(report, ref box);
             }
-            world.QueryAABB(report, ref box);
+            probeCollider = null;
         }
-        probeCollider = null;
         foreach (long key in previous)
             if (!current.Contains(key)) tracker.EndPair(key);
         (previous, current) = (current, previous);
@@ -70,11 +71,11 @@ internal sealed class KinematicTriggerScan
     {
         var self = probeCollider!;
         if (other.Tag is not Collider them || them == self) return true;
+        if (!self.IsTrigger && !them.IsTrigger) return true;
         var body = other.Body;
         var mine = self.fixtures[0].Body;
-        // Pairs with a dynamic body are the solver's own; same-body parts never touch.
-        if (body.BodyType == BodyType.Dynamic || body == mine) return true;
-        if (!self.IsTrigger && !them.IsTrigger) return true;
+        // Parts of one body never touch.
+        if (body == mine) return true;
         if (filter.Ignores(self, them) || Joined(mine, body)) return true;
         long key = ContactTracker.Key(self, them);
         if (current.Contains(key)) return true;

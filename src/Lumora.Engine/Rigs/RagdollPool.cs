@@ -1,0 +1,45 @@
+namespace Lumora.Engine.Rigs;
+
+/// <summary>
+/// The parts of recycled ragdolls of one runtime, parked switched off under a holder that outlives scene loads,
+/// waiting for the next figure of their skeleton.
+/// </summary>
+internal sealed class RagdollPool
+{
+    private readonly Dictionary<RigDefinition, Stack<RagdollParts>> parked = new();
+    private GameObject? holder;
+
+    public static RagdollPool For(Runtime runtime)
+    {
+        if (!runtime.Services.TryGet<RagdollPool>(out var pool))
+        {
+            pool = new RagdollPool();
+            runtime.Services.Register(pool);
+        }
+        return pool;
+    }
+
+    public void Park(RagdollParts parts)
+    {
+        if (holder == null || holder.IsDestroyed)
+        {
+            holder = new GameObject("RecycledRagdolls");
+            holder.SetActive(false);
+            GameObject.DontDestroyOnLoad(holder);
+        }
+        parts.Holder.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        if (!parked.TryGetValue(parts.Definition, out var stack)) parked[parts.Definition] = stack = new Stack<RagdollParts>();
+        stack.Push(parts);
+    }
+
+    public bool TryTake(RigDefinition definition, out RagdollParts parts)
+    {
+        if (parked.TryGetValue(definition, out var stack))
+        {
+            while (stack.TryPop(out parts!))
+                if (!parts.IsDestroyed) return true;
+        }
+        parts = null!;
+        return false;
+    }
+}
