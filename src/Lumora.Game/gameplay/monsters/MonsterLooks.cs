@@ -151,22 +151,24 @@ public static class MonsterLooks
         return Figure("MonsterCandle", StickFigures.Bones(1f, 1.1f, 0.2f, 0.4f, 0.36f, 0.08f, 0.26f, 0.1f), parts);
     }
 
+    /// <summary>Its face and petals turn to the viewer (+z is the side a figure shows the camera once turned to the hero).</summary>
     private static RigDefinition Flower()
     {
         var parts = new List<RigPart>
         {
-            P("Face", RigBones.Head, RigPartShape.Cylinder, new Vector3(0.14f, 0.3f, 0f), new Vector3(0.5f, 0.1f, 0.5f), new Vector3(0f, 0f, 90f), RigTint.Gold),
+            P("Face", RigBones.Head, RigPartShape.Cylinder, new Vector3(0.02f, 0.24f, 0.2f), new Vector3(0.5f, 0.08f, 0.5f), new Vector3(90f, 0f, 0f), RigTint.Gold),
             P("Leaf.L", RigBones.Spine, RigPartShape.Sphere, new Vector3(0.05f, 0.2f, 0.28f), new Vector3(0.14f, 0.4f, 0.12f), new Vector3(55f, 0f, 0f), RigTint.Body),
             P("Leaf.R", RigBones.Spine, RigPartShape.Sphere, new Vector3(0.05f, 0.3f, -0.28f), new Vector3(0.14f, 0.4f, 0.12f), new Vector3(-55f, 0f, 0f), RigTint.Body),
-            Mouth(RigBones.Head, 0.21f, 0.2f, 0.16f),
+            P("Eye.L", RigBones.Head, RigPartShape.Sphere, new Vector3(-0.08f, 0.3f, 0.25f), new Vector3(0.1f, 0.13f, 0.06f), tint: RigTint.Dark),
+            P("Eye.R", RigBones.Head, RigPartShape.Sphere, new Vector3(0.12f, 0.3f, 0.25f), new Vector3(0.1f, 0.13f, 0.06f), tint: RigTint.Dark),
+            P("Smile", RigBones.Head, RigPartShape.Sphere, new Vector3(0.02f, 0.15f, 0.25f), new Vector3(0.2f, 0.06f, 0.05f), tint: RigTint.Dark),
         };
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
-            parts.Add(P("Petal" + i, RigBones.Head, RigPartShape.Sphere, new Vector3(0.08f, 0.3f + MathF.Cos(a) * 0.46f, MathF.Sin(a) * 0.46f), new Vector3(0.1f, 0.36f, 0.22f), new Vector3(-a * MathX.Rad2Deg, 0f, 0f)));
+            parts.Add(P("Petal" + i, RigBones.Head, RigPartShape.Sphere, new Vector3(0.02f + MathF.Cos(a) * 0.42f, 0.24f + MathF.Sin(a) * 0.4f, 0.16f), new Vector3(0.22f, 0.4f, 0.1f), new Vector3(0f, 0f, a * MathX.Rad2Deg - 90f)));
         }
-        parts.AddRange(Eyes(RigBones.Head, 0.2f, 0.38f, 0.2f, 0.13f));
-        return Figure("MonsterFlower", StickFigures.Bones(0.9f, 0.8f, 0.16f, 0.42f, 0.38f, 0.07f, 0.3f, 0.1f), parts);
+        return Figure("MonsterFlower", StickFigures.Bones(0.9f, 0.8f, 0.16f, 0.42f, 0.38f, 0.07f, 0.22f, 0.1f), parts);
     }
 
     private static RigDefinition Golem()
