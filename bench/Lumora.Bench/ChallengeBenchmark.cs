@@ -5,7 +5,7 @@ using Lumora.UI;
 
 namespace Lumora.Bench;
 
-/// <summary>The challenge carousel: what a frame of it allocates at rest and while it glides from card to card.</summary>
+/// <summary>The challenge carousel: what making its cards costs on its first opening, and what a frame of it allocates at rest and while it glides from card to card.</summary>
 public static class ChallengeBenchmark
 {
     private const int Frames = 600;
@@ -23,7 +23,11 @@ public static class ChallengeBenchmark
         var carousel = (UiChallengeSwipe)ui.UiChallenge!;
         ui.UiMainLobby!.Show(false, true);
         carousel.Show(true, true);
-        // The cards and their figures are made on the first frame; every card's text is seen once.
+        // The cards and their figures are made on the first frame.
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.RunFrames(1);
+        Report.Line("carousel first opening (cards made)", System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");
+        // Every card's text is seen once.
         host.RunSeconds(1f);
         for (int i = 0; i < carousel.ListChallengeInfo.Count; i++)
         {

@@ -6,8 +6,9 @@ namespace Lumora;
 
 /// <summary>
 /// A monster plays the enemies' controller (idle, three attacks, three flinches) through its own
-/// override set: its idle in place of the standing one and its attack family in place of the
-/// bare-hand blows. Sets are made once per kind and shared by every figure of it.
+/// override set: its idle in place of the standing one, its attack family in place of the
+/// bare-hand blows and, for the bouncy, wobbly and heavy kinds, flinches of their own (a squash,
+/// a twisted recoil, a short stagger). Sets are made once per kind and shared by every figure of it.
 /// </summary>
 public static class MonsterMotions
 {
@@ -24,9 +25,29 @@ public static class MonsterMotions
         var set = new AnimatorOverrideController("Monster" + look.Type);
         set.Set(IDLE, Idle(look.Idle));
         for (int v = 1; v <= StickClips.VariantCount; v++)
+        {
             set.Set(StickClips.AttackName(AttackStyle.Punch, v), EnemyMotions.Strike(clips.Attack(look.Attack, v), look.Attack, v));
+            if (Flinch(look.Idle, v) is { } flinch) set.Set(StickClips.HitName(v), flinch);
+        }
         sets[look.Type] = set;
         return set;
+    }
+
+    /// <summary>A flinch of the kind's own, or null where the stick figure's flinch suits it.</summary>
+    public static AnimationClip? Flinch(MonsterIdle idle, int variant)
+    {
+        float side = variant == 2 ? -1f : 1f;
+        float depth = 0.6f + 0.2f * variant;
+        var stand = new StickPose { ArmL = 10f, ElbowL = 20f, ArmR = -10f, ElbowR = 20f };
+        StickPose? hurt = idle switch
+        {
+            MonsterIdle.Bounce => stand with { Root = new Vector3(-0.06f, -0.2f * depth, 0f), ThighL = 50f * depth, KneeL = -90f * depth, ThighR = 50f * depth, KneeR = -90f * depth, ArmL = 120f, ArmR = 110f, Head = 12f },
+            MonsterIdle.Wobble => stand with { Twist = 40f * side, Lean = 18f * depth, Head = -15f * side, ArmL = 70f, ArmR = -20f, ElbowL = 60f },
+            MonsterIdle.Stomp => stand with { Root = new Vector3(-0.05f * depth, -0.04f, 0f), Lean = 10f * depth, ThighL = -10f, ThighR = 25f, KneeR = -30f, ArmL = 40f, ArmR = 30f },
+            _ => null,
+        };
+        if (hurt == null) return null;
+        return new StickClip(StickClips.HitName(variant), 0.45f).Key(0f, stand).Key(0.08f, hurt, KeyEase.OutCubic).Key(0.22f, hurt, KeyEase.Linear).Key(0.45f, stand).Build();
     }
 
     public static AnimationClip Idle(MonsterIdle idle)
