@@ -1,6 +1,4 @@
 using Lumora.Engine;
-using Lumora.Engine.Platform;
-using Lumora.Engine.Storage;
 using Lumora.UI;
 
 namespace Lumora.Bench;
@@ -13,13 +11,7 @@ public static class ChallengeBenchmark
     public static void Run()
     {
         using var runtime = new Runtime(seed: 1);
-        ServicesSetup.InstallInMemory(runtime);
-        var ads = runtime.Services.Get<SimulatedAdNetwork>();
-        foreach (var unit in runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) ads.SetFill(unit, 0f);
-        GameBoot.Start(runtime, new MemorySettingsStore(), GameBoot.DefaultSetup());
-        var host = new HeadlessHost(runtime);
-        host.RunUntil(() => GameManager.Instance?.UiController is UiController { UiMainLobby.IsShow: true }, 30f);
-        var ui = (UiController)GameManager.Instance!.UiController!;
+        var (host, ui) = LobbyBoot.Start(runtime);
         var carousel = (UiChallengeSwipe)ui.UiChallenge!;
         ui.UiMainLobby!.Show(false, true);
         carousel.Show(true, true);
