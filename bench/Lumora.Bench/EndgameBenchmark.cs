@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Lumora.Engine;
-using Lumora.Engine.Platform;
-using Lumora.Engine.Storage;
 using Lumora.UI;
 
 namespace Lumora.Bench;

@@ -5,7 +5,7 @@ using Lumora.UI;
 
 namespace Lumora.Bench;
 
-/// <summary>The shipped game booted headless to its open lobby, with no app-open ad in the way.</summary>
+/// <summary>The whole game booted headless with in-memory services and no app-open ad, run until the lobby screen shows.</summary>
 public static class LobbyBoot
 {
     public static (HeadlessHost Host, UiController Ui) Start(Runtime runtime)

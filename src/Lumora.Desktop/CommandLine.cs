@@ -19,6 +19,7 @@ public static class CommandLine
           --screenshot PATH   save the last frame as a PNG when the run ends
           --seed N            seed the random source
           --level N           go from the lobby straight to level N (1 is the first level)
+          --castle            go from the lobby straight to the castle
           --window WxH        window size in pixels (default 540x960)
           --offline           report the network as unreachable
           --ad-fill F         share of simulated ad requests that fill, 0 to 1
@@ -27,6 +28,7 @@ public static class CommandLine
           --autoplay-levels N stop autoplay after N played levels and print a line for each
           --autoplay-challenges  autoplay every challenge of the carousel (unlocked by video), a line for each
           --showcase          show the engine showcase scene
+          --press SCRIPT      tap widgets at given seconds: "PATH@S;PATH@S" ("<PATH@S" swipes left)
           --gallery           show every skin, hat, armour, weapon and pet
           --until-lobby       stop once the lobby takes input (for timing the start)
           --desktop-entry DIR write the application-menu entry and icon into DIR and exit
@@ -67,6 +69,9 @@ public static class CommandLine
                 case "--level":
                     options = options with { Level = PositiveInt(arg, Value(args, ref i)) };
                     break;
+                case "--castle":
+                    options = options with { Castle = true };
+                    break;
                 case "--offline":
                     options = options with { Offline = true };
                     break;
@@ -87,6 +92,9 @@ public static class CommandLine
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--press":
+                    options = options with { Press = PressScript.Parse(Value(args, ref i)) };
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };

@@ -25,6 +25,9 @@ public sealed record CommandLineOptions
     /// <summary>Go from the lobby straight to this level (1 is the first), for looking at levels.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Go from the lobby straight to the castle, for looking at it.</summary>
+    public bool Castle { get; init; }
+
     /// <summary>Report the network as unreachable.</summary>
     public bool Offline { get; init; }
 
@@ -48,6 +51,9 @@ public sealed record CommandLineOptions
 
     /// <summary>Boot the equipment gallery instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>Widgets to press at given seconds, for looking at screens in a state.</summary>
+    public IReadOnlyList<(string Path, float Seconds, bool Swipe)>? Press { get; init; }
 
     /// <summary>End the run once the lobby takes input (for timing the start).</summary>
     public bool UntilLobby { get; init; }

@@ -39,6 +39,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_press_script_lists_its_taps_and_swipes_with_their_seconds()
+    {
+        var o = CommandLine.Parse(new[] { "--press", "UiMainLobby/Skin@7; <ContentSkin@8.5" });
+        Assert.Equal(new[] { ("UiMainLobby/Skin", 7f, false), ("ContentSkin", 8.5f, true) }, o.Press!.ToArray());
+    }
+
+    [Fact]
     public void No_arguments_mean_a_540_by_960_window_running_until_closed()
     {
         var o = CommandLine.Parse(Array.Empty<string>());
@@ -62,6 +69,9 @@ public class CommandLineTests
     [InlineData("--window 540", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '540'")]
     [InlineData("--window 0x960", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '0x960'")]
     [InlineData("--window -540x960", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '-540x960'")]
+    [InlineData("--press Skin", "--press step 'Skin' is not PATH@SECONDS")]
+    [InlineData("--press Skin@soon", "--press step 'Skin@soon' is not PATH@SECONDS")]
+    [InlineData("--press @2", "--press step '@2' is not PATH@SECONDS")]
     public void Bad_input_is_refused_with_a_message_that_names_it(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

@@ -8,8 +8,11 @@ public sealed record AutoplayLevel(int DisplayLevel, int BuildIndex, GameplayTyp
 {
     public bool Played => Outcome != AutoplayOutcome.Skip;
 
+    /// <summary>What the visit of the castle after a princess win did ("castle girls 1 rooms 3 gold 1200"), or empty.</summary>
+    public string Castle { get; init; } = "";
+
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,
         "{0} {1} build {2} {3} {4} gold {5} gems {6}",
-        Challenge > 0 ? "challenge" : "level", Challenge > 0 ? Challenge : DisplayLevel, BuildIndex, Kind, Outcome, Gold, Gems);
+        Challenge > 0 ? "challenge" : "level", Challenge > 0 ? Challenge : DisplayLevel, BuildIndex, Kind, Outcome, Gold, Gems) + (Castle.Length > 0 ? " " + Castle : "");
 }

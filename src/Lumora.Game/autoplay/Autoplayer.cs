@@ -10,7 +10,9 @@ namespace Lumora;
 /// <summary>
 /// Plays the game by itself through the pointer, as a player would: play in the lobby, each
 /// level's drops in the solver's order, "no thanks" to the weapon offer, skip at a video
-/// level's gate, collect on the win screen, close the prize popup and any full-screen ad.
+/// level's gate, collect on the win screen, close the prize popup and any full-screen ad, "no
+/// thanks" to the rating prompt, open the chests with the keys held and close them; after a
+/// princess win it visits the castle (<see cref="AutoplayCastle"/>).
 /// It asks for no rewarded video, except on a challenge run (<see cref="ChallengeTour"/>), which unlocks
 /// every challenge of the carousel by video and plays them in order. Stops after a number of played levels.
 /// </summary>
@@ -55,6 +57,8 @@ public sealed class Autoplayer : Behaviour
     private LobbyManager? skippedLevel;
     private ChallengeTour? tour;
     private int runChallenge;
+    private AutoplayCastle? castleVisit;
+    private bool visitingCastle;
 
     public AutoplayReport Report { get; } = new();
 
@@ -78,6 +82,7 @@ public sealed class Autoplayer : Behaviour
         var autoplayer = go.AddComponent<Autoplayer>();
         autoplayer.levelLimit = Math.Max(0, levels);
         if (challenges) autoplayer.tour = new ChallengeTour(autoplayer.input);
+        autoplayer.castleVisit = new AutoplayCastle(autoplayer.input, autoplayer.Tap);
         InputSystem.Current.Source = autoplayer.input;
         return autoplayer;
     }
@@ -118,6 +123,16 @@ public sealed class Autoplayer : Behaviour
             return;
         }
         if (CloseFullScreenAd()) return;
+        if (PopupRateGame.Instance is { IsShow: true } rate)
+        {
+            Tap(rate.btnNoThanks);
+            return;
+        }
+        if (ui.PopupChestKey is { IsShow: true } chests)
+        {
+            if (Settled(chests)) OpenChests(chests);
+            return;
+        }
         if (ui.PopupRewardEndGame is { IsShow: true } prize)
         {
             if (Settled(prize)) Tap(prize.btnClose);
@@ -130,6 +145,7 @@ public sealed class Autoplayer : Behaviour
         }
         if (collected)
         {
+            if (VisitCastle(gm, ui)) return;
             // The gold is paid at the press; the line is written once the win screen has gone.
             FinishLevel(AutoplayOutcome.Win);
             return;
@@ -176,6 +192,7 @@ public sealed class Autoplayer : Behaviour
         Track(ui.UiPickingWeapon);
         Track(ui.UiMainLobby);
         Track(ui.UiChallenge);
+        Track(ui.PopupChestKey);
     }
 
     /// <summary>The challenge run plays every card once (or as many as the level limit allows).</summary>
@@ -184,6 +201,17 @@ public sealed class Autoplayer : Behaviour
         tour!.Step(carousel, Tap);
         if (levelLimit == 0 || levelLimit > tour.Count) levelLimit = tour.Count;
         if (tour.IsDone && Report.Played >= levelLimit) Finish();
+    }
+
+    /// <summary>One chest per key held, then out.</summary>
+    private void OpenChests(PopupChestKey chests)
+    {
+        if (GameManager.Profile.GetKey() > 0)
+        {
+            foreach (var chest in chests.listChest)
+                if (Tap(chest.btnChest)) return;
+        }
+        Tap(chests.btnClose);
     }
 
     private void Track(UICanvas? screen)
@@ -221,6 +249,22 @@ public sealed class Autoplayer : Behaviour
         {
             collected = true;
         }
+    }
+
+    /// <summary>A princess win goes on to the castle: the level's line waits for the visit and tells of it.</summary>
+    private bool VisitCastle(GameManager gm, UiController ui)
+    {
+        if (castleVisit == null || runKind != GameplayType.PRINCESS || ui.UiWin is not { hasCastle: true } || gm.GameMode == GameMode.CHALLENGE) return false;
+        if (!visitingCastle)
+        {
+            visitingCastle = true;
+            castleVisit.Expect();
+        }
+        castleVisit.Update(ui);
+        if (castleVisit.Result is not { } visit) return true;
+        visitingCastle = false;
+        FinishLevel(AutoplayOutcome.Win, visit);
+        return true;
     }
 
     private void SkipVideoLevel(GameManager gm, UiBonusLevel gate)
@@ -338,13 +382,13 @@ public sealed class Autoplayer : Behaviour
         return true;
     }
 
-    private void FinishLevel(AutoplayOutcome outcome)
+    private void FinishLevel(AutoplayOutcome outcome, string castle = "")
     {
         resultSeen = true;
         collected = false;
         if (level == null) return;
         var data = GameManager.Instance?.PlayerDataManager;
-        Record(new AutoplayLevel(runDisplayLevel, runBuild, runKind, outcome, data?.GetGold() ?? 0, data?.GetGem() ?? 0, runChallenge));
+        Record(new AutoplayLevel(runDisplayLevel, runBuild, runKind, outcome, data?.GetGold() ?? 0, data?.GetGem() ?? 0, runChallenge) { Castle = castle });
         if (outcome == AutoplayOutcome.Lose) level = null;
     }
 

@@ -24,7 +24,7 @@ public sealed class UiController : Behaviour, IUiController
     public UiWin? UiWin;
     public UICanvas? ShopCharacter;
     public PopupRewardEndGame? PopupRewardEndGame;
-    public UICanvas? PopupChestKey;
+    public PopupChestKey? PopupChestKey;
     public UICanvas? LuckyWheel;
     public GameObject? Loading;
 
@@ -42,7 +42,8 @@ public sealed class UiController : Behaviour, IUiController
 
     public void Init()
     {
-        if (ShopCharacter == null) Missing(nameof(ShopCharacter), nameof(Init));
+        if (ShopCharacter is not Shop.ShopCharacter shop) Missing(nameof(ShopCharacter), nameof(Init));
+        else if (PlayerDataManager.Instance is { } store) shop.Configure(store, store.DataTextureSkin);
     }
 
     public void ShowMainLobby()
@@ -70,6 +71,12 @@ public sealed class UiController : Behaviour, IUiController
         if (PopupRewardEndGame.IsShow) return;
         PopupRewardEndGame.Show(true, true);
         PopupRewardEndGame.Init(reward, type);
+    }
+
+    public void OpenPopupChestKey(RewardEndGame? reward)
+    {
+        Open(PopupChestKey, nameof(PopupChestKey), nameof(OpenPopupChestKey));
+        PopupChestKey?.Init(reward);
     }
 
     public void OpenShopCharacter() => Open(ShopCharacter, nameof(ShopCharacter), nameof(OpenShopCharacter));
