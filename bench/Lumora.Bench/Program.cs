@@ -20,6 +20,7 @@ public static class Program
         ["shop"] = new Action[] { ShopBenchmark.Run },
         ["castle"] = new Action[] { CastleBenchmark.Run },
         ["audio"] = new Action[] { AudioBenchmark.Run },
+        ["challenge"] = new Action[] { ChallengeBenchmark.Run },
     };
 
     public static int Main(string[] args)

@@ -32,6 +32,7 @@ public static class CommandLine
           --autoplay-levels N stop autoplay after N played levels and print a line for each
           --record-audio PATH headless: mix the game's sound offline, write it to PATH as WAV
                               and print its peak, clipped samples and offset
+          --autoplay-challenges  autoplay every challenge of the carousel (unlocked by video), a line for each
           --showcase          show the engine showcase scene
           --press SCRIPT      tap widgets at given seconds: "PATH@S;PATH@S" ("<PATH@S" swipes left)
           --gallery           show every skin, hat, armour, weapon and pet
@@ -100,6 +101,9 @@ public static class CommandLine
                     break;
                 case "--record-audio":
                     options = options with { RecordAudioPath = Value(args, ref i) };
+                    break;
+                case "--autoplay-challenges":
+                    options = options with { Autoplay = true, AutoplayChallenges = true };
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };

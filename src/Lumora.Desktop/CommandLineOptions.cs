@@ -51,6 +51,8 @@ public sealed record CommandLineOptions
 
     /// <summary>Headless only: the sound is mixed offline and written here as a WAV when the run ends.</summary>
     public string? RecordAudioPath { get; init; }
+    /// <summary>Autoplay goes through the challenge carousel instead of the level sequence.</summary>
+    public bool AutoplayChallenges { get; init; }
 
     /// <summary>Boot the engine showcase instead of the game.</summary>
     public bool Showcase { get; init; }

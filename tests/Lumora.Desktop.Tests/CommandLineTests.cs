@@ -29,14 +29,16 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--autoplay", true, null)]
-    [InlineData("--autoplay --autoplay-levels 60", true, 60)]
-    [InlineData("--autoplay-levels 3", true, 3)]
-    public void Autoplay_is_asked_for_with_or_without_a_number_of_levels(string line, bool autoplay, int? levels)
+    [InlineData("--autoplay", true, null, false)]
+    [InlineData("--autoplay --autoplay-levels 60", true, 60, false)]
+    [InlineData("--autoplay-levels 3", true, 3, false)]
+    [InlineData("--autoplay-challenges", true, null, true)]
+    public void Autoplay_is_asked_for_with_or_without_a_number_of_levels(string line, bool autoplay, int? levels, bool challenges)
     {
         var o = CommandLine.Parse(line.Split(' '));
         Assert.Equal(autoplay, o.Autoplay);
         Assert.Equal(levels, o.AutoplayLevels);
+        Assert.Equal(challenges, o.AutoplayChallenges);
     }
 
     [Fact]

@@ -28,13 +28,13 @@ public sealed class LumoraGameBoot : IGameBoot
         else if (context.Options.Castle) StartAt.Castle();
         if (context.Options.Press is { } press) PressScript.Install(press);
         if (context.Options.UntilLobby) QuitAtLobby.Install();
-        if (context.Options.Autoplay) autoplayer = StartAutoplay(context.Options.AutoplayLevels ?? 0);
+        if (context.Options.Autoplay) autoplayer = StartAutoplay(context.Options.AutoplayLevels ?? 0, context.Options.AutoplayChallenges);
     }
 
     /// <summary>One line per level on the standard output, the summary last.</summary>
-    private static Autoplayer StartAutoplay(int levels)
+    private static Autoplayer StartAutoplay(int levels, bool challenges)
     {
-        var autoplayer = Autoplayer.Install(levels);
+        var autoplayer = Autoplayer.Install(levels, challenges);
         autoplayer.LevelFinished += line => Console.WriteLine(line);
         autoplayer.Finished += report => Console.WriteLine(report.SummaryLine);
         return autoplayer;

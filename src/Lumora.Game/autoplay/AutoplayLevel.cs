@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Lumora;
 
 /// <summary>One level as the autoplayer reports it; gold and gems are the balances once its rewards were taken.</summary>
-public sealed record AutoplayLevel(int DisplayLevel, int BuildIndex, GameplayType Kind, AutoplayOutcome Outcome, int Gold, int Gems)
+/// <param name="Challenge">The card's number when the level was a challenge, else 0.</param>
+public sealed record AutoplayLevel(int DisplayLevel, int BuildIndex, GameplayType Kind, AutoplayOutcome Outcome, int Gold, int Gems, int Challenge = 0)
 {
     public bool Played => Outcome != AutoplayOutcome.Skip;
 
@@ -12,6 +13,6 @@ public sealed record AutoplayLevel(int DisplayLevel, int BuildIndex, GameplayTyp
 
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,
-        "level {0} build {1} {2} {3} gold {4} gems {5}",
-        DisplayLevel, BuildIndex, Kind, Outcome, Gold, Gems) + (Castle.Length > 0 ? " " + Castle : "");
+        "{0} {1} build {2} {3} {4} gold {5} gems {6}",
+        Challenge > 0 ? "challenge" : "level", Challenge > 0 ? Challenge : DisplayLevel, BuildIndex, Kind, Outcome, Gold, Gems) + (Castle.Length > 0 ? " " + Castle : "");
 }

@@ -40,6 +40,7 @@ public static class MasterScreens
         var wheel = LuckyWheelFile.Load(LuckyWheelFile.DefaultPath(GameSetup.DefaultContentRoot), PrizeIcons.Catalogue.CountOf);
         context.PlayerDataManager.DataLuckyWheel = wheel;
         controller.LuckyWheel = LuckyWheelLayout.Build(screens.Transform, wheel);
+        ChallengeLayout.Build(controller, screens.Transform, setup, setup.ContentRoot);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;

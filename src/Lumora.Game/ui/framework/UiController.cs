@@ -99,8 +99,15 @@ public sealed class UiController : Behaviour, IUiController
     {
         coin = 0;
         gem = 0;
-        if (UiChallenge == null) Missing(nameof(UiChallenge), nameof(TryGetChallengeReward));
-        return false;
+        if (UiChallenge is not UiChallengeSwipe challenges)
+        {
+            Missing(nameof(UiChallenge), nameof(TryGetChallengeReward));
+            return false;
+        }
+        if (!challenges.TryGetReward(buildIndex, out var reward)) return false;
+        coin = reward.Coin;
+        gem = reward.Gem;
+        return true;
     }
 
     /// <summary>The open screen drawn on top, or null.</summary>
