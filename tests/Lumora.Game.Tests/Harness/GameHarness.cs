@@ -2,6 +2,7 @@ using Lumora.Engine;
 using Lumora.Engine.Input;
 using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
+using Lumora.Engine.UI;
 
 namespace Lumora.Game.Tests;
 
@@ -70,6 +71,15 @@ public sealed class GameHarness : IDisposable
     }
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 10f) => Host.RunUntil(condition, maxSeconds);
+
+    /// <summary>Presses and releases the pointer on the widget where the layout puts it now, then lets a frame pass.</summary>
+    public void Tap(Component widget)
+    {
+        var rect = widget.GameObject.GetComponent<RectTransform>() ?? throw new ArgumentException($"{widget.Name} is not a widget");
+        Runtime.GetSystem<UiSystem>().UpdateLayout();
+        Input.Tap(rect);
+        RunFrames(Input.PendingSteps + 1);
+    }
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
