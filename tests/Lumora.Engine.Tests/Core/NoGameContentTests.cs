@@ -48,7 +48,7 @@ public sealed class NoGameContentTests
     {
         var texts = TextsOf(typeof(Runtime).Assembly.Location).ToList();
         Assert.Contains(texts, t => t.StartsWith("Lumora.Engine.", StringComparison.Ordinal)); // the reader saw the names
-        Assert.Empty(texts.Where(t => t.Any(IsCjk)));
-        Assert.Empty(texts.Where(t => GameTitle.IsMatch(t)));
+        Assert.DoesNotContain(texts, t => t.Any(IsCjk));
+        Assert.DoesNotContain(texts, t => GameTitle.IsMatch(t));
     }
 }

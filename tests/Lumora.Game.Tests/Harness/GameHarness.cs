@@ -83,6 +83,27 @@ public sealed class GameHarness : IDisposable
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
+    /// <summary>
+    /// Frames while worker threads answer (real sockets, a suite on a worker): between frames the main
+    /// thread waits on its queue and goes on the moment an answer is posted, for up to
+    /// <paramref name="realSeconds"/> of wall-clock time.
+    /// </summary>
+    public bool RunUntilAnswered(Func<bool> condition, float realSeconds)
+    {
+        var queue = Runtime.GetSystem<MainThreadQueue>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var limit = TimeSpan.FromSeconds(realSeconds);
+        while (!condition())
+        {
+            if (clock.Elapsed >= limit) return condition();
+            RunFrames(1);
+            queue.WaitForPost(AnswerWait);
+        }
+        return true;
+    }
+
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromMilliseconds(2);
+
     public void RunFrames(int frames) => Host.RunFrames(frames);
 
     /// <summary>The lobby's play: the curtain, then the next level, until it has registered and play started.</summary>
