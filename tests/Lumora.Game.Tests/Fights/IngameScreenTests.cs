@@ -27,6 +27,10 @@ public sealed class IngameScreenTests
             Assert.True(button.Interactable);
         }
         Assert.Equal(video, screen.isShowAd);
+        // Every button that asks for a video says so; home asks for none.
+        foreach (var button in new[] { screen.BtnRestart, screen.BtnSkip, screen.BtnX2 })
+            Assert.True(button!.Transform.Find("VideoBadge") is { GameObject.ActiveSelf: true }, $"{button.Name} has no video badge");
+        Assert.Null(screen.BtnHome!.Transform.Find("VideoBadge"));
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public static class IngameLayout
         Image(goal, art.RoundRect, UiPalette.Pill, sliced: true);
         screen.levelDescription = TitleOn(goal, "", 48f);
 
-        screen.btnRestart = Caption(Button(root.Transform, "Restart", TopLeft, new Vector2(40f, -500f), new Vector2(BUTTON), UiPalette.Blue), RESTART_TEXT);
+        // Restart asks for a video like skip and x2, so it carries the same badge.
+        screen.btnRestart = VideoOffer(Button(root.Transform, "Restart", TopLeft, new Vector2(40f, -500f), new Vector2(BUTTON), UiPalette.Blue), RESTART_TEXT);
         screen.btnHome = Caption(Button(root.Transform, "Home", TopLeft, new Vector2(40f, -700f), new Vector2(BUTTON), UiPalette.Teal), HOME_TEXT);
         screen.btnSkip = VideoOffer(Button(root.Transform, "Skip", TopRight, new Vector2(-40f, -500f), new Vector2(BUTTON), UiPalette.Video), SKIP_TEXT);
         screen.btnX2 = VideoOffer(Button(root.Transform, "X2", TopRight, new Vector2(-40f, -700f), new Vector2(BUTTON), UiPalette.Video), X2_TEXT);
@@ -47,7 +48,7 @@ public static class IngameLayout
         return button;
     }
 
-    /// <summary>Orange with a small play badge: pressing it asks for a video.</summary>
+    /// <summary>A small play badge: pressing the button asks for a video.</summary>
     private static Button VideoOffer(Button button, string text)
     {
         Caption(button, text);
