@@ -19,9 +19,9 @@ public sealed class FramingTests
         var data = new TheoryData<string>();
         foreach (var file in LevelFiles.Discover(Root))
         {
-            // The boss approach has its own camera. Vertical levels still run their upper rows under the top widgets.
+            // The boss approach has its own camera.
             var level = LevelDataReader.Load(file.Path).LevelManager;
-            if (level.gameplayType != GameplayType.BOSS && level.towerType == TowerType.HORIZONTAL) data.Add(file.Name);
+            if (level.gameplayType != GameplayType.BOSS) data.Add(file.Name);
         }
         return data;
     }
@@ -90,7 +90,10 @@ public static class Framing
         {
             if (!text.Enabled || !text.GameObject.ActiveInHierarchy || string.IsNullOrEmpty(text.Text)) continue;
             bool own = text == hero.PowerText || text.Transform.IsChildOf(target.Transform);
-            Check($"\"{text.Text}\"", ScreenRect(text.Bounds), own);
+            var rect = ScreenRect(text.Bounds);
+            // A used trap shrinks to nothing with its label.
+            if (rect.Width < 1f) continue;
+            Check($"\"{text.Text}\"", rect, own);
         }
         Check("the hero", ScreenRect(RendererBounds(hero.GameObject)), true);
         Check("the target floor", ScreenRect(RendererBounds(target.GameObject)), true);
@@ -110,7 +113,7 @@ public static class Framing
                 var rect = child.GameObject.GetComponent<RectTransform>()!.ViewBounds;
                 // Stretched backdrops of the whole screen are not widgets.
                 if (rect.Width >= full.X || rect.Height >= full.Y || child.Color.A <= 0f) continue;
-                list.Add((child.GameObject.Name, rect));
+                list.Add((child.Transform.Parent?.GameObject.Name + "/" + child.GameObject.Name, rect));
             }
         }
         return list;
