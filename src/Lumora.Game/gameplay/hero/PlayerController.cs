@@ -61,6 +61,8 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     private GameObject? selectedBlock;
     private GameObject? cancelBlock;
     private Floor? previousBlock;
+    // A revived hero takes the weapon it died with once its own equipment is on.
+    private int weaponAfterStart = -1;
     private bool controllable;
     private int lastIndexAttack;
     private int lastIndexDamage;
@@ -138,12 +140,23 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     {
         skinChanger?.Init();
         InitWeapon();
+        if (weaponAfterStart >= 0 && weaponAfterStart < listWeapons.Count) ChangeWeapon(GetWeaponType(weaponAfterStart), weaponAfterStart);
         if (powerText != null)
         {
             powerText.Text = PowerLabels.Text(CurrentPower);
             var type = LobbyManager?.GameplayType;
             if (type is GameplayType.BONUS or GameplayType.SLAPGIRL) powerText.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>A fresh hero standing in for a dead one: the power, weapon and spot it had before the fatal drop.</summary>
+    public void TakeOverFrom(int power, int weapon, Transform spot, Floor? standingOn)
+    {
+        CurrentPower = power;
+        weaponAfterStart = weapon;
+        CurrentPos = spot;
+        previousBlock = standingOn;
+        if (spot.Parent != null) Transform.SetParent(spot.Parent, worldPositionStays: true);
     }
 
     protected override void OnDestroy()
@@ -273,6 +286,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     private void DropOnFloor(Floor floor)
     {
+        LobbyManager?.RememberBeforeDrop(floor);
         var spot = floor.CalculatePlayerSpawnPos();
         if (spot == null)
         {

@@ -32,6 +32,9 @@ public sealed class Floor : Behaviour, IFloor
 
     public readonly List<Interactable> interactables = new();
 
+    /// <summary>The occupants the floor was built with, by slot; a revive puts the survivors back from them.</summary>
+    public List<InteractableSpawner> BuiltFrom { get; private set; } = new();
+
     public Tower? ParentTower { get; set; }
 
     public bool IsLock { get; private set; }
@@ -70,8 +73,31 @@ public sealed class Floor : Behaviour, IFloor
     /// <summary>Places the floor's occupants; an empty list leaves the floor as the template made it.</summary>
     public void Init(List<InteractableSpawner> spawners, bool topActive)
     {
+        BuiltFrom = spawners;
         if (spawners.Count == 0) return;
         if (listMesh.Count > ROOF_MESH) listMesh[ROOF_MESH].SetActive(topActive);
+        Place(spawners);
+    }
+
+    /// <summary>
+    /// Takes the present occupants away and puts <paramref name="spawners"/> in their place, fresh
+    /// from their templates; the floor can be targeted again.
+    /// </summary>
+    public void Restock(List<InteractableSpawner> spawners)
+    {
+        foreach (var record in interactables)
+        {
+            ParentTower?.listInteractables.Remove(record.interactable);
+            if (record.interactable.GameObject.IsAlive()) Destroy(record.interactable.GameObject);
+        }
+        interactables.Clear();
+        foreach (var slot in listSpawnPos) slot.isOccupied = false;
+        GameObject.Layer = GameplayLayers.FLOOR;
+        Place(spawners);
+    }
+
+    private void Place(List<InteractableSpawner> spawners)
+    {
         foreach (var spawner in spawners)
         {
             if (spawner.InteractableTemplate == null)
