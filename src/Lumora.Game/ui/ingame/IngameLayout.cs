@@ -76,15 +76,19 @@ public static class IngameLayout
         return screen;
     }
 
-    /// <summary>A group with an arrow bar that fills along the hand's way and a fingertip hand on top.</summary>
+    /// <summary>A group with an arrow that fills along the hand's way and a fingertip hand on top.</summary>
     private static (GameObject, Image, Image) Hint(Transform parent, string name, Vector2 hand, Vector2 arrowSize, FillMethod fill, Vector2 arrowCentre)
     {
         var art = UiArt.Current;
         var group = Fill(parent, name).GameObject;
-        var arrow = Image(Node(group.Transform, "Arrow", Centre, arrowCentre, arrowSize), null, new Color(1f, 1f, 1f, 0.85f));
+        var sprite = fill == FillMethod.Vertical ? HintArt.ArrowUp : HintArt.ArrowRight;
+        var arrow = Image(Node(group.Transform, "Arrow", Centre, arrowCentre, arrowSize), sprite, new Color(1f, 1f, 1f, 0.9f));
         arrow.Type = ImageType.Filled;
+        // Stretched along the hand's way, whatever its length.
+        arrow.PreserveAspect = false;
         arrow.FillMethod = fill;
-        arrow.FillOrigin = fill == FillMethod.Vertical ? 1 : 0;
+        // Both fill from the hero's side: left to right, and bottom to top.
+        arrow.FillOrigin = 0;
         arrow.FillAmount = 0f;
         arrow.RaycastTarget = false;
         // The fingertip sits on the hand's point, so the hand is drawn below and right of it.
