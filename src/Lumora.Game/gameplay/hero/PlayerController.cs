@@ -61,6 +61,8 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     private GameObject? selectedBlock;
     private GameObject? cancelBlock;
     private Floor? previousBlock;
+    // The locked floor last under the pointer, when nothing droppable is.
+    private Floor? refusedFloor;
     // A revived hero takes the weapon it died with once its own equipment is on.
     private int weaponAfterStart = -1;
     private bool controllable;
@@ -206,6 +208,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
         IsDragging = true;
         var pointer = InputSystem.Current.PointerPosition;
         int count = CastRayAll(pointer);
+        refusedFloor = null;
         if (count == 0)
         {
             OutlineOff(selectedBlock);
@@ -237,6 +240,9 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
             return;
         }
         if (selectedBlock != null) controllable = false;
+        // Let go over a caged floor: the cage rattles, so the way back is not a silent snap.
+        if (selectedBlock == null && refusedFloor.IsAlive() && refusedFloor!.IsLock) refusedFloor.RefuseDrop();
+        refusedFloor = null;
         PutDown();
         IsDragging = false;
         selectedBlock = null;
@@ -260,8 +266,10 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
         if (floor.IsLock)
         {
             selectedBlock = null;
+            refusedFloor = floor;
             return;
         }
+        refusedFloor = null;
         if (IsOnCurrentTower(floor)) floor.TurnOnOutline();
     }
 

@@ -14,6 +14,9 @@ public sealed class Floor : Behaviour, IFloor
     public const float HIGHLIGHT_TIME = 0.5f;
     public const float GATE_TIME = 0.5f;
     public const float GATE_ANGLE = 120f;
+    public const float REFUSE_STEP = 0.06f;
+    public const long REFUSE_VIBRATION_MS = 40;
+    private static readonly float[] RefuseShake = { 6f, -6f, 4f, -3f, 0f };
     public const int ROOF_MESH = 3;
 
     // Template values.
@@ -187,6 +190,19 @@ public sealed class Floor : Behaviour, IFloor
         GameObject.Layer = Layers.Default;
         var level = LobbyManager.instance;
         if (level != null && level.TowerType == TowerType.VERTICAL) level.ChangeToPlayerFloor(this);
+    }
+
+    /// <summary>A drop on the locked floor is refused: its cage rattles and the phone buzzes.</summary>
+    public void RefuseDrop()
+    {
+        VibrationController.Instance?.Vibrate(REFUSE_VIBRATION_MS);
+        var cage = theLock?.Transform;
+        if (cage == null) return;
+        Tweens.Kill(cage);
+        var rest = cage.LocalEulerAngles with { Z = 0f };
+        var sequence = Tweens.Sequence();
+        foreach (float angle in RefuseShake) sequence.Append(cage.TweenLocalEulerAngles(rest with { Z = angle }, REFUSE_STEP).SetEase(Ease.InOutQuad));
+        sequence.SetTarget(cage);
     }
 
     public void Lock()
