@@ -31,6 +31,9 @@ public sealed class InputSystem : FrameSystem
     /// <summary>The device; without one nothing is delivered (a headless run with no script).</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>Hears every frame's input once the source has taken it in (replays record here).</summary>
+    public IInputRecorder? Recorder { get; set; }
+
     /// <summary>
     /// Takes presses no widget took. When unset, the <see cref="IWorldPointerRouter"/> service is used if there
     /// is one, else the touch handlers on colliders under the main camera's ray.
@@ -67,13 +70,14 @@ public sealed class InputSystem : FrameSystem
     {
         var source = Source;
         PointerPressedThisFrame = PointerReleasedThisFrame = BackButtonPressedThisFrame = false;
+        source?.BeginFrame();
+        Recorder?.Record(source);
         if (source == null)
         {
             if (HeldTarget != PointerTarget.None) Release(PointerPosition);
             PointerHeld = false;
             return;
         }
-        source.BeginFrame();
         var position = source.PointerPosition;
         PointerPosition = position;
         ui.Events.PointerPosition = position;
