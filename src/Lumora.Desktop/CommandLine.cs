@@ -35,10 +35,10 @@ public static class CommandLine
           --help              print this text
 
         keys:
-          Left/Right          choose the tower to drop the hero on
-          Up/Down             choose the floor
-          Enter or Space      drop the hero there (with no level in play: press the focused button)
-          Tab, Shift+Tab      move the focus through the buttons of the screen on top
+          Left/Right          in a level: choose the tower to drop the hero on (an outline shows it)
+          Up/Down             in a level: choose the floor
+          Space, Enter        in a level: drop the hero there
+          Tab, Shift+Tab      move the focus through the buttons of the screen on top (arrows end it)
           Enter               press the focused button
           Escape, Backspace   back (closes the screen on top)
           F11                 fullscreen on and off

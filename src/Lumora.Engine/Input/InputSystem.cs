@@ -20,7 +20,11 @@ public sealed class InputSystem : FrameSystem
     public InputSystem()
     {
         ui = Runtime.Current.GetSystem<UiSystem>();
+        Focus = new KeyboardFocus(ui);
     }
+
+    /// <summary>Tab, Shift+Tab and Enter over the buttons of the screen on top.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>Before every other system, so the frame sees this frame's input.</summary>
     public override int Order => -1000;
@@ -90,6 +94,8 @@ public sealed class InputSystem : FrameSystem
             break;
         }
 
+        Focus.Deliver(source, source.PointerPressed && InView(position));
+
         if (source.PointerPressed && InView(position))
         {
             // A release the device never reported must not leave the old target holding on.
@@ -113,6 +119,8 @@ public sealed class InputSystem : FrameSystem
         }
         PointerHeld = source.PointerHeld;
     }
+
+    public override void EndFrame(float unscaledDeltaTime) => Focus.PlaceOutline();
 
     private IWorldPointerRouter? Router
     {

@@ -230,6 +230,21 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
         ControlAfter(CONTROL_DELAY);
     }
 
+    /// <summary>
+    /// A drop aimed without a pointer (the keyboard's): the same grab, selection and release a drag
+    /// makes, with the floor chosen instead of found under the pointer.
+    /// </summary>
+    public void DropOn(Floor floor)
+    {
+        OnTouchDown();
+        if (heldObject == null) return;
+        IsDragging = true;
+        cancelBlock = selectedBlock;
+        selectedBlock = floor.GameObject;
+        CheckSelection();
+        OnTouchUp();
+    }
+
     /// <summary>Every drop target under the pointer, in the order the ray meets them.</summary>
     public int CastRayAll(Vector2 screenPosition)
     {
