@@ -14,20 +14,22 @@ public static class PlayOptions
         if (options.AdSeconds is float seconds) map["--ad-seconds"] = seconds.ToString(CultureInfo.InvariantCulture);
         if (options.Autoplay) map["--autoplay"] = "";
         if (options.AutoplayLevels is int levels) map["--autoplay-levels"] = levels.ToString(CultureInfo.InvariantCulture);
+        if (options.Castle) map["--castle"] = "";
+        if (options.AutoplayChallenges) map["--autoplay-challenges"] = "";
         if (options.UntilLobby) map["--until-lobby"] = "";
         return map;
     }
 
     /// <summary>
-    /// The replay's own options with the recorded ones put back. The autoplayer is not started again:
-    /// its drops are in the recording like a player's.
+    /// The replay's own options with the recorded ones put back. Neither the autoplayer nor a press
+    /// script is started again: what they pressed is in the recording like a player's input.
     /// </summary>
     public static CommandLineOptions Replayed(CommandLineOptions options, Lumora.Engine.Replays.ReplayHeader header)
     {
         var args = new List<string>();
         foreach (var (name, value) in header.Options)
         {
-            if (name is "--autoplay" or "--autoplay-levels") continue;
+            if (name is "--autoplay" or "--autoplay-levels" or "--autoplay-challenges") continue;
             args.Add(name);
             if (value.Length > 0) args.Add(value);
         }
@@ -39,9 +41,12 @@ public static class PlayOptions
             Offline = recorded.Offline,
             AdFill = recorded.AdFill,
             AdSeconds = recorded.AdSeconds,
+            Castle = recorded.Castle,
             UntilLobby = recorded.UntilLobby,
             Autoplay = false,
             AutoplayLevels = null,
+            AutoplayChallenges = false,
+            Press = null,
         };
     }
 }

@@ -38,7 +38,7 @@ public sealed class ReplayBoot : IGameBoot
     {
         var runtime = context.Runtime;
         var header = playback.Recording.Header;
-        RaylibAudio.Install(runtime);
+        if (runtime.FindSystem<Lumora.Engine.Audio.AudioSystem>() == null) RaylibAudio.Install(runtime);
         store = new MemorySettingsStore();
         foreach (var entry in header.Store) entry.WriteTo(store);
         var settings = PlatformSettingsLoader.FromJson(header.PlatformSettings, "the recording's platform settings");
@@ -46,6 +46,7 @@ public sealed class ReplayBoot : IGameBoot
         runtime.Services.Register<IWallClock>(new PinnedWallClock(header.StartedAt, runtime.Time));
         GameBoot.Start(runtime, store, GameBoot.DefaultSetup());
         if (context.Options.Level is int level) StartAtLevel.Install(level);
+        else if (context.Options.Castle) StartAtCastle.Install();
         if (context.Options.UntilLobby) QuitAtLobby.Install();
         playback.Attach(runtime);
         var r = playback.Recording;

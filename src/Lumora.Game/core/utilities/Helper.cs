@@ -69,7 +69,7 @@ public static class Helper
     /// True when a whole day has passed since midnight of the stored day, and for
     /// empty or unreadable text. The second argument is kept for its callers and ignored.
     /// </summary>
-    public static bool CheckNewDay(string stringTimeCheck, bool isUnbiasedTime) => CheckNewDay(stringTimeCheck, WallClock.Now);
+    public static bool CheckNewDay(string stringTimeCheck, bool isUnbiasedTime) => CheckNewDay(stringTimeCheck, Lumora.Engine.Platform.SystemWallClock.Of(Runtime.Current).Now);
 
     internal static bool CheckNewDay(string? stringTimeCheck, DateTime now)
     {

@@ -56,6 +56,8 @@ public static class LoseLayout
         var home = Button(c, "BtnHome", new Vector2(0f, 0f), new Vector2(40f, 180f), new Vector2(130f), UiPalette.Blue);
         Icon(home.Transform, "Icon", art.Home, Centre, new Vector2(0f, 6f), 88f).RaycastTarget = false;
         lose.btnHome = home;
+        // Our other games, in the strip between retry and a bottom banner, right of home.
+        VantorTeam.Sdk.Promotion.MoreGameLayout.Build(c, new Vector2(85f, -740f), new Vector2(850f, 130f));
         return lose;
     }
 }

@@ -35,7 +35,9 @@ public sealed class UiLose : UICanvas
     public UiPopIn? popIn;
 
     private TweenHandle retryTween;
+    private SequenceHandle offerClock;
     private bool isLeaving;
+    private bool offersEnded;
 
     protected override void Awake()
     {
@@ -62,6 +64,8 @@ public sealed class UiLose : UICanvas
         isLeaving = false;
         tween.Kill();
         retryTween.Kill();
+        offerClock.Kill();
+        offersEnded = false;
 
         if (txtLevel != null)
         {
@@ -93,18 +97,21 @@ public sealed class UiLose : UICanvas
                 .SetEase(Ease.Linear)
                 .OnComplete(OnCountdownEnd);
         }
+        // A challenge shows no countdown, but its revive offer lasts no longer than one.
+        if (challenge) offerClock = Tweens.DelayedCall(SKIP_TIME, OnCountdownEnd).SetTarget(this);
         popIn?.Play();
     }
 
     /// <summary>The offers end with the countdown.</summary>
     private void OnCountdownEnd()
     {
+        offersEnded = true;
         btnSkipLevel?.GameObject.SetActive(false);
         btnRevive?.GameObject.SetActive(false);
     }
 
     /// <summary>Whether the skip and revive offers still stand.</summary>
-    public bool IsCountdownRunning => imgSkipLevelBg == null || imgSkipLevelBg.FillAmount < 1f;
+    public bool IsCountdownRunning => !offersEnded && (imgSkipLevelBg == null || imgSkipLevelBg.FillAmount < 1f);
 
     public void OnClickBtnRetry()
     {
@@ -179,6 +186,7 @@ public sealed class UiLose : UICanvas
     {
         tween.Kill();
         retryTween.Kill();
+        offerClock.Kill();
     }
 
     public override void OnBackPressed()

@@ -67,6 +67,7 @@ public class UiWin : RewardTrackScreen
         if (btnCollectGold != null) btnCollectGold.Interactable = false;
 
         int level = DisplayLevel;
+        ChestKeys.PayForWin(GameManager.Instance, level);
         ScheduleRatePrompt(level);
         Tweens.DelayedCall(FX_DELAY, () => objFx?.SetActive(true)).SetTarget(this);
 
@@ -182,9 +183,12 @@ public class UiWin : RewardTrackScreen
             Log.Error("UiWin: there is no scene change to go on with");
             return;
         }
+        // Three keys: the chests wait in the lobby (after the castle, when a princess leads there).
+        bool chests = ChestKeys.ArrangeChest(gm);
         if (gm.GameMode == GameMode.CHALLENGE) transition.LoadScene(false);
-        // Until the castle is built a princess win goes on like any other.
+        // A build without a castle goes on from a princess win like from any other.
         else if (gm.LevelManager?.GameplayType == GameplayType.PRINCESS && hasCastle) transition.OpenCastle();
+        else if (chests) transition.LoadScene(false);
         else transition.LoadScene(true);
     }
 

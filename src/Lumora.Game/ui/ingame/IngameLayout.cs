@@ -8,7 +8,7 @@ namespace Lumora.UI;
 /// <summary>
 /// The in-game overlay on the portrait reference canvas: the level banner and goal at the top,
 /// restart and home on the left, skip and double power (video offers) on the right; and the
-/// tutorial screen with the two hand hints of the first levels.
+/// tutorial screen with the two hand hints of the first levels and the two of the castle's first visit.
 /// </summary>
 public static class IngameLayout
 {
@@ -19,6 +19,9 @@ public static class IngameLayout
     public const string X2_TEXT = "x2";
     public static readonly Vector2 FirstHandAt = new(-420f, -470f);
     public static readonly Vector2 SecondHandAt = new(250f, 160f);
+    /// <summary>Over the first waiting girl of the castle, and over the castle's player figure.</summary>
+    public static readonly Vector2 BrothelHandAt = new(-234f, -520f);
+    public static readonly Vector2 BrothelPlayerHandAt = new(18f, -580f);
 
     public static UiIngame BuildIngame(Transform parent)
     {
@@ -62,6 +65,8 @@ public static class IngameLayout
         var screen = root.GameObject.AddComponent<UiTutorial>();
         (screen.tut1, screen.firstHand, screen.firstArrow) = Hint(root.Transform, "Tut1", FirstHandAt, new Vector2(733f, 40f), FillMethod.Horizontal, new Vector2(-53f, -470f));
         (screen.tut2, screen.secondHand, screen.secondArrow) = Hint(root.Transform, "Tut2", SecondHandAt, new Vector2(40f, 560f), FillMethod.Vertical, new Vector2(250f, -100f));
+        (screen.tut3, screen.brothelHand, screen.brothelArrow) = Hint(root.Transform, "Tut3", BrothelHandAt, new Vector2(202f, 40f), FillMethod.Horizontal, new Vector2(-133f, -560f));
+        (screen.tut4, screen.brothelHand_player, screen.brothelArrow_player) = Hint(root.Transform, "Tut4", BrothelPlayerHandAt, new Vector2(195f, 40f), FillMethod.Horizontal, new Vector2(115f, -520f));
         return screen;
     }
 
