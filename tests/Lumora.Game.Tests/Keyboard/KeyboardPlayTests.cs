@@ -46,6 +46,13 @@ public sealed class KeyboardPlayTests
             if (game.Input.PendingSteps > 0) return;
             var ui = (UiController)game.Game.UiController!;
             if (game.Runtime.Services.Get<SimulatedAdNetwork>().Current != null) return;
+            if (PopupRateGame.Instance is { IsShow: true } rate)
+            {
+                game.RunSeconds(0.6f);
+                Press(rate.btnNoThanks);
+                return;
+            }
+            if (On(ui.PopupChestKey, c => Press(c.btnClose))) return;
             if (On(ui.PopupRewardEndGame, p => Press(p.btnClose))) return;
             if (On(ui.UiWin, w => PressFirstReady(w.btnCollectGold, w.isShowAd ? null : w.btnX3Coin))) return;
             if (ui.UiLose is { IsShow: true }) Assert.Fail("a level was lost");
