@@ -17,6 +17,7 @@ public static class Program
         ["kinds"] = new Action[] { KindsBenchmark.Run },
         ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
         ["solver"] = new Action[] { SolverBenchmark.Run },
+        ["hint"] = new Action[] { HintBenchmark.Run },
         ["shop"] = new Action[] { ShopBenchmark.Run },
         ["castle"] = new Action[] { CastleBenchmark.Run },
         ["audio"] = new Action[] { AudioBenchmark.Run },

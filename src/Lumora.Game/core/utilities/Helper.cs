@@ -52,6 +52,7 @@ public static class Helper
     public const string video_reward_restart = "video_reward_start";
     public const string video_reward_x2Ingame = "video_reward_x2Ingame";
     public const string video_reward_pickWeapon = "video_reward_pickWeapon";
+    public const string video_reward_hint = "video_reward_hint";
     public const string video_reward_brothelRoomunlock = "video_reward_brothelRoomunlock";
 
     /// <summary>"05:07", or with <paramref name="isSpaceSpecial"/> "05分 07秒".</summary>

@@ -17,6 +17,7 @@ public static class IngameLayout
     public const string SKIP_TEXT = "跳过";
     public const string HOME_TEXT = "主页";
     public const string X2_TEXT = "x2";
+    public const string HINT_TEXT = "提示";
     public static readonly Vector2 FirstHandAt = new(-420f, -470f);
     public static readonly Vector2 SecondHandAt = new(250f, 160f);
     /// <summary>Over the first waiting girl of the castle, and over the castle's player figure.</summary>
@@ -39,8 +40,27 @@ public static class IngameLayout
         screen.btnHome = Caption(Button(root.Transform, "Home", TopLeft, new Vector2(40f, -700f), new Vector2(BUTTON), UiPalette.Teal), HOME_TEXT);
         screen.btnSkip = VideoOffer(Button(root.Transform, "Skip", TopRight, new Vector2(-40f, -500f), new Vector2(BUTTON), UiPalette.Video), SKIP_TEXT);
         screen.btnX2 = VideoOffer(Button(root.Transform, "X2", TopRight, new Vector2(-40f, -700f), new Vector2(BUTTON), UiPalette.Video), X2_TEXT);
+        screen.btnHint = IconButton(root.Transform, "Hint", TopLeft, new Vector2(40f, -900f), BUTTON, UiPalette.Gold, HintArt.Bulb, HINT_TEXT);
+        BuildHint(screen);
         root.GameObject.SetActive(false);
         return screen;
+    }
+
+    /// <summary>The hint's hand and its "cannot be won" label; both stay hidden until a hint is paid for.</summary>
+    private static void BuildHint(UiIngame screen)
+    {
+        var offer = screen.GameObject.AddComponent<HintOffer>();
+        offer.button = screen.btnHint;
+        offer.restart = screen.btnRestart?.GameObject.GetComponent<RectTransform>();
+        var hand = Image(Node(screen.Transform, "HintHand", Centre, Vector2.Zero, new Vector2(220f)), HintArt.Hand, Color.White);
+        // The fingertip is the hand's point.
+        hand.RectTransform.Pivot = new Vector2(0.43f, 0.86f);
+        hand.RaycastTarget = false;
+        offer.hand = hand;
+        var note = Node(screen.Transform, "HintLost", Top, new Vector2(0f, -480f), new Vector2(760f, 90f));
+        Image(note, UiArt.Current.RoundRect, UiPalette.Pill, sliced: true);
+        offer.label = TitleOn(note, HintOffer.LOST_TEXT, 48f);
+        offer.label.RaycastTarget = false;
     }
 
     private static Button Caption(Button button, string text)
