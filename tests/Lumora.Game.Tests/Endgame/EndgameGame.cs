@@ -88,6 +88,14 @@ public sealed class EndgameGame : IDisposable
     /// <summary>Keeps the next videos on screen until closed, instead of closing them once watched.</summary>
     public void HoldVideos() => ((Lumora.Engine.Platform.WatchingAdOverlay)Harness.Ads.Overlay).WatchToEnd = false;
 
+    /// <summary>Lets the video on screen run <paramref name="seconds"/> of real time, then closes it before it pays.</summary>
+    public void CloseEarlyAfter(float seconds)
+    {
+        Harness.RunSeconds(seconds);
+        Ads.CloseEarly();
+        Harness.RunFrames(2);
+    }
+
     /// <summary>Presses and releases the pointer on the widget, then lets a frame pass.</summary>
     public void Tap(Component widget)
     {

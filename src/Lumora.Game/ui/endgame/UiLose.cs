@@ -166,8 +166,8 @@ public sealed class UiLose : UICanvas
             var gm = GameManager.Instance;
             if (gm == null) return;
             gm.Revive();
-            // Reviving only resets the result; a level that does not bring the hero back to play
-            // would leave the player on an empty tableau, so it starts again instead.
+            // The level takes the fatal drop back and play resumes; one that cannot (its floor is
+            // gone) would leave the player on an empty tableau, so it starts again instead.
             if (gm.GameStateController.CurrentGameState == GameState.END_GAME) gm.LvlTransition?.LoadScene(true);
         }).SetTarget(this);
     }

@@ -7,17 +7,27 @@ namespace Lumora.UI;
 
 /// <summary>
 /// The in-game overlay on the portrait reference canvas: the level banner and goal at the top,
-/// restart and home on the left, skip and double power (video offers) on the right; and the
+/// and restart, home, skip and double power in a row over the soil at the bottom with the smaller
+/// hint button at its right end (the hint's "cannot be won" label just above the row); and the
 /// tutorial screen with the two hand hints of the first levels and the two of the castle's first visit.
 /// </summary>
 public static class IngameLayout
 {
-    public const float BUTTON = 170f;
+    public const float BUTTON = 150f;
+    public const float ROW_STEP = 210f;
+    /// <summary>Height of the button row's lower edge above the screen's bottom.</summary>
+    public const float BUTTON_ROW_Y = 120f;
+    public const float BANNER_Y = -160f;
+    public const float STRIP_Y = -250f;
+    public const float GOAL_Y = -330f;
     public const string RESTART_TEXT = "重玩";
     public const string SKIP_TEXT = "跳过";
     public const string HOME_TEXT = "主页";
     public const string X2_TEXT = "x2";
     public const string HINT_TEXT = "提示";
+    /// <summary>The hint button is smaller than the row's four and stands right of them, shadows clear of each other.</summary>
+    public const float HINT_BUTTON = 120f;
+    public const float HINT_X = 1.5f * ROW_STEP + BUTTON * 0.5f + 14f + HINT_BUTTON * 0.5f;
     public static readonly Vector2 FirstHandAt = new(-420f, -470f);
     public static readonly Vector2 SecondHandAt = new(250f, 160f);
     /// <summary>Over the first waiting girl of the castle, and over the castle's player figure.</summary>
@@ -29,22 +39,28 @@ public static class IngameLayout
         var art = UiArt.Current;
         var root = Fill(parent, "UiIngame");
         var screen = root.GameObject.AddComponent<UiIngame>();
-        var banner = Panel(root.Transform, "LevelBanner", Top, new Vector2(0f, -200f), new Vector2(480f, 120f), UiPalette.Purple);
-        screen.levelText = Title(banner.Transform, "Level", string.Format(System.Globalization.CultureInfo.InvariantCulture, UiIngame.LEVEL_TEXT, 1), 76f);
-        screen.lvlProgressAnimator = LvlProgressLayout.Build(root.Transform, Top, new Vector2(0f, -300f));
-        var goal = Node(root.Transform, "Goal", Top, new Vector2(0f, -400f), new Vector2(700f, 80f));
+        var banner = Panel(root.Transform, "LevelBanner", Top, new Vector2(0f, BANNER_Y), new Vector2(440f, 104f), UiPalette.Purple);
+        screen.levelText = Title(banner.Transform, "Level", string.Format(System.Globalization.CultureInfo.InvariantCulture, UiIngame.LEVEL_TEXT, 1), 68f);
+        screen.lvlProgressAnimator = LvlProgressLayout.Build(root.Transform, Top, new Vector2(0f, STRIP_Y));
+        var goal = Node(root.Transform, "Goal", Top, new Vector2(0f, GOAL_Y), new Vector2(640f, 70f));
         Image(goal, art.RoundRect, UiPalette.Pill, sliced: true);
-        screen.levelDescription = TitleOn(goal, "", 48f);
+        screen.levelDescription = TitleOn(goal, "", 44f);
 
-        screen.btnRestart = Caption(Button(root.Transform, "Restart", TopLeft, new Vector2(40f, -500f), new Vector2(BUTTON), UiPalette.Blue), RESTART_TEXT);
-        screen.btnHome = Caption(Button(root.Transform, "Home", TopLeft, new Vector2(40f, -700f), new Vector2(BUTTON), UiPalette.Teal), HOME_TEXT);
-        screen.btnSkip = VideoOffer(Button(root.Transform, "Skip", TopRight, new Vector2(-40f, -500f), new Vector2(BUTTON), UiPalette.Video), SKIP_TEXT);
-        screen.btnX2 = VideoOffer(Button(root.Transform, "X2", TopRight, new Vector2(-40f, -700f), new Vector2(BUTTON), UiPalette.Video), X2_TEXT);
-        screen.btnHint = IconButton(root.Transform, "Hint", TopLeft, new Vector2(40f, -900f), BUTTON, UiPalette.Gold, HintArt.Bulb, HINT_TEXT);
+        // The buttons stand in one row over the soil, below the ground line, so no tower or number is under them.
+        // Restart asks for a video like skip and x2, so it carries the same badge.
+        screen.btnRestart = VideoOffer(RowButton(root.Transform, "Restart", 0, UiPalette.Blue), RESTART_TEXT);
+        screen.btnHome = Caption(RowButton(root.Transform, "Home", 1, UiPalette.Teal), HOME_TEXT);
+        screen.btnSkip = VideoOffer(RowButton(root.Transform, "Skip", 2, UiPalette.Video), SKIP_TEXT);
+        screen.btnX2 = VideoOffer(RowButton(root.Transform, "X2", 3, UiPalette.Video), X2_TEXT);
+        // The hint is the row's smaller last button, in the gap beside double power, so none of the four moves.
+        screen.btnHint = IconButton(root.Transform, "Hint", Bottom, new Vector2(HINT_X, BUTTON_ROW_Y + BUTTON * 0.5f - HINT_BUTTON * 0.5f), HINT_BUTTON, UiPalette.Gold, HintArt.Bulb, HINT_TEXT);
         BuildHint(screen);
         root.GameObject.SetActive(false);
         return screen;
     }
+
+    private static Button RowButton(Transform parent, string name, int index, Color color) =>
+        Button(parent, name, Bottom, new Vector2((index - 1.5f) * ROW_STEP, BUTTON_ROW_Y), new Vector2(BUTTON), color);
 
     /// <summary>The hint's hand and its "cannot be won" label; both stay hidden until a hint is paid for.</summary>
     private static void BuildHint(UiIngame screen)
@@ -57,7 +73,7 @@ public static class IngameLayout
         hand.RectTransform.Pivot = new Vector2(0.43f, 0.86f);
         hand.RaycastTarget = false;
         offer.hand = hand;
-        var note = Node(screen.Transform, "HintLost", Top, new Vector2(0f, -480f), new Vector2(760f, 90f));
+        var note = Node(screen.Transform, "HintLost", Bottom, new Vector2(0f, BUTTON_ROW_Y + BUTTON + 30f), new Vector2(760f, 80f));
         Image(note, UiArt.Current.RoundRect, UiPalette.Pill, sliced: true);
         offer.label = TitleOn(note, HintOffer.LOST_TEXT, 48f);
         offer.label.RaycastTarget = false;
@@ -70,7 +86,7 @@ public static class IngameLayout
         return button;
     }
 
-    /// <summary>Orange with a small play badge: pressing it asks for a video.</summary>
+    /// <summary>A small play badge: pressing the button asks for a video.</summary>
     private static Button VideoOffer(Button button, string text)
     {
         Caption(button, text);
@@ -90,15 +106,19 @@ public static class IngameLayout
         return screen;
     }
 
-    /// <summary>A group with an arrow bar that fills along the hand's way and a fingertip hand on top.</summary>
+    /// <summary>A group with an arrow that fills along the hand's way and a fingertip hand on top.</summary>
     private static (GameObject, Image, Image) Hint(Transform parent, string name, Vector2 hand, Vector2 arrowSize, FillMethod fill, Vector2 arrowCentre)
     {
         var art = UiArt.Current;
         var group = Fill(parent, name).GameObject;
-        var arrow = Image(Node(group.Transform, "Arrow", Centre, arrowCentre, arrowSize), null, new Color(1f, 1f, 1f, 0.85f));
+        var sprite = fill == FillMethod.Vertical ? HintArt.ArrowUp : HintArt.ArrowRight;
+        var arrow = Image(Node(group.Transform, "Arrow", Centre, arrowCentre, arrowSize), sprite, new Color(1f, 1f, 1f, 0.9f));
         arrow.Type = ImageType.Filled;
+        // Stretched along the hand's way, whatever its length.
+        arrow.PreserveAspect = false;
         arrow.FillMethod = fill;
-        arrow.FillOrigin = fill == FillMethod.Vertical ? 1 : 0;
+        // Both fill from the hero's side: left to right, and bottom to top.
+        arrow.FillOrigin = 0;
         arrow.FillAmount = 0f;
         arrow.RaycastTarget = false;
         // The fingertip sits on the hand's point, so the hand is drawn below and right of it.
