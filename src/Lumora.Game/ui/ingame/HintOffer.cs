@@ -17,8 +17,6 @@ public sealed class HintOffer : Behaviour
     public const float MOVE_TIME = 1f;
     public const float REST_TIME = 0.35f;
     public const float FADE_TIME = 0.15f;
-    /// <summary>Above the floor's middle, where the hero's feet land.</summary>
-    public static readonly Vector3 FloorPoint = new(0.8f, 1.6f, 0f);
     /// <summary>How far the hand bobs onto the restart button, in canvas units.</summary>
     public const float PRESS_DEPTH = 40f;
 
@@ -134,7 +132,7 @@ public sealed class HintOffer : Behaviour
         if (mode == Mode.Drop)
         {
             var from = CanvasPoint(LevelScreenPoints.Hero(hero!));
-            var to = CanvasPoint(LevelScreenPoints.ScreenOf(floor!.Transform.Position + FloorPoint));
+            var to = CanvasPoint(LevelScreenPoints.Floor(floor!.Transform));
             at = Vector2.Lerp(from, to, 1f - (1f - along) * (1f - along));
         }
         else

@@ -53,7 +53,7 @@ public static class IngameLayout
         screen.btnSkip = VideoOffer(RowButton(root.Transform, "Skip", 2, UiPalette.Video), SKIP_TEXT);
         screen.btnX2 = VideoOffer(RowButton(root.Transform, "X2", 3, UiPalette.Video), X2_TEXT);
         // The hint is the row's smaller last button, in the gap beside double power, so none of the four moves.
-        screen.btnHint = IconButton(root.Transform, "Hint", Bottom, new Vector2(HINT_X, BUTTON_ROW_Y + BUTTON * 0.5f - HINT_BUTTON * 0.5f), HINT_BUTTON, UiPalette.Gold, HintArt.Bulb, HINT_TEXT);
+        screen.btnHint = HintButton(root.Transform);
         BuildHint(screen);
         root.GameObject.SetActive(false);
         return screen;
@@ -61,6 +61,16 @@ public static class IngameLayout
 
     private static Button RowButton(Transform parent, string name, int index, Color color) =>
         Button(parent, name, Bottom, new Vector2((index - 1.5f) * ROW_STEP, BUTTON_ROW_Y), new Vector2(BUTTON), color);
+
+    /// <summary>Gold, the light bulb over its caption; read at a glance although smaller than the row's four.</summary>
+    private static Button HintButton(Transform parent)
+    {
+        var button = Button(parent, "Hint", Bottom, new Vector2(HINT_X, BUTTON_ROW_Y + BUTTON * 0.5f - HINT_BUTTON * 0.5f), new Vector2(HINT_BUTTON), UiPalette.Gold);
+        Icon(button.Transform, "Bulb", HintArt.Bulb, Top, new Vector2(0f, -2f), HINT_BUTTON * 0.62f).RaycastTarget = false;
+        var caption = Title(Node(button.Transform, "Caption", Bottom, new Vector2(0f, 8f), new Vector2(HINT_BUTTON, 44f)).Transform, "Text", HINT_TEXT, 38f);
+        caption.RaycastTarget = false;
+        return button;
+    }
 
     /// <summary>The hint's hand and its "cannot be won" label; both stay hidden until a hint is paid for.</summary>
     private static void BuildHint(UiIngame screen)
