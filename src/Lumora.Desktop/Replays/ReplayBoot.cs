@@ -38,6 +38,9 @@ public sealed class ReplayBoot : IGameBoot
     {
         var runtime = context.Runtime;
         var header = playback.Recording.Header;
+        // As the recorded window stood at the start, whatever this one says.
+        runtime.Application.RaiseFocus(header.Focused);
+        runtime.Application.RaisePause(header.Paused);
         if (runtime.FindSystem<Lumora.Engine.Audio.AudioSystem>() == null) RaylibAudio.Install(runtime);
         store = new MemorySettingsStore();
         foreach (var entry in header.Store) entry.WriteTo(store);

@@ -35,6 +35,8 @@ public sealed class RunRecording
             ViewHeight = Screen.Height,
             StartedAt = DateTime.Now,
             NetworkReachable = network.IsReachable,
+            Focused = runtime.Application.IsFocused,
+            Paused = runtime.Application.IsPaused,
             Options = PlayOptions.Of(context.Options),
             PlatformSettings = Json.Serialize(WithoutKeys(settings)),
             RemoteValues = RemoteValuesAtStart(settings, context.DataDirectory),

@@ -22,6 +22,11 @@ public sealed record ReplayHeader
 
     public bool NetworkReachable { get; init; } = true;
 
+    /// <summary>The window's focus and pause as the run began (changes after are frames' business).</summary>
+    public bool Focused { get; init; } = true;
+
+    public bool Paused { get; init; }
+
     public Dictionary<string, string> Options { get; init; } = new(StringComparer.Ordinal);
 
     /// <summary>The platform settings as JSON, without their keys.</summary>
