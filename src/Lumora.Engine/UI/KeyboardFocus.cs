@@ -7,8 +7,9 @@ namespace Lumora.Engine.UI;
 /// Buttons without a mouse, for every screen alike: Tab and Shift+Tab move the focus through the
 /// pressable controls (buttons, toggles) of the screen on top, in reading order; Enter presses the
 /// focused one through the same press and release a pointer makes at its centre. A control counts
-/// as on top when a press at its centre would reach it. An outline shows the focus; a pointer
-/// press ends it. The input system drives it each frame.
+/// as on top when a press at its centre would reach it, or when it sits in a scroll list of the top
+/// screen (the list then scrolls it into view). An outline shows the focus; a pointer press ends
+/// it. The input system drives it each frame.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -46,7 +47,7 @@ public sealed class KeyboardFocus
         TookEnterThisFrame = false;
         if (pointerPressed) Clear();
         if (Focused != null) ui.UpdateLayout();
-        if (Focused != null && !IsOnTop(Focused))
+        if (Focused != null && !IsOnTop(Focused) && !InShownList(Focused))
         {
             // The screen under it went or another came over it: the new top screen's first control.
             Focused = null;
@@ -116,12 +117,42 @@ public sealed class KeyboardFocus
         int at = Focused == null ? -1 : candidates.IndexOf(Focused);
         at = at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (at + step + candidates.Count) % candidates.Count;
         Focused = candidates[at];
+        Reveal(Focused);
     }
 
     private Selectable? First()
     {
         Collect();
-        return candidates.Count > 0 ? candidates[0] : null;
+        var first = candidates.Count > 0 ? candidates[0] : null;
+        if (first != null) Reveal(first);
+        return first;
+    }
+
+    /// <summary>A control in a scroll list of the screen on top, wherever the list has scrolled it.</summary>
+    private bool InShownList(Selectable s)
+    {
+        if (s.IsDestroyed || !s.IsInteractable() || s.GetComponentInParent<ScrollRect>() is not { IsActiveAndEnabled: true } list) return false;
+        var centre = list.Viewport.ViewBounds.Center;
+        var hit = InputSystem.InView(centre) ? ui.Raycast(centre) : null;
+        return hit != null && hit.Transform.IsChildOf(list.Transform);
+    }
+
+    /// <summary>Scrolls the control's list so the control stands in the middle of the list's view, as far as the list goes.</summary>
+    private void Reveal(Selectable s)
+    {
+        if (IsOnTop(s) || s.GetComponentInParent<ScrollRect>() is not { Content: { } content } list) return;
+        var viewport = list.Viewport;
+        float scale = Vector2.Distance(viewport.LocalToView(Vector2.UnitX), viewport.LocalToView(Vector2.Zero));
+        if (scale <= 0f) return;
+        var delta = (viewport.ViewBounds.Center - Centre(s)) / scale;
+        if (!list.Horizontal) delta.X = 0f;
+        if (!list.Vertical) delta.Y = 0f;
+        list.StopMovement();
+        content.AnchoredPosition += delta;
+        ui.UpdateLayout();
+        var normalized = list.NormalizedPosition;
+        if (float.IsFinite(normalized.X) && float.IsFinite(normalized.Y)) list.NormalizedPosition = Vector2.Clamp(normalized, Vector2.Zero, Vector2.One);
+        ui.UpdateLayout();
     }
 
     /// <summary>The pressable controls a press would reach now, top row first, left to right.</summary>
@@ -130,7 +161,7 @@ public sealed class KeyboardFocus
         candidates.Clear();
         ui.UpdateLayout();
         foreach (var s in GameObject.FindObjectsByType<Selectable>())
-            if (s is IPointerClickHandler && IsOnTop(s)) candidates.Add(s);
+            if (s is IPointerClickHandler && (IsOnTop(s) || InShownList(s))) candidates.Add(s);
         candidates.Sort(static (a, b) =>
         {
             var pa = Centre(a);

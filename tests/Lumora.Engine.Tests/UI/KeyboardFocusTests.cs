@@ -70,4 +70,30 @@ public class KeyboardFocusTests : UiFixture
         Assert.Null(Focused);
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void Tab_reaches_the_buttons_a_scroll_list_hides_and_scrolls_each_into_view()
+    {
+        var canvas = NewCanvas();
+        var view = ImageBox(canvas, 50, 100, 400, 300, "viewport");
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var content = Box(view, 0, 0, 0, 300, "content");
+        content.GameObject.AddComponent<HorizontalLayoutGroup>().FitToContent = true;
+        for (int i = 0; i < 5; i++) ButtonBox(content, 0, 0, 200, 300, clicks, "card" + i);
+        scroll.Content = content;
+        Host.RunFrame();
+
+        for (int i = 0; i < 5; i++)
+        {
+            Script.PressKey(Lumora.Engine.Input.Key.Tab);
+            Play();
+            Assert.Equal("card" + i, Focused);
+            var card = Input.Focus.Focused!.GameObject.GetComponent<RectTransform>()!.ViewBounds.Center;
+            Assert.True(view.RectTransform.ViewBounds.Contains(card), $"card{i} at {card} is outside the list's view");
+        }
+        Script.PressKey(Lumora.Engine.Input.Key.Enter);
+        Play();
+        Assert.Equal(new[] { "card4" }, clicks);
+    }
 }
