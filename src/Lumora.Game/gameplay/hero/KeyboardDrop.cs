@@ -104,11 +104,29 @@ public sealed class KeyboardDrop : Behaviour
         floors.Sort(static (a, b) => a.Transform.Position.Y.CompareTo(b.Transform.Position.Y));
     }
 
+    /// <summary>As while dragging: the floors that take a drop lit, the target outlined.</summary>
     private void ShowOutline(Floor? floor)
     {
         if (outlined == floor) return;
-        if (outlined != null && !outlined.IsDestroyed) outlined.TurnOffOutline();
+        if (outlined != null && !outlined.IsDestroyed)
+        {
+            outlined.TurnOffOutline();
+            Light(outlined.ParentTower, false);
+        }
         outlined = floor;
-        floor?.TurnOnOutline();
+        if (floor == null) return;
+        Light(floor.ParentTower, true);
+        floor.TurnOnOutline();
+    }
+
+    private static void Light(Tower? tower, bool on)
+    {
+        if (tower == null || tower.IsDestroyed) return;
+        foreach (var f in tower.ListFloors)
+        {
+            if (f == null || f.IsDestroyed) continue;
+            if (on && f.Interactables.Count > 0 && !f.IsLock) f.TurnOnSelectSprite();
+            else f.TurnOffSelectSprite();
+        }
     }
 }
