@@ -43,6 +43,7 @@ public sealed class ReplayWriter : IDisposable
         if (writer.BaseStream.Position > MaxBytes)
         {
             IsCut = true;
+            Log.Warning($"the replay reached {MaxBytes / (1024 * 1024)} MiB at frame {frame}; the rest of this run is not recorded");
             return;
         }
         if (now.Delta != last.Delta || frame == 0)
