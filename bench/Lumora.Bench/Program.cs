@@ -4,7 +4,8 @@ public static class Program
 {
     private static readonly Dictionary<string, Action[]> suites = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["engine"] = new Action[] { BehaviourBenchmark.Run, TweenBenchmark.Run, StoreBenchmark.Run },
+        ["engine"] = new Action[] { BehaviourBenchmark.Run, TweenBenchmark.Run, StoreBenchmark.Run, ReplayBenchmark.Run },
+        ["replay"] = new Action[] { ReplayBenchmark.Run },
         ["render"] = new Action[] { RenderBenchmark.Run },
         ["physics"] = new Action[] { PhysicsBenchmark.Run, AnimationBenchmark.Run, AnimationBenchmark.RunRagdolls },
         ["boot"] = new Action[] { BootBenchmark.Run },
@@ -17,6 +18,7 @@ public static class Program
         ["kinds"] = new Action[] { KindsBenchmark.Run },
         ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
         ["solver"] = new Action[] { SolverBenchmark.Run },
+        ["hint"] = new Action[] { HintBenchmark.Run },
         ["shop"] = new Action[] { ShopBenchmark.Run },
         ["castle"] = new Action[] { CastleBenchmark.Run },
         ["audio"] = new Action[] { AudioBenchmark.Run },

@@ -38,7 +38,20 @@ public static class CommandLine
           --gallery           show every skin, hat, armour, weapon and pet
           --until-lobby       stop once the lobby takes input (for timing the start)
           --desktop-entry DIR write the application-menu entry and icon into DIR and exit
+          --replay FILE       play a recorded run (the data folder's replays/last.replay is the last one)
+                              and check that it ends with the same store; headless or in the window
+          --crash-at-frame N  throw an exception nothing catches at frame N (shows the crash report)
           --help              print this text
+
+        keys:
+          Left/Right          in a level: choose the tower to drop the hero on (an outline shows it)
+          Up/Down             in a level: choose the floor
+          Space, Enter        in a level: drop the hero there
+          Tab, Shift+Tab      move the focus through the buttons of the screen on top (arrows end it)
+          Enter               press the focused button
+          Escape, Backspace   back (closes the screen on top)
+          F11                 fullscreen on and off
+          F12                 save a screenshot into the data folder's screenshots/
         """;
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -119,6 +132,12 @@ public static class CommandLine
                     break;
                 case "--desktop-entry":
                     options = options with { DesktopEntryDirectory = Value(args, ref i) };
+                    break;
+                case "--replay":
+                    options = options with { Replay = Value(args, ref i) };
+                    break;
+                case "--crash-at-frame":
+                    options = options with { CrashAtFrame = PositiveInt(arg, Value(args, ref i)) };
                     break;
                 case "--help":
                 case "-h":

@@ -69,5 +69,11 @@ public sealed record CommandLineOptions
     /// <summary>Write the desktop menu entry and icon into this folder and exit.</summary>
     public string? DesktopEntryDirectory { get; init; }
 
+    /// <summary>Play this recording instead of the player's input.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Throw an exception nothing catches at this frame (to see the crash report).</summary>
+    public int? CrashAtFrame { get; init; }
+
     public bool Help { get; init; }
 }

@@ -1,3 +1,4 @@
+using Lumora.Engine.Replays;
 using Lumora.Engine.Storage;
 
 namespace Lumora.Desktop;
@@ -27,7 +28,25 @@ public static class Program
         }
         if (options.DesktopEntryDirectory != null) return DesktopEntry.Write(options.DesktopEntryDirectory);
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? SettingsLocation.DefaultDataDirectory());
-        var boot = Boots.For(options);
+        IGameBoot boot;
+        if (options.Replay is string replayPath)
+        {
+            // Loaded before anything starts, so a file that is no replay ends the run at once.
+            try
+            {
+                var recording = ReplayRecording.Load(replayPath);
+                options = PlayOptions.Replayed(options, recording.Header);
+                boot = new ReplayBoot(recording, replayPath);
+            }
+            catch (Exception e) when (e is ReplayFormatException or CommandLineException)
+            {
+                Console.Error.WriteLine($"Lumora.Desktop: {e.Message}");
+                return CommandLine.BadUsageExitCode;
+            }
+        }
+        else boot = Boots.For(options);
+        var recentLines = new RecentLinesLogSink(CrashReport.LogLines);
+        Log.AddSink(recentLines);
         DataFolderLock? folderLock = null;
         FileLogSink? playerLog = null;
         if (boot.UsesDataFolder)
@@ -44,7 +63,9 @@ public static class Program
             {
                 playerLog = new FileLogSink(Path.Combine(dataDirectory, PlayerLogFile));
                 Log.AddSink(playerLog);
-                CrashLog.Install();
+                CrashReport.AnnouncePrevious(dataDirectory);
+                var running = boot;
+                CrashLog.Install(dataDirectory, recentLines, () => running.RecordingPath, () => running.Ending(crashed: true));
             }
         }
         Log.AddSink(new ConsoleLogSink());
@@ -59,6 +80,7 @@ public static class Program
         }
         finally
         {
+            Log.RemoveSink(recentLines);
             if (playerLog != null)
             {
                 Log.RemoveSink(playerLog);

@@ -23,16 +23,22 @@ internal static class DesktopProcess
     /// <summary>Runs to the end; the exit code and what it wrote to the error stream.</summary>
     public static (int Exit, string Errors) Run(params string[] args)
     {
+        var (exit, _, errors) = RunWithOutput(args);
+        return (exit, errors);
+    }
+
+    /// <summary>Runs to the end; the exit code and both streams.</summary>
+    public static (int Exit, string Output, string Errors) RunWithOutput(params string[] args)
+    {
         using var process = Start(args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "the run did not end within two minutes");
+            return (-1, "", "the run did not end within two minutes");
         }
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

@@ -1,5 +1,6 @@
 using Lumora.Engine.Audio;
 using Lumora.Engine.Raylib.Audio;
+using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
 
 namespace Lumora.Desktop;
@@ -11,17 +12,30 @@ namespace Lumora.Desktop;
 public sealed class LumoraGameBoot : IGameBoot
 {
     private Autoplayer? autoplayer;
+    private RunRecording? recording;
 
     public int ExitCode => autoplayer?.ExitCode ?? 0;
 
     public bool UsesDataFolder => true;
+
+    public string? RecordingPath => recording?.Path;
+
+    public void Ending(bool crashed)
+    {
+        recording?.End(crashed ? Lumora.Engine.Replays.ReplayEnding.Crashed : Lumora.Engine.Replays.ReplayEnding.Ended);
+        recording = null;
+    }
 
     public void Boot(BootContext context)
     {
         // Headless runs and machines without sound output get the silent device, unless the host recorded the sound.
         if (context.Runtime.FindSystem<AudioSystem>() == null) RaylibAudio.Install(context.Runtime);
         var store = new SqliteSettingsStore(SettingsLocation.DatabasePath(context.DataDirectory));
-        ServicesSetup.Install(context.Runtime, store, context.DataDirectory, ServiceArguments(context.Options));
+        var settings = PlatformSettingsLoader.Load(context.DataDirectory, ServiceArguments(context.Options));
+        // The game reads the network through what the recording watches, so a replay sees the same answers.
+        var network = PlatformServices.Reachability(settings);
+        recording = RunRecording.Start(context, store, settings, network);
+        ServicesSetup.Install(context.Runtime, store, context.DataDirectory, settings, network);
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAt.Level(level);

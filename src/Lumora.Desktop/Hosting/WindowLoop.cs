@@ -21,6 +21,13 @@ public sealed class WindowLoop
         // Font, UI overlay and mouse input; released before the window closes.
         using var ui = RaylibUi.Install(runtime, window);
         boot.Boot(new BootContext(runtime, options, dataDirectory));
+        var playback = boot.Playback;
+        if (playback != null)
+        {
+            // The recorded run's view and window happenings, not this window's.
+            playback.SetViewSize = window.PinView;
+            window.RaisesApplicationEvents = false;
+        }
 
         var limit = RunLimit.From(options);
         var clock = Stopwatch.StartNew();
@@ -32,13 +39,18 @@ public sealed class WindowLoop
             double now = clock.Elapsed.TotalSeconds;
             float delta = (float)Math.Min(now - last, MaxFrameDelta);
             last = now;
-            runtime.Step(frames == 0 ? 0f : delta);
+            if (playback != null) delta = playback.BeginFrame(runtime);
+            else if (frames == 0) delta = 0f;
+            ForcedCrash.At(options, frames);
+            runtime.Step(delta);
             frames++;
-            bool ending = window.CloseRequested || runtime.Application.QuitRequested || limit.Reached(frames, clock.Elapsed.TotalSeconds);
+            bool ending = window.CloseRequested || runtime.Application.QuitRequested || limit.Reached(frames, clock.Elapsed.TotalSeconds)
+                || playback is { Finished: true };
             if (ending && options.ScreenshotPath != null) window.RequestScreenshot(options.ScreenshotPath);
             window.Draw();
             if (ending) break;
         }
+        boot.Ending(crashed: false);
         runtime.Application.Quit();
         return boot.ExitCode;
     }

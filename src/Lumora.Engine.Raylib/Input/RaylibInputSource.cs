@@ -51,6 +51,8 @@ public sealed class RaylibInputSource : IInputSource
         {
             pressed[i] = Raylib_cs.Raylib.IsKeyPressed(keyMap[i]);
             held[i] = Raylib_cs.Raylib.IsKeyDown(keyMap[i]);
+            // Either shift key holds Shift.
+            if (keyMap[i] == KeyboardKey.LeftShift) held[i] |= Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
         }
     }
 
@@ -71,6 +73,8 @@ public sealed class RaylibInputSource : IInputSource
         map[(int)Key.Down] = KeyboardKey.Down;
         map[(int)Key.F11] = KeyboardKey.F11;
         map[(int)Key.F12] = KeyboardKey.F12;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Shift] = KeyboardKey.LeftShift;
         return map;
     }
 }

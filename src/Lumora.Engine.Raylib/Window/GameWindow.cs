@@ -22,6 +22,7 @@ public sealed class GameWindow : IDisposable
     private Texture2D? appliedIcon;
     private int appliedIconVersion = -1;
     private readonly string raylibFolder = Directory.GetCurrentDirectory();
+    private (int Width, int Height)? pinnedView;
 
     /// <param name="title">The window's caption (the game's name).</param>
     public GameWindow(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, int targetFps = 60, string title = "")
@@ -48,6 +49,29 @@ public sealed class GameWindow : IDisposable
     public SceneDrawer Scene { get; }
 
     public string ScreenshotFolder { get; set; } = Directory.GetCurrentDirectory();
+
+    /// <summary>False while a replay raises the recorded run's focus and pause changes instead of this window's.</summary>
+    public bool RaisesApplicationEvents { get; set; } = true;
+
+    /// <summary>
+    /// Keeps the game view at this size whatever the window does (a replay shows the recorded
+    /// run's view), centred in the window; the view takes effect at once.
+    /// </summary>
+    public void PinView(int width, int height)
+    {
+        pinnedView = (Math.Max(1, width), Math.Max(1, height));
+        FitView();
+    }
+
+    private void FitView()
+    {
+        int windowWidth = Raylib_cs.Raylib.GetScreenWidth(), windowHeight = Raylib_cs.Raylib.GetScreenHeight();
+        Viewport = pinnedView is { } pin
+            ? new ViewportRect((windowWidth - pin.Width) / 2, (windowHeight - pin.Height) / 2, pin.Width, pin.Height)
+            : Letterbox.Fit(windowWidth, windowHeight);
+        var world = RenderWorld.Current;
+        if (world.ScreenWidth != Viewport.Width || world.ScreenHeight != Viewport.Height) Screen.SetSize(Viewport.Width, Viewport.Height);
+    }
 
     /// <summary>The user asked to close the window.</summary>
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
@@ -89,9 +113,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Window housekeeping before the runtime steps: size, keys, focus.</summary>
     public void Update(Runtime runtime)
     {
-        Viewport = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        var world = RenderWorld.Current;
-        if (world.ScreenWidth != Viewport.Width || world.ScreenHeight != Viewport.Height) Screen.SetSize(Viewport.Width, Viewport.Height);
+        FitView();
         if (runtime.Services.TryGet<WindowIcon>(out var icon)) ApplyIcon(icon.Image);
 
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -101,6 +123,7 @@ public sealed class GameWindow : IDisposable
             DropRaylibShot();
         }
 
+        if (!RaisesApplicationEvents) return;
         bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {

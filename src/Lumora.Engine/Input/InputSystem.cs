@@ -20,7 +20,11 @@ public sealed class InputSystem : FrameSystem
     public InputSystem()
     {
         ui = Runtime.Current.GetSystem<UiSystem>();
+        Focus = new KeyboardFocus(ui);
     }
+
+    /// <summary>Tab, Shift+Tab and Enter over the buttons of the screen on top.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>Before every other system, so the frame sees this frame's input.</summary>
     public override int Order => -1000;
@@ -30,6 +34,9 @@ public sealed class InputSystem : FrameSystem
 
     /// <summary>The device; without one nothing is delivered (a headless run with no script).</summary>
     public IInputSource? Source { get; set; }
+
+    /// <summary>Hears every frame's input once the source has taken it in (replays record here).</summary>
+    public IInputRecorder? Recorder { get; set; }
 
     /// <summary>
     /// Takes presses no widget took. When unset, the <see cref="IWorldPointerRouter"/> service is used if there
@@ -67,13 +74,14 @@ public sealed class InputSystem : FrameSystem
     {
         var source = Source;
         PointerPressedThisFrame = PointerReleasedThisFrame = BackButtonPressedThisFrame = false;
+        source?.BeginFrame();
+        Recorder?.Record(source);
         if (source == null)
         {
             if (HeldTarget != PointerTarget.None) Release(PointerPosition);
             PointerHeld = false;
             return;
         }
-        source.BeginFrame();
         var position = source.PointerPosition;
         PointerPosition = position;
         ui.Events.PointerPosition = position;
@@ -85,6 +93,8 @@ public sealed class InputSystem : FrameSystem
             BackButtonPressed?.Invoke();
             break;
         }
+
+        Focus.Deliver(source, source.PointerPressed && InView(position));
 
         if (source.PointerPressed && InView(position))
         {
@@ -109,6 +119,8 @@ public sealed class InputSystem : FrameSystem
         }
         PointerHeld = source.PointerHeld;
     }
+
+    public override void EndFrame(float unscaledDeltaTime) => Focus.PlaceOutline();
 
     private IWorldPointerRouter? Router
     {

@@ -13,4 +13,6 @@ public enum Key
     Down,
     F11,
     F12,
+    Tab,
+    Shift,
 }

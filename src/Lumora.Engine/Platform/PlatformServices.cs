@@ -8,9 +8,9 @@ namespace Lumora.Engine.Platform;
 /// </summary>
 public static class PlatformServices
 {
-    public static void Install(Runtime runtime, PlatformSettings settings, string dataDirectory, IRemoteConfigCache remoteConfigCache, IAdOverlay? overlay = null)
+    public static void Install(Runtime runtime, PlatformSettings settings, string dataDirectory, IRemoteConfigCache remoteConfigCache, IAdOverlay? overlay = null, INetworkReachability? reachability = null)
     {
-        INetworkReachability reachability = settings.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
+        reachability ??= Reachability(settings);
         var analytics = new JsonLinesAnalyticsBackend(dataDirectory);
         var remoteConfig = new LocalRemoteConfigBackend(RemoteConfigSource(settings, dataDirectory), remoteConfigCache);
         var attribution = new LocalAttributionSdk(dataDirectory);
@@ -24,6 +24,22 @@ public static class PlatformServices
         InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay, urlOpener, notifications);
         runtime.Services.Register(new PersistentDataFolder(dataDirectory));
         Log.Info($"platform services: {settings.Describe()}");
+    }
+
+    /// <summary>The machine's network, or none at all for `--offline`.</summary>
+    public static INetworkReachability Reachability(PlatformSettings settings) =>
+        settings.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
+
+    /// <summary>
+    /// A replayed run: the recorded settings and network, the remote values its source held (or a
+    /// source that fails, as it did), the suite's answer at once, nothing written to the data folder
+    /// and no browser; ads close themselves when the recorded run was headless, as they did then.
+    /// </summary>
+    public static void InstallForReplay(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, string? remoteValues, IRemoteConfigCache remoteConfigCache, IAdOverlay overlay)
+    {
+        IRemoteConfigSource source = remoteValues != null ? new TextRemoteConfigSource(remoteValues) : new MissingRemoteConfigSource();
+        var suite = new LocalServiceSuite(new MemoryAnalyticsBackend(), new LocalRemoteConfigBackend(source, remoteConfigCache), answerOnWorker: false);
+        InstallWith(runtime, settings, reachability, suite, new MemoryAttributionSdk(), overlay, new RecordingUrlOpener());
     }
 
     /// <summary>Everything in memory: network up, every load filled at once, remote values from <paramref name="remoteValues"/>.</summary>

@@ -26,6 +26,9 @@ public interface ISettingsStore : IDisposable
 
     void DeleteAll();
 
+    /// <summary>Every key with its value, in no particular order (a replay starts from them and checks them).</summary>
+    IEnumerable<SettingEntry> Entries();
+
     /// <summary>Why changes are not reaching the disk right now; null while every change is saved.</summary>
     string? SaveProblem => null;
 

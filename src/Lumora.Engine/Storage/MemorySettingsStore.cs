@@ -23,6 +23,8 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public bool HasKey(string key) => table.Contains(key);
 
+    public IEnumerable<SettingEntry> Entries() => table.Snapshot();
+
     public void DeleteKey(string key) => table.Remove(key);
 
     public void DeleteAll() => table.Clear();

@@ -20,6 +20,19 @@ internal sealed class SettingsTable
 
     public IEnumerable<KeyValuePair<string, SettingValue>> Entries => values;
 
+    public List<SettingEntry> Snapshot()
+    {
+        var list = new List<SettingEntry>(values.Count);
+        foreach (var (key, value) in values)
+            list.Add(value.Kind switch
+            {
+                SettingKind.Int => SettingEntry.OfInt(key, value.Int),
+                SettingKind.Float => SettingEntry.OfFloat(key, value.Float),
+                _ => SettingEntry.OfText(key, value.Text!),
+            });
+        return list;
+    }
+
     public void Set(string key, SettingValue value) => values[key] = value;
 
     public bool Remove(string key) => values.Remove(key);

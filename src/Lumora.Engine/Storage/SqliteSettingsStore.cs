@@ -56,6 +56,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public bool HasKey(string key) => table.Contains(key);
 
+    public IEnumerable<SettingEntry> Entries() => table.Snapshot();
+
     public void DeleteKey(string key)
     {
         if (!table.Remove(key) || !CanWrite(key)) return;

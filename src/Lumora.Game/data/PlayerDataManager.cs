@@ -20,6 +20,8 @@ public sealed partial class PlayerDataManager : Behaviour, IDataSkin
     public const string KeyTimeLoginSpinVideo = "TimeLoginSpinVideo";
     public const string KeyIsGetGem = "IS GET GEM";
     public const string KeyNumberPlay = "NumberPlay";
+    /// <summary>Hints taken in the game's life (the first ones are free).</summary>
+    public const string KeyHintsUsed = "HintsUsed";
     public const string KeyGirlQuantity = "DataBrothel girl quantity ";
 
     public static PlayerDataManager? Instance { get; private set; }
@@ -59,6 +61,10 @@ public sealed partial class PlayerDataManager : Behaviour, IDataSkin
     public int GetGem() => ReadInt(Helper.GEM, 0);
 
     public void SetGem(int count) => Store.SetInt(Helper.GEM, count);
+
+    public int GetHintsUsed() => ReadInt(KeyHintsUsed, 0);
+
+    public void SetHintsUsed(int count) => Store.SetInt(KeyHintsUsed, count);
 
     public int GetKey() => ReadInt(Helper.KEY, 0);
 

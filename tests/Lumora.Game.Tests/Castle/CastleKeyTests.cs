@@ -65,6 +65,8 @@ public sealed class CastleKeyTests
 
         public void DeleteAll() => inner.DeleteAll();
 
+        public IEnumerable<SettingEntry> Entries() => inner.Entries();
+
         public void Dispose() => inner.Dispose();
 
         private void Write(string key, Action set)

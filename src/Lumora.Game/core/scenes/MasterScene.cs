@@ -41,6 +41,7 @@ public sealed class MasterScene : GameSceneRecipe
         manager.endgameWinCamPos = new Vector3(0f, 2f, -12f);
         manager.endgameLoseCamPos = new Vector3(0f, 2f, -12f);
         LevelSceneLists.Fill(manager, Setup.Levels);
+        manager.GameObject.AddComponent<KeyboardDrop>();
 
         BuildServices();
 

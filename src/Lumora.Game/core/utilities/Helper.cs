@@ -52,6 +52,7 @@ public static class Helper
     public const string video_reward_restart = "video_reward_start";
     public const string video_reward_x2Ingame = "video_reward_x2Ingame";
     public const string video_reward_pickWeapon = "video_reward_pickWeapon";
+    public const string video_reward_hint = "video_reward_hint";
     public const string video_reward_brothelRoomunlock = "video_reward_brothelRoomunlock";
 
     /// <summary>"05:07", or with <paramref name="isSpaceSpecial"/> "05分 07秒".</summary>
@@ -69,7 +70,7 @@ public static class Helper
     /// True when a whole day has passed since midnight of the stored day, and for
     /// empty or unreadable text. The second argument is kept for its callers and ignored.
     /// </summary>
-    public static bool CheckNewDay(string stringTimeCheck, bool isUnbiasedTime) => CheckNewDay(stringTimeCheck, DateTime.Now);
+    public static bool CheckNewDay(string stringTimeCheck, bool isUnbiasedTime) => CheckNewDay(stringTimeCheck, Lumora.Engine.Platform.SystemWallClock.Of(Runtime.Current).Now);
 
     internal static bool CheckNewDay(string? stringTimeCheck, DateTime now)
     {

@@ -96,6 +96,18 @@ internal sealed class HeroDrag
     }
 
     /// <summary>Every drop target under the pointer, in the order the ray meets them.</summary>
+    /// <summary>A drop on a chosen floor: the same grab, selection and release a drag makes.</summary>
+    public void DropOn(Floor floor)
+    {
+        OnTouchDown();
+        if (heldObject == null) return;
+        hero.IsDragging = true;
+        cancelBlock = selectedBlock;
+        selectedBlock = floor.GameObject;
+        CheckSelection();
+        OnTouchUp();
+    }
+
     public int CastRayAll(Vector2 screenPosition)
     {
         hits.Clear();

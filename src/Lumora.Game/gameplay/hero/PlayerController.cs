@@ -194,6 +194,12 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     public void OnTouchUp() => drag.OnTouchUp();
 
+    /// <summary>
+    /// A drop aimed without a pointer (the keyboard's): the same grab, selection and release a drag
+    /// makes, with the floor chosen instead of found under the pointer.
+    /// </summary>
+    public void DropOn(Floor floor) => drag.DropOn(floor);
+
     /// <summary>Every drop target under the pointer, in the order the ray meets them.</summary>
     public int CastRayAll(Vector2 screenPosition) => drag.CastRayAll(screenPosition);
 

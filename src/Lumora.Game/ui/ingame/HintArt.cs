@@ -3,13 +3,47 @@ using Lumora.Engine;
 
 namespace Lumora.UI;
 
-/// <summary>The pointing hand of the hints, drawn in code: a fist with the index finger up, outlined.</summary>
+/// <summary>The art of the hints, drawn in code: the pointing hand (a fist with the index finger up) and the hint button's light bulb.</summary>
 internal static class HintArt
 {
     private static readonly Color Skin = Color.FromHex("#FFE0C2");
     private static readonly Color Edge = new(0.1f, 0.12f, 0.2f, 0.95f);
     private static readonly Color ArrowFill = Color.FromHex("#FFE45C");
     private static Sprite? hand, arrowRight, arrowUp;
+    private static readonly Color Glass = Color.FromHex("#FFE066");
+    private static readonly Color Glow = Color.FromHex("#FFF6C4");
+    private static readonly Color Metal = Color.FromHex("#9AA6B8");
+    private static Sprite? bulb;
+
+    public static Sprite Bulb => bulb ??= Sprite.FromTexture(DrawBulb());
+
+    /// <summary>A round glass with a shine and a filament, a banded screw base, and short rays around.</summary>
+    private static Texture2D DrawBulb()
+    {
+        static float Glassy(Vector2 p) => Sdf.Union(
+            Sdf.Circle(p, new Vector2(0.5f, 0.6f), 0.25f),
+            Sdf.RoundBox(p, new Vector2(0.5f, 0.38f), new Vector2(0.11f, 0.08f), 0.03f));
+        static float Base(Vector2 p) => Sdf.RoundBox(p, new Vector2(0.5f, 0.24f), new Vector2(0.1f, 0.08f), 0.03f);
+        var painter = new IconPainter(128, 128)
+            .Fill(p => Sdf.Union(Glassy(p), Base(p)) - 0.03f, Edge)
+            .Fill(Glassy, Glass)
+            .Fill(p => Sdf.Circle(p, new Vector2(0.41f, 0.68f), 0.07f), Glow)
+            .Fill(p => Sdf.Union(
+                Sdf.Segment(p, new Vector2(0.44f, 0.4f), new Vector2(0.47f, 0.56f), 0.016f),
+                Sdf.Segment(p, new Vector2(0.56f, 0.4f), new Vector2(0.53f, 0.56f), 0.016f)), Edge)
+            .Fill(Base, Metal)
+            .Fill(p => Sdf.Segment(p, new Vector2(0.41f, 0.24f), new Vector2(0.59f, 0.24f), 0.012f), Edge)
+            .Fill(p => Sdf.Segment(p, new Vector2(0.46f, 0.12f), new Vector2(0.54f, 0.12f), 0.03f), Edge);
+        for (int i = 0; i < 5; i++)
+        {
+            float angle = MathF.PI * (0.1f + 0.2f * i);
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var from = new Vector2(0.5f, 0.6f) + dir * 0.32f;
+            var to = new Vector2(0.5f, 0.6f) + dir * 0.42f;
+            painter.Fill(p => Sdf.Segment(p, from, to, 0.022f), Glass);
+        }
+        return painter.ToTexture("hint-bulb");
+    }
 
     public static Sprite Hand => hand ??= Sprite.FromTexture(DrawHand());
 

@@ -7,7 +7,8 @@ namespace Lumora.UI;
 
 /// <summary>
 /// The in-game overlay on the portrait reference canvas: the level banner and goal at the top,
-/// and restart, home, skip and double power in a row over the soil at the bottom; and the
+/// and restart, home, skip and double power in a row over the soil at the bottom with the smaller
+/// hint button at its right end (the hint's "cannot be won" label just above the row); and the
 /// tutorial screen with the two hand hints of the first levels and the two of the castle's first visit.
 /// </summary>
 public static class IngameLayout
@@ -23,6 +24,10 @@ public static class IngameLayout
     public const string SKIP_TEXT = "跳过";
     public const string HOME_TEXT = "主页";
     public const string X2_TEXT = "x2";
+    public const string HINT_TEXT = "提示";
+    /// <summary>The hint button is smaller than the row's four and stands right of them, shadows clear of each other.</summary>
+    public const float HINT_BUTTON = 120f;
+    public const float HINT_X = 1.5f * ROW_STEP + BUTTON * 0.5f + 14f + HINT_BUTTON * 0.5f;
     public static readonly Vector2 FirstHandAt = new(-420f, -470f);
     public static readonly Vector2 SecondHandAt = new(250f, 160f);
     /// <summary>Over the first waiting girl of the castle, and over the castle's player figure.</summary>
@@ -47,12 +52,42 @@ public static class IngameLayout
         screen.btnHome = Caption(RowButton(root.Transform, "Home", 1, UiPalette.Teal), HOME_TEXT);
         screen.btnSkip = VideoOffer(RowButton(root.Transform, "Skip", 2, UiPalette.Video), SKIP_TEXT);
         screen.btnX2 = VideoOffer(RowButton(root.Transform, "X2", 3, UiPalette.Video), X2_TEXT);
+        // The hint is the row's smaller last button, in the gap beside double power, so none of the four moves.
+        screen.btnHint = HintButton(root.Transform);
+        BuildHint(screen);
         root.GameObject.SetActive(false);
         return screen;
     }
 
     private static Button RowButton(Transform parent, string name, int index, Color color) =>
         Button(parent, name, Bottom, new Vector2((index - 1.5f) * ROW_STEP, BUTTON_ROW_Y), new Vector2(BUTTON), color);
+
+    /// <summary>Gold, the light bulb over its caption; read at a glance although smaller than the row's four.</summary>
+    private static Button HintButton(Transform parent)
+    {
+        var button = Button(parent, "Hint", Bottom, new Vector2(HINT_X, BUTTON_ROW_Y + BUTTON * 0.5f - HINT_BUTTON * 0.5f), new Vector2(HINT_BUTTON), UiPalette.Gold);
+        Icon(button.Transform, "Bulb", HintArt.Bulb, Top, new Vector2(0f, -2f), HINT_BUTTON * 0.62f).RaycastTarget = false;
+        var caption = Title(Node(button.Transform, "Caption", Bottom, new Vector2(0f, 8f), new Vector2(HINT_BUTTON, 44f)).Transform, "Text", HINT_TEXT, 38f);
+        caption.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>The hint's hand and its "cannot be won" label; both stay hidden until a hint is paid for.</summary>
+    private static void BuildHint(UiIngame screen)
+    {
+        var offer = screen.GameObject.AddComponent<HintOffer>();
+        offer.button = screen.btnHint;
+        offer.restart = screen.btnRestart?.GameObject.GetComponent<RectTransform>();
+        var hand = Image(Node(screen.Transform, "HintHand", Centre, Vector2.Zero, new Vector2(220f)), HintArt.Hand, Color.White);
+        // The fingertip is the hand's point.
+        hand.RectTransform.Pivot = new Vector2(0.43f, 0.86f);
+        hand.RaycastTarget = false;
+        offer.hand = hand;
+        var note = Node(screen.Transform, "HintLost", Bottom, new Vector2(0f, BUTTON_ROW_Y + BUTTON + 30f), new Vector2(760f, 80f));
+        Image(note, UiArt.Current.RoundRect, UiPalette.Pill, sliced: true);
+        offer.label = TitleOn(note, HintOffer.LOST_TEXT, 48f);
+        offer.label.RaycastTarget = false;
+    }
 
     private static Button Caption(Button button, string text)
     {

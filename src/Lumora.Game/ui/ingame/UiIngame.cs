@@ -22,6 +22,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
     public Button? btnSkip;
     public Button? btnHome;
     public Button? btnX2;
+    public Button? btnHint;
     public bool isShowAd;
 
     public LvlProgressAnimator? lvlProgressAnimator;
@@ -33,6 +34,8 @@ public sealed class UiIngame : UICanvas, IIngameButtons
     public Button? BtnHome => btnHome;
 
     public Button? BtnX2 => btnX2;
+
+    public Button? BtnHint => btnHint;
 
     protected override void Start()
     {
@@ -89,7 +92,7 @@ public sealed class UiIngame : UICanvas, IIngameButtons
         if (levelDescription != null) levelDescription.Value = Goal(lobby.GameplayType);
     }
 
-    private Button?[] Buttons => new[] { btnRestart, btnSkip, btnHome, btnX2 };
+    private Button?[] Buttons => new[] { btnRestart, btnSkip, btnHome, btnX2, btnHint };
 
     /// <summary>The buttons stay in view but take no presses (the hero turned giant, or the level ended).</summary>
     public void DisableButtons()

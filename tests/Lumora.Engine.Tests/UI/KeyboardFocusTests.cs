@@ -1,0 +1,99 @@
+using System.Numerics;
+using Lumora.Engine.Input;
+using Lumora.Engine.UI;
+
+namespace Lumora.Engine.Tests.UI;
+
+public class KeyboardFocusTests : UiFixture
+{
+    private readonly List<string> clicks = new();
+
+    private string? Focused => Input.Focus.Focused?.GameObject.Name;
+
+
+    [Fact]
+    public void Tab_walks_the_top_screens_buttons_in_reading_order_and_Enter_clicks_the_focused_one()
+    {
+        var screen = NewCanvas();
+        ButtonBox(screen, 300, 100, 100, 50, clicks, "bottom");
+        ButtonBox(screen, 200, 400, 100, 50, clicks, "topRight");
+        ButtonBox(screen, 50, 405, 100, 50, clicks, "topLeft");
+        ButtonBox(screen, 50, 250, 100, 50, clicks, "off").Interactable = false;
+
+        var seen = new List<string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            Script.PressKey(Lumora.Engine.Input.Key.Tab);
+            Play();
+            seen.Add(Focused);
+        }
+        Assert.Equal(new[] { "topLeft", "topRight", "bottom", "topLeft" }, seen);
+
+        Script.PressKey(Lumora.Engine.Input.Key.Enter);
+        Play();
+        Assert.Equal(new[] { "topLeft" }, clicks);
+        Assert.True(Input.Focus.TookEnterThisFrame || Focused == "topLeft");
+    }
+
+    [Fact]
+    public void A_screen_on_top_takes_the_focus_and_gives_it_back_when_it_goes()
+    {
+        var below = NewCanvas();
+        ButtonBox(below, 50, 100, 100, 50, clicks, "lobby");
+        Script.PressKey(Lumora.Engine.Input.Key.Tab);
+        Play();
+        Assert.Equal("lobby", Focused);
+
+        var popup = NewCanvas(sortOrder: 5);
+        ImageBox(popup, 0, 0, 540, 960, "dim");
+        ButtonBox(popup, 200, 500, 100, 50, clicks, "close").OnClick.AddListener(() => popup.GameObject.SetActive(false));
+        Play();
+        Assert.Equal("close", Focused);
+
+        Script.PressKey(Lumora.Engine.Input.Key.Tab);
+        Play();
+        Assert.Equal("close", Focused);
+
+        Script.PressKey(Lumora.Engine.Input.Key.Enter);
+        Play();
+        Assert.Equal(new[] { "close" }, clicks);
+        Assert.Equal("lobby", Focused);
+    }
+
+    [Fact]
+    public void A_pointer_press_ends_the_focus_and_Enter_then_clicks_nothing()
+    {
+        var screen = NewCanvas();
+        ButtonBox(screen, 50, 100, 100, 50, clicks, "play");
+        Script.PressKey(Lumora.Engine.Input.Key.Tab).Tap(new Vector2(400, 800)).PressKey(Lumora.Engine.Input.Key.Enter);
+        Play();
+        Assert.Null(Focused);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Tab_reaches_the_buttons_a_scroll_list_hides_and_scrolls_each_into_view()
+    {
+        var canvas = NewCanvas();
+        var view = ImageBox(canvas, 50, 100, 400, 300, "viewport");
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var content = Box(view, 0, 0, 0, 300, "content");
+        content.GameObject.AddComponent<HorizontalLayoutGroup>().FitToContent = true;
+        for (int i = 0; i < 5; i++) ButtonBox(content, 0, 0, 200, 300, clicks, "card" + i);
+        scroll.Content = content;
+        Host.RunFrame();
+
+        for (int i = 0; i < 5; i++)
+        {
+            Script.PressKey(Lumora.Engine.Input.Key.Tab);
+            Play();
+            Assert.Equal("card" + i, Focused);
+            var card = Input.Focus.Focused!.GameObject.GetComponent<RectTransform>()!.ViewBounds.Center;
+            Assert.True(view.RectTransform.ViewBounds.Contains(card), $"card{i} at {card} is outside the list's view");
+        }
+        Script.PressKey(Lumora.Engine.Input.Key.Enter);
+        Play();
+        Assert.Equal(new[] { "card4" }, clicks);
+    }
+}
