@@ -35,6 +35,15 @@ public sealed class BackOnSideScreensTests : IDisposable
             Assert.True(t.Shop.notEnoughGold!.GameObject.ActiveInHierarchy && t.Shop.notEnoughGold.Alpha > 0f, "the notice did not show");
         }, ThenPlay),
         ["wheel"] = new(Fresh, t => t.OpenWheel(), ThenPlay),
+        ["wheel opened from a shop card"] = new(Fresh, t =>
+        {
+            t.OpenShop();
+            // The shipped pets have a wheel prize on their first page.
+            var card = t.Shop.shopContentsDictionary[TypeEquipment.Pet].itemSkins.Take(t.Shop.shopContentsDictionary[TypeEquipment.Pet].pageSize).First(c => c.Shows(TypeButtonBehavior.SPIN));
+            t.G.Tap(t.Shop.tabs[Array.FindIndex(ShopLayout.Tabs, tab => tab.Type == card.typeEquipment)].btnTab!);
+            t.G.Tap(card.Action(TypeButtonBehavior.SPIN));
+            Assert.True(t.Wheel.IsShow, "the card's spin did not open the wheel");
+        }, ThenPlay),
         ["wheel turning"] = new(Fresh, t =>
         {
             t.OpenWheel();
@@ -105,7 +114,17 @@ public sealed class BackOnSideScreensTests : IDisposable
             t.G.RunFrames(2);
             t.PlayFromLobby();
         }),
+        ["castle, back pressed twice"] = new(CastleOpen, t => t.OpenCastle(), t =>
+        {
+            t.G.PressBack();
+            t.PlayFromLobby();
+        }),
         ["challenges"] = new(Fresh, t => t.OpenChallenges(), ThenPlay),
+        ["challenges, back pressed twice"] = new(Fresh, t => t.OpenChallenges(), t =>
+        {
+            t.G.PressBack();
+            t.PlayFromLobby();
+        }),
         ["challenge video playing"] = new(Fresh, t =>
         {
             t.OpenChallenges();
