@@ -125,6 +125,21 @@ public sealed class BackOnSideScreensTests : IDisposable
             t.G.PressBack();
             t.PlayFromLobby();
         }),
+        ["challenge level"] = new(Fresh, t =>
+        {
+            t.OpenChallenges();
+            Assert.True(t.G.RunUntil(() => VantorTeam.Sdk.Ads.AdManager.Instance?.Mediation?.IsLoadRewardedAd() ?? false, 10f), "no video was loaded");
+            t.G.Tap(((UiChallengeSwipe)t.G.Ui.UiChallenge!).btnUnlock!);
+            t.CloseVideoIfShown();
+            Assert.True(t.G.RunUntil(() => t.G.Harness.State == GameState.IN_GAME && LevelManager.Instance != null, 10f), "the challenge did not start");
+        }, t =>
+        {
+            // The level stays in play with its own buttons on screen.
+            t.G.RunSeconds(1f);
+            Assert.Equal(GameState.IN_GAME, t.G.Harness.State);
+            Assert.Equal(GameMode.CHALLENGE, t.G.Game.GameMode);
+            Assert.Same(t.G.Ui.UiIngame, t.G.Ui.TopScreen);
+        }),
         ["challenge video playing"] = new(Fresh, t =>
         {
             t.OpenChallenges();
