@@ -167,7 +167,7 @@ public static class CastleArt
         UiKit.Icon(veil.Transform, "Padlock", art.Lock, UiKit.Top, new Vector2(0f, -40f), 110f).RaycastTarget = false;
         (room.coinObject, room.coinText, room.progressImage) = Badge(veil.Transform, "Coin", art.Coin, BarGold);
         (room.gemObject, room.gemText, room.progressImageGem) = Badge(veil.Transform, "Gem", art.Gem, BarGem);
-        (room.watchObject, _, room.progressImageVideo) = Badge(veil.Transform, "Video", art.Play, BarVideo, withPrice: false);
+        (room.watchObject, _, room.progressImageVideo) = Badge(veil.Transform, "Video", EndgameArt.Current.VideoBadge, BarVideo, withPrice: false);
     }
 
     private static (GameObject, Text?, Image) Badge(Transform parent, string name, Sprite icon, Color bar, bool withPrice = true)
@@ -183,7 +183,8 @@ public static class CastleArt
         }
         else
         {
-            UiKit.Icon(pill.Transform, "Icon", icon, UiKit.Centre, Vector2.Zero, 96f);
+            // The video badge is drawn with a margin of its own: larger, so it reads like the priced badges beside it.
+            UiKit.Icon(pill.Transform, "Icon", icon, UiKit.Centre, Vector2.Zero, 140f).RaycastTarget = false;
         }
         var back = UiKit.Image(UiKit.Node(badge.Transform, "BarBack", UiKit.Centre, new Vector2(0f, -62f), new Vector2(320f, 38f)), UiArt.Current.RoundRect, BarBack, sliced: true);
         var fill = UiKit.Image(UiKit.Fill(back.Transform, "Fill").Stretch(5f, 5f, 5f, 5f), null, bar);

@@ -144,7 +144,8 @@ public static class ChallengeLayout
         screen.btnPlay.GameObject.SetActive(false);
 
         screen.btnUnlock = Button(parent, "Unlock", Bottom, new Vector2(0f, 185f), size, UiPalette.Video);
-        Icon(screen.btnUnlock.Transform, "VideoBadge", art.Play, new Vector2(0f, 0.5f), new Vector2(60f, 4f), 104f);
+        // The unlock costs a video: the same video badge as every other video button, not the play arrow.
+        Icon(screen.btnUnlock.Transform, "VideoBadge", EndgameArt.Current.VideoBadge, new Vector2(0f, 0.5f), new Vector2(60f, 4f), 104f).RaycastTarget = false;
         Title(Fill(screen.btnUnlock.Transform, "Caption").Stretch(left: 130f).Transform, "Text", UNLOCK_TEXT, 80f).RaycastTarget = false;
         var pulse = screen.btnUnlock.GameObject.AddComponent<UiAnimator>();
         pulse.scaleFactor = 0.94f;

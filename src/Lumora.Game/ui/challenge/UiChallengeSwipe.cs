@@ -192,6 +192,9 @@ public sealed class UiChallengeSwipe : UICanvas
         var info = Current;
         var gm = GameManager.Instance;
         if (info == null || gm == null) return;
+        // A video watched after backing out still starts its challenge, and the lobby must not stay over it.
+        var lobby = (gm.UiController as UiController)?.UiMainLobby;
+        if (lobby is { IsShow: true }) lobby.Show(false, true);
         gm.GameMode = GameMode.CHALLENGE;
         gm.CurrentChallengeLevel = info.buildIndex;
         gm.CurrentChallengeLevelText = currentIndex + 1;

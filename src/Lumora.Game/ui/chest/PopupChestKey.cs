@@ -107,6 +107,9 @@ public sealed class PopupChestKey : UICanvas
         Click();
     }
 
+    /// <summary>The device back button gives up like the close button.</summary>
+    public override void OnBackPressed() => OnClickClose();
+
     public void OnClickDone()
     {
         Show(false, true);

@@ -132,6 +132,12 @@ public sealed class UiController : Behaviour, IUiController
             dialog.Hide();
             return;
         }
+        // The rating prompt is drawn over every screen without being one of them.
+        if (PopupRateGame.Instance is { IsShow: true } rate)
+        {
+            rate.OnBackPressed();
+            return;
+        }
         var top = TopScreen;
         // The lobby is the root of the menus: backing out of it would leave nothing to press.
         if (top == null || top == UiMainLobby) return;

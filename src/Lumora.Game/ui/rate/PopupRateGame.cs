@@ -66,6 +66,12 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IRatePrompt
         Click();
     }
 
+    /// <summary>The device back button answers no thanks; while the store is asked it waits for the answer.</summary>
+    public void OnBackPressed()
+    {
+        if (!isRequesting) Hide();
+    }
+
     private void OnClickStar(int index)
     {
         star = index;

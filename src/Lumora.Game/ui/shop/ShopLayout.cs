@@ -188,11 +188,13 @@ public static class ShopLayout
             // The badge leans over the button's left edge, leaving the caption room when two buttons share a card.
             var icon = Node(button.Transform, "Badge", new Vector2(0f, 0.5f), new Vector2(-8f, 6f), new Vector2(60f));
             Image(icon, badge, Color.White).RaycastTarget = false;
-            left = 48f;
+            // Clear of the badge's right edge (52), so a price in a half-width button does not touch the coin.
+            left = 56f;
         }
-        var text = Fill(button.Transform, "Caption").Stretch(left: left, bottom: 12f, right: 8f);
+        var text = Fill(button.Transform, "Caption").Stretch(left: left, bottom: 12f, right: 6f);
         label = TitleOn(text, caption, 44f);
-        label.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // One line that shrinks to fit: a wrapped price would break its digits over two lines.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.BestFit = true;
         label.MaxSize = 44f;
         label.MinSize = 26f;
