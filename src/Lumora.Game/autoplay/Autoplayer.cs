@@ -1,7 +1,5 @@
-using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Input;
-using Lumora.Engine.Platform;
 using Lumora.Engine.UI;
 using Lumora.UI;
 
@@ -15,6 +13,7 @@ namespace Lumora;
 /// princess win it visits the castle (<see cref="AutoplayCastle"/>).
 /// It asks for no rewarded video, except on a challenge run (<see cref="ChallengeTour"/>), which unlocks
 /// every challenge of the carousel by video and plays them in order. Stops after a number of played levels.
+/// The drops are driven by <see cref="AutoplayDrops"/>, the popups between levels by <see cref="AutoplayScreens"/>.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -35,11 +34,8 @@ public sealed class Autoplayer : Behaviour
     public const float STUCK_SECONDS = 240f;
 
     private readonly ScriptedInputSource input = new();
-    private readonly Dictionary<UICanvas, float> shownSince = new();
-    private readonly Dictionary<Floor, int> initialCount = new();
-    // The floors as built: cleared towers leave the level's list as they are taken over.
-    private readonly Dictionary<(int Tower, int Floor), Floor> floors = new();
-    private readonly Dictionary<Floor, int> met = new();
+    private readonly AutoplayScreens screens;
+    private readonly AutoplayDrops drops;
     private int levelLimit;
     private Profile? profile;
     private int waitFrames;
@@ -49,16 +45,18 @@ public sealed class Autoplayer : Behaviour
     private LobbyManager? level;
     private int runDisplayLevel, runBuild;
     private GameplayType runKind;
-    private IReadOnlyList<SolverMove> moves = Array.Empty<SolverMove>();
-    private int moveIndex, attempts;
-    private DropPhase phase;
-    private float cameraWaited;
     private bool resultSeen, collected;
     private LobbyManager? skippedLevel;
     private ChallengeTour? tour;
     private int runChallenge;
     private AutoplayCastle? castleVisit;
     private bool visitingCastle;
+
+    public Autoplayer()
+    {
+        screens = new AutoplayScreens(Tap, Report);
+        drops = new AutoplayDrops(input);
+    }
 
     public AutoplayReport Report { get; } = new();
 
@@ -115,29 +113,14 @@ public sealed class Autoplayer : Behaviour
             return;
         }
         if (gm.UiController is not UiController ui) return;
-        TrackScreens(ui);
+        screens.Track(ui, clock);
         if (input.PendingSteps > 0) return;
         if (waitFrames > 0)
         {
             waitFrames--;
             return;
         }
-        if (CloseFullScreenAd()) return;
-        if (PopupRateGame.Instance is { IsShow: true } rate)
-        {
-            Tap(rate.btnNoThanks);
-            return;
-        }
-        if (ui.PopupChestKey is { IsShow: true } chests)
-        {
-            if (Settled(chests)) OpenChests(chests);
-            return;
-        }
-        if (ui.PopupRewardEndGame is { IsShow: true } prize)
-        {
-            if (Settled(prize)) Tap(prize.btnClose);
-            return;
-        }
+        if (screens.HandlePopups(ui, clock)) return;
         if (ui.UiWin is { IsShow: true } win)
         {
             OnWinScreen(win);
@@ -182,19 +165,6 @@ public sealed class Autoplayer : Behaviour
             Play(gm, current);
     }
 
-    /// <summary>Remembers when each screen opened, so its buttons are pressed after its opening.</summary>
-    private void TrackScreens(UiController ui)
-    {
-        Track(ui.PopupRewardEndGame);
-        Track(ui.UiWin);
-        Track(ui.UiLose);
-        Track(ui.UiBonusLevel);
-        Track(ui.UiPickingWeapon);
-        Track(ui.UiMainLobby);
-        Track(ui.UiChallenge);
-        Track(ui.PopupChestKey);
-    }
-
     /// <summary>The challenge run plays every card once (or as many as the level limit allows).</summary>
     private void OnCarousel(UiChallengeSwipe carousel)
     {
@@ -203,38 +173,7 @@ public sealed class Autoplayer : Behaviour
         if (tour.IsDone && Report.Played >= levelLimit) Finish();
     }
 
-    /// <summary>One chest per key held, then out.</summary>
-    private void OpenChests(PopupChestKey chests)
-    {
-        if (GameManager.Profile.GetKey() > 0)
-        {
-            foreach (var chest in chests.listChest)
-                if (Tap(chest.btnChest)) return;
-        }
-        Tap(chests.btnClose);
-    }
-
-    private void Track(UICanvas? screen)
-    {
-        if (screen == null) return;
-        if (!screen.IsShow) shownSince.Remove(screen);
-        else if (!shownSince.ContainsKey(screen)) shownSince[screen] = clock;
-    }
-
-    private bool Settled(UICanvas screen, float seconds = SCREEN_SETTLE) =>
-        shownSince.TryGetValue(screen, out float since) && clock - since >= seconds;
-
-    /// <summary>An app-open ad or interstitial covers the game: its close button, when it has one on screen.</summary>
-    private bool CloseFullScreenAd()
-    {
-        var services = Runtime.Current.Services;
-        if (!services.TryGet<SimulatedAdNetwork>(out var network) || network.Current == null) return false;
-        // A video asked for on purpose (a challenge's unlock) is watched to its end first.
-        if (network.Current.Kind.GrantsReward() && !network.Current.IsWatched) return true;
-        if (network.Overlay is HouseAdOverlay house && Tap(house.View.CloseButton)) Report.AdsClosed++;
-        // Another viewer closes its ads by itself.
-        return true;
-    }
+    private bool Settled(UICanvas screen, float seconds = SCREEN_SETTLE) => screens.Settled(screen, clock, seconds);
 
     private void OnWinScreen(UiWin win)
     {
@@ -281,61 +220,7 @@ public sealed class Autoplayer : Behaviour
     {
         if (current.PlayerController is not PlayerController hero || !hero.IsIngame) return;
         if (level != current) StartLevel(gm, current, hero);
-        if (current.Result != LevelResult.NotDecided || moveIndex >= moves.Count) return;
-        // The scene-change curtain takes presses until it has opened.
-        var uiSystem = Runtime.Current.GetSystem<UiSystem>();
-        if (uiSystem.Raycast(LevelScreenPoints.Hero(hero)) != null) return;
-
-        var move = moves[moveIndex];
-        var target = floors[(move.Tower, move.Floor)];
-        int before = met.GetValueOrDefault(target);
-        bool wentAlone = target.Interactables.Count + before < initialCount.GetValueOrDefault(target);
-        switch (phase)
-        {
-            case DropPhase.WaitForControl:
-                if (!hero.Controllable || hero.IsHeld || target.IsLock) return;
-                phase = DropPhase.AfterTakeOver;
-                waitFrames = TAKE_OVER_FRAMES;
-                return;
-            case DropPhase.AfterTakeOver:
-                // A finishing move on a last weaker enemy needs no drag: the hero went by itself.
-                if (wentAlone)
-                {
-                    NextMove(target, before);
-                    return;
-                }
-                phase = DropPhase.CameraSettling;
-                cameraWaited = 0f;
-                return;
-            case DropPhase.CameraSettling:
-                var camera = gm.MainCamera!;
-                cameraWaited += Time.UnscaledDeltaTime;
-                if (Vector3.Distance(camera.Transform.Position, LevelScreenPoints.CameraFollow(current)) >= CAMERA_SETTLED && cameraWaited < CAMERA_WAIT) return;
-                var to = LevelScreenPoints.Floor(target.Transform);
-                input.Press(LevelScreenPoints.Hero(hero)).DragTo(to, DRAG_FRAMES).Release(to);
-                waitFrames = LAND_FRAMES;
-                phase = DropPhase.Landing;
-                return;
-            case DropPhase.Landing:
-                if (hero.CurrentInteractable?.ParentFloor == target || wentAlone)
-                {
-                    NextMove(target, before);
-                    return;
-                }
-                // The drop missed (the hero was busy, the camera still moving): try again.
-                attempts++;
-                phase = DropPhase.WaitForControl;
-                if (attempts >= DROP_ATTEMPTS) moveIndex = moves.Count;
-                return;
-        }
-    }
-
-    private void NextMove(Floor target, int before)
-    {
-        met[target] = before + 1;
-        moveIndex++;
-        attempts = 0;
-        phase = DropPhase.WaitForControl;
+        waitFrames = drops.Step(gm, current, hero);
     }
 
     private void StartLevel(GameManager gm, LobbyManager current, PlayerController hero)
@@ -347,24 +232,8 @@ public sealed class Autoplayer : Behaviour
         if (runChallenge > 0) tour?.Started(runChallenge);
         runBuild = current.GameObject.Scene.BuildIndex;
         runKind = current.GameplayType;
-        moves = Solution(current, hero, runBuild).ShortestWin;
-        moveIndex = attempts = 0;
-        phase = DropPhase.WaitForControl;
-        met.Clear();
-        initialCount.Clear();
-        floors.Clear();
-        for (int t = 0; t < current.ListTower.Count; t++)
-            for (int f = 0; f < current.ListTower[t].ListFloors.Count; f++)
-            {
-                var floor = current.ListTower[t].ListFloors[f];
-                floors[(t, f)] = floor;
-                initialCount[floor] = floor.Interactables.Count;
-            }
+        drops.Start(current, hero, runBuild);
     }
-
-    /// <summary>Solved as it stands now, not from its file: a retry has no gem that was taken before.</summary>
-    private static SolveResult Solution(LobbyManager current, PlayerController hero, int buildIndex) =>
-        LevelSolver.Solve(BuiltLevel.From(current, hero.CurrentPower), "build " + buildIndex);
 
     /// <summary>Taps the centre of a button when it is shown, pressable and nothing covers it.</summary>
     private bool Tap(Button? button)
@@ -406,13 +275,5 @@ public sealed class Autoplayer : Behaviour
         IsFinished = true;
         Finished?.Invoke(Report);
         Runtime.Current.Application.Quit();
-    }
-
-    private enum DropPhase
-    {
-        WaitForControl,
-        AfterTakeOver,
-        CameraSettling,
-        Landing,
     }
 }

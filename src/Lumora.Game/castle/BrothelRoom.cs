@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Tweening;
 using Lumora.Engine.UI;
-using Lumora.Utilities;
 
 namespace Lumora;
 
@@ -12,7 +10,9 @@ namespace Lumora;
 /// and is paid for by hovering the dragged player figure over it; unlocked, it has a row of girl
 /// slots and a row of customer slots, all kept in the store and restored when the castle opens.
 /// Order: creation (profile, camera, store), then the tower's first or later initialisation,
-/// the manager's per-frame bar ease, the player figure's hover payment, slot changes.
+/// the manager's per-frame bar ease, the player figure's hover payment, slot changes. The work is
+/// done by <see cref="RoomOverlay"/> (badges, prices, bars), <see cref="RoomPayment"/> (hover
+/// payment and purchase) and <see cref="RoomOccupants"/> (girl and customer slots).
 /// </summary>
 public sealed class BrothelRoom : Behaviour
 {
@@ -51,15 +51,25 @@ public sealed class BrothelRoom : Behaviour
     public float CoinToUnlock;
     public float GemToUnlock;
     private Camera? camera;
-    private Vector3 coinSpawnPos;
-    private Vector3 gemSpawnPos;
-    private float currentTimeCoin;
+    internal Vector3 coinSpawnPos;
+    internal Vector3 gemSpawnPos;
+    internal float currentTimeCoin;
     public float inputTimerCoin = 0.05f;
-    private float currentTimeGem;
+    internal float currentTimeGem;
     public float inputTimerGem = 0.05f;
-    private float currentTimeVideo;
+    internal float currentTimeVideo;
     public float inputTimerVideo = 0.5f;
-    private Action<int>? onVideo;
+
+    private readonly RoomOverlay overlay;
+    private readonly RoomPayment payment;
+    private readonly RoomOccupants occupants;
+
+    public BrothelRoom()
+    {
+        overlay = new RoomOverlay(this);
+        payment = new RoomPayment(this);
+        occupants = new RoomOccupants(this);
+    }
 
     public int TowerID { get; private set; }
 
@@ -106,6 +116,10 @@ public sealed class BrothelRoom : Behaviour
     /// <summary>Seconds the player figure has hovered this video room.</summary>
     public float VideoHoverTime => currentTimeVideo;
 
+    internal RoomOverlay Overlay => overlay;
+
+    internal PlayerDataManager Store => PlayerDataManager ?? throw new InvalidOperationException($"{Name} has no player data store");
+
     protected override void Awake()
     {
         ListHotGirl = new List<HotGirlSpawner>();
@@ -115,10 +129,7 @@ public sealed class BrothelRoom : Behaviour
         camera = gm?.MainCamera?.Camera ?? Camera.Main;
         VibrationController = VibrationController.Instance;
         PlayerDataManager = PlayerDataManager.Instance;
-        onVideo = OnVideoReward;
     }
-
-    private PlayerDataManager Store => PlayerDataManager ?? throw new InvalidOperationException($"{Name} has no player data store");
 
     // Initialisation.
 
@@ -143,18 +154,7 @@ public sealed class BrothelRoom : Behaviour
         store.SetCoinToUnlock(towerId, floorId, (int)CoinToUnlock);
         store.SetGemToUnlock(towerId, floorId, (int)GemToUnlock);
         InitUnlockVisual();
-        ListHotGirl.Clear();
-        ListCustomer.Clear();
-        for (int p = 0; p < listGirlSpawnTransform.Count; p++)
-        {
-            ListHotGirl.Add(new HotGirlSpawner(null, p, false));
-            store.SetPositionOccupied(towerId, floorId, p, false);
-        }
-        for (int p = 0; p < listCustomerTransform.Count; p++)
-        {
-            ListCustomer.Add(new CustomerSpawner(null, p, false));
-            store.SetCustomerPosition(towerId, floorId, p, false);
-        }
+        occupants.Empty();
         if (roomCanvas != null) roomCanvas.WorldCamera = camera;
     }
 
@@ -171,326 +171,70 @@ public sealed class BrothelRoom : Behaviour
         OriginCoin = store.GetOriginalCoin(towerID, floorID);
         OriginGem = store.GetOriginalGem(towerID, floorID);
         InitUnlockVisual();
-        ListHotGirl.Clear();
-        ListCustomer.Clear();
-        for (int p = 0; p < listGirlSpawnTransform.Count; p++)
-        {
-            if (!store.GetPositionOccupied(towerID, floorID, p))
-            {
-                ListHotGirl.Add(new HotGirlSpawner(null, p, false));
-                continue;
-            }
-            var template = Kind(listGirlTemplates, store.GetGirlType(towerID, floorID, p), "girl");
-            var slot = listGirlSpawnTransform[p];
-            var girl = template?.Instantiate(slot.Position, Quaternion.Identity, Transform).GetComponent<GirlBrothel>();
-            if (girl != null)
-            {
-                girl.TriggerAnimDance();
-                girl.PreviousBlock = this;
-                girl.CurrentPos = slot;
-                if (p % 2 == 1) girl.Flip();
-            }
-            ListHotGirl.Add(new HotGirlSpawner(template, p, true));
-        }
-        for (int p = 0; p < listCustomerTransform.Count; p++)
-        {
-            if (!store.GetCustomerPosition(towerID, floorID, p))
-            {
-                ListCustomer.Add(new CustomerSpawner(null, p, false));
-                continue;
-            }
-            var template = Kind(listCustomerTemplates, store.GetCustomerType(towerID, floorID, p), "customer");
-            var slot = listCustomerTransform[p];
-            var customer = template?.Instantiate(slot.Position, Quaternion.Identity, Transform).GetComponent<Customer>();
-            if (customer != null)
-            {
-                customer.TriggerAnimPartyDance();
-                customer.PreviousBlock = this;
-                customer.ParentRoom = this;
-                customer.CurrentPos = slot;
-                customer.countTime = store.GetCustomerTimer(towerID, floorID, p);
-                if (p % 2 == 0) customer.Flip();
-            }
-            ListCustomer.Add(new CustomerSpawner(template, p, true));
-        }
-        if (IsUnlocked) SpawnRoomFx();
+        occupants.Restore();
+        if (IsUnlocked) payment.SpawnRoomFx();
         if (roomCanvas != null) roomCanvas.WorldCamera = camera;
     }
 
-    /// <summary>A kind the store names but the room has no template of falls back to the first.</summary>
-    private Template? Kind(List<Template> templates, int kind, string what)
-    {
-        if (templates.Count == 0)
-        {
-            Log.Error($"{Name}: there is no {what} template to restore slot {kind} with");
-            return null;
-        }
-        if (kind >= 0 && kind < templates.Count) return templates[kind];
-        Log.Warning($"{Name} (tower {TowerID}, floor {FloorID}): stored {what} kind {kind} is unknown; the first kind stands in");
-        return templates[0];
-    }
-
     /// <summary>Unlocked: no overlay. Locked: the badge of its mode with the price still to pay.</summary>
-    public void InitUnlockVisual()
-    {
-        if (IsUnlocked)
-        {
-            overlayObject?.SetActive(false);
-            return;
-        }
-        switch (UnlockType)
-        {
-            case BrothelRoomUnlockType.COIN:
-                ShowBadge(coin: true, gem: false, video: false);
-                if (coinText != null) coinText.Value = Price(CoinToUnlock);
-                break;
-            case BrothelRoomUnlockType.GEM:
-                ShowBadge(coin: false, gem: true, video: false);
-                if (gemText != null) gemText.Value = Price(GemToUnlock);
-                break;
-            case BrothelRoomUnlockType.VIDEO:
-                ShowBadge(coin: false, gem: false, video: true);
-                break;
-        }
-    }
-
-    private void ShowBadge(bool coin, bool gem, bool video)
-    {
-        overlayObject?.SetActive(true);
-        coinObject?.SetActive(coin);
-        gemObject?.SetActive(gem);
-        watchObject?.SetActive(video);
-    }
-
-    private static string Price(float value) => value.ToString(CultureInfo.InvariantCulture);
+    public void InitUnlockVisual() => overlay.Show();
 
     // Each frame.
 
-    /// <summary>A locked room's bars ease toward what is paid (a 0.1 s linear ease restarted every frame).</summary>
-    public void UpdateInGame()
-    {
-        if (IsUnlocked) return;
-        if (UnlockType == BrothelRoomUnlockType.VIDEO)
-        {
-            Ease(progressImageVideo, currentTimeVideo / inputTimerVideo);
-            return;
-        }
-        Ease(progressImage, Paid(OriginCoin, CoinToUnlock));
-        Ease(progressImageGem, Paid(OriginGem, GemToUnlock));
-    }
+    /// <summary>A locked room's bars ease toward what is paid.</summary>
+    public void UpdateInGame() => overlay.EaseBars();
 
     /// <summary>The share paid; a room with no price in this currency shows its bar full.</summary>
     public static float Paid(int origin, float remaining) => origin <= 0 ? 1f : (origin - remaining) / origin;
 
-    private static void Ease(Image? bar, float target)
-    {
-        if (bar == null) return;
-        float t = Math.Clamp(Time.DeltaTime / BAR_EASE_TIME, 0f, 1f);
-        bar.FillAmount += (target - bar.FillAmount) * t;
-    }
-
     // Hover payment.
 
     /// <summary>Each frame the dragged player figure is over the room: pay in full, pay a step, or count the video hover.</summary>
-    public void UpdateCoin()
-    {
-        var profile = Profile;
-        if (profile == null) return;
-        int gold = profile.GetGold();
-        int gems = profile.GetGem();
-        if (!IsUnlocked)
-        {
-            if (UnlockType == BrothelRoomUnlockType.GEM && gems >= (int)GemToUnlock)
-            {
-                UnlockGemRoomInstant();
-                return;
-            }
-            if (UnlockType == BrothelRoomUnlockType.COIN && gold >= (int)CoinToUnlock)
-            {
-                UnlockCoinRoomInstant();
-                return;
-            }
-        }
-        if (gems >= GEM_STEP && !IsUnlocked && UnlockType == BrothelRoomUnlockType.GEM)
-        {
-            UnlockGemRoomGradually();
-            return;
-        }
-        if (IsUnlocked) return;
-        if (gold >= COIN_STEP && UnlockType == BrothelRoomUnlockType.COIN)
-        {
-            UnlockCoinRoomGradually();
-            return;
-        }
-        if (UnlockType != BrothelRoomUnlockType.VIDEO) return;
-        currentTimeVideo += Time.DeltaTime;
-        if (currentTimeVideo < inputTimerVideo) return;
-        BrothelManager.Instance?.PlayerController?.PutDown();
-        currentTimeVideo = 0f;
-        OnClickBtnBuild();
-    }
+    public void UpdateCoin() => payment.Hover();
 
     public void ResetVideo() => currentTimeVideo = 0f;
 
-    public void UnlockCoinRoomInstant()
-    {
-        Profile?.AddGold(-(int)CoinToUnlock, REASON_GOLD);
-        Purchased(vibrateTwice: true);
-    }
+    public void UnlockCoinRoomInstant() => payment.PayCoinInstant();
 
-    public void UnlockGemRoomInstant()
-    {
-        Profile?.AddGem(-(int)GemToUnlock, REASON_GEM);
-        Purchased(vibrateTwice: true);
-    }
+    public void UnlockGemRoomInstant() => payment.PayGemInstant();
 
-    public void UnlockCoinRoomGradually()
-    {
-        currentTimeCoin += Time.DeltaTime;
-        if (currentTimeCoin < inputTimerCoin) return;
-        currentTimeCoin = 0f;
-        coinSpawnPos = TopBarTarget.Gold(BadgePosition(coinObject));
-        Profile?.AddGold(-COIN_STEP, REASON_GOLD);
-        FlyIn(coinTemplate, coinSpawnPos, coinObject);
-        CoinToUnlock -= COIN_STEP;
-        if (coinText != null) coinText.Value = Price(CoinToUnlock);
-        Store.SetCoinToUnlock(TowerID, FloorID, (int)CoinToUnlock);
-        VibrationController?.Vibrate(VIBRATE_MS);
-        if (CoinToUnlock <= 0f) Purchased(vibrateTwice: false);
-    }
+    public void UnlockCoinRoomGradually() => payment.PayCoinStep();
 
-    public void UnlockGemRoomGradually()
-    {
-        currentTimeGem += Time.DeltaTime;
-        if (currentTimeGem < inputTimerGem) return;
-        currentTimeGem = 0f;
-        gemSpawnPos = TopBarTarget.Gem(BadgePosition(gemObject));
-        Profile?.AddGem(-GEM_STEP, REASON_GEM);
-        FlyIn(gemTemplate, gemSpawnPos, gemObject);
-        GemToUnlock -= GEM_STEP;
-        if (gemText != null) gemText.Value = Price(GemToUnlock);
-        Store.SetGemToUnlock(TowerID, FloorID, (int)GemToUnlock);
-        VibrationController?.Vibrate(VIBRATE_MS);
-        if (GemToUnlock <= 0f) Purchased(vibrateTwice: false);
-    }
-
-    private Vector3 BadgePosition(GameObject? badge) => badge != null ? badge.Transform.Position : Transform.Position;
-
-    private static void FlyIn(Template? template, Vector3 from, GameObject? badge)
-    {
-        if (template == null) return;
-        var coin = SimplePool.Spawn<CoinController>(template, from, Quaternion.Identity);
-        GameServices.Sound.PlayFxSound(GameSound.Coin);
-        coin?.Init(badge != null ? badge.Transform.Position : from);
-    }
+    public void UnlockGemRoomGradually() => payment.PayGemStep();
 
     /// <summary>The video room's build: a rewarded video, and the room opens only when it is granted.</summary>
-    public void OnClickBtnBuild() => LumoraAdManager.ShowAdsReward(onVideo, Helper.video_reward_brothelRoomunlock, true);
+    public void OnClickBtnBuild() => payment.AskVideo();
 
-    private void OnVideoReward(int reward)
+    public void OnRewardBuild() => payment.Purchased(vibrateTwice: false);
+
+    /// <summary>The purchase is done: unlocked in the store, and the overlay goes.</summary>
+    internal void MarkUnlocked()
     {
-        if (reward == 1) OnRewardBuild();
-    }
-
-    public void OnRewardBuild() => Purchased(vibrateTwice: false);
-
-    /// <summary>Burst, the room's lasting effect, the purchase sound, unlocked for good.</summary>
-    private void Purchased(bool vibrateTwice)
-    {
-        if (fxPurchaseTemplate != null && playerSpawnTransform != null)
-            fxPurchaseTemplate.Instantiate(playerSpawnTransform.Position + new Vector3(0f, BURST_HEIGHT, 0f), Quaternion.Identity, Transform);
-        if (vibrateTwice)
-        {
-            VibrationController?.Vibrate(VIBRATE_MS);
-            var vibration = VibrationController;
-            Tweens.DelayedCall(VIBRATE_GAP, () => vibration?.Vibrate(VIBRATE_MS)).SetTarget(this);
-        }
-        SpawnRoomFx();
-        GameServices.Sound.PlayFxSound(GameSound.ShopPurchase);
         IsUnlocked = true;
         Store.SetUnlockRoom(TowerID, FloorID, true);
         InitUnlockVisual();
     }
 
-    private void SpawnRoomFx()
-    {
-        if (fxTemplate == null) return;
-        var at = fxSpawnPos != null ? fxSpawnPos.Position : Transform.Position;
-        fxTemplate.Instantiate(at, Quaternion.Identity, Transform);
-    }
-
     // Slots.
 
     /// <summary>The first free girl slot in slot order, or none.</summary>
-    public Transform? CalculateGirlSpawnPos()
-    {
-        for (int i = 0; i < ListHotGirl.Count && i < listGirlSpawnTransform.Count; i++)
-            if (!ListHotGirl[i].IsOccupied) return listGirlSpawnTransform[i];
-        return null;
-    }
+    public Transform? CalculateGirlSpawnPos() => occupants.FreeGirlSlot();
 
-    public Transform? CalculateCustomerSpawnPos()
-    {
-        for (int i = 0; i < ListCustomer.Count && i < listCustomerTransform.Count; i++)
-            if (!ListCustomer[i].IsOccupied) return listCustomerTransform[i];
-        return null;
-    }
+    public Transform? CalculateCustomerSpawnPos() => occupants.FreeCustomerSlot();
 
-    public bool CheckGirl()
-    {
-        for (int i = 0; i < ListHotGirl.Count; i++)
-            if (ListHotGirl[i].IsOccupied) return true;
-        return false;
-    }
+    public bool CheckGirl() => occupants.AnyGirl();
 
     public int GirlSlotOf(Transform? slot) => slot == null ? -1 : listGirlSpawnTransform.IndexOf(slot);
 
     public int CustomerSlotOf(Transform? slot) => slot == null ? -1 : listCustomerTransform.IndexOf(slot);
 
-    public void GirlEnter(GirlBrothel girl, Transform transForm)
-    {
-        ArgumentNullException.ThrowIfNull(girl);
-        girl.TriggerAnimDance();
-        int p = GirlSlotOf(transForm);
-        if (p < 0 || p >= ListHotGirl.Count) return;
-        ListHotGirl[p].IsOccupied = true;
-        ListHotGirl[p].girlTemplate = listGirlTemplates.Count > 0 ? listGirlTemplates[0] : null;
-        Store.SetPositionOccupied(TowerID, FloorID, p, true);
-        Store.SetGirlType(TowerID, FloorID, p, BrothelGirlType.HotGirl);
-    }
+    public void GirlEnter(GirlBrothel girl, Transform transForm) => occupants.GirlEnter(girl, transForm);
 
-    public void GirlExit(GirlBrothel girl, Transform transForm)
-    {
-        int p = GirlSlotOf(transForm);
-        if (p < 0 || p >= ListHotGirl.Count) return;
-        ListHotGirl[p].IsOccupied = false;
-        ListHotGirl[p].girlTemplate = null;
-        Store.SetPositionOccupied(TowerID, FloorID, p, false);
-    }
+    public void GirlExit(GirlBrothel girl, Transform transForm) => occupants.GirlExit(transForm);
 
-    public void CustomerEnter(Customer customer, Transform transForm)
-    {
-        ArgumentNullException.ThrowIfNull(customer);
-        customer.TriggerAnimPartyDance();
-        int p = CustomerSlotOf(transForm);
-        if (p < 0 || p >= ListCustomer.Count) return;
-        ListCustomer[p].IsOccupied = true;
-        ListCustomer[p].customerTemplate = listCustomerTemplates.Count > 0 ? listCustomerTemplates[0] : null;
-        Store.SetCustomerPosition(TowerID, FloorID, p, true);
-        Store.SetCustomerType(TowerID, FloorID, p, CustomerType.StickMan);
-        Store.SetCustomerTimer(TowerID, FloorID, p, customer.countTime);
-        customer.ParentRoom = this;
-    }
+    public void CustomerEnter(Customer customer, Transform transForm) => occupants.CustomerEnter(customer, transForm);
 
-    public void CustomerExit(Customer customer, Transform transForm)
-    {
-        int p = CustomerSlotOf(transForm);
-        if (p < 0 || p >= ListCustomer.Count) return;
-        ListCustomer[p].IsOccupied = false;
-        ListCustomer[p].customerTemplate = null;
-        Store.SetCustomerTimer(TowerID, FloorID, p, 0f);
-        Store.SetCustomerPosition(TowerID, FloorID, p, false);
-    }
+    public void CustomerExit(Customer customer, Transform transForm) => occupants.CustomerExit(transForm);
 
     /// <summary>The player figure was placed here: it dances.</summary>
     public void OnRoomEnter() => BrothelManager.Instance?.PlayerController?.TriggerAnimPartyDance();
