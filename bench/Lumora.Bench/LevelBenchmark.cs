@@ -14,6 +14,7 @@ public static class LevelBenchmark
 {
     private const int BuildRuns = 10;
     private const int FightFrames = 600;
+    private const int FightRounds = 3;
     private const float MaxGameSeconds = 30f;
 
     public static void Run()
@@ -45,28 +46,45 @@ public static class LevelBenchmark
         host.RunFrames(FightFrames);
         Report.Line("level idle allocation", (GC.GetAllocatedBytesForCurrentThread() - idleBytes) / (double)FightFrames, "bytes/frame");
 
-        // The first fight fills the effect pools; the next ones are measured.
-        Fights(host, FightFrames);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        int fights = Fights(host, FightFrames);
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Report.Line($"level fight frames per second ({fights} encounters)", FightFrames / seconds, "fps");
-        Report.Line("level fight allocation", allocated / (double)FightFrames, "bytes/frame");
+        // The first round fills the effect pools; the next ones are measured. Each round builds
+        // the level again and fights until it is won; the end screens are not counted.
+        var rounds = new FightRound();
+        Fights(host, buildIndex, ref rounds);
+        rounds = new FightRound();
+        for (int i = 0; i < FightRounds; i++) Fights(host, buildIndex, ref rounds);
+        Report.Line($"level fight frames per second ({rounds.Encounters} encounters)", rounds.Frames / rounds.Seconds, "fps");
+        Report.Line($"level fight allocation ({rounds.Frames} frames)", rounds.Bytes / (double)Math.Max(1, rounds.Frames), "bytes/frame");
         Log.Enabled = true;
     }
 
-    /// <summary>Runs frames, putting the hero on the next floor it can win each time it is free again.</summary>
-    private static int Fights(HeadlessHost host, int frames)
+    private struct FightRound
     {
-        int fights = 0;
-        for (int i = 0; i < frames; i++)
+        public int Frames;
+        public int Encounters;
+        public double Seconds;
+        public long Bytes;
+    }
+
+    /// <summary>
+    /// Builds the level and runs frames, putting the hero on the next floor it can win each time
+    /// it is free again; only frames that start and end in play count.
+    /// </summary>
+    private static void Fights(HeadlessHost host, int buildIndex, ref FightRound round)
+    {
+        var state = GameManager.Instance!.GameStateController;
+        BuildOnce(host, buildIndex);
+        host.RunUntil(() => state.CurrentGameState == GameState.IN_GAME, MaxGameSeconds);
+        for (int i = 0; i < FightFrames && state.CurrentGameState == GameState.IN_GAME; i++)
         {
-            if (LobbyManager.instance?.PlayerController is PlayerController { Controllable: true, IsDead: false } hero && TryStartFight(hero)) fights++;
+            if (LobbyManager.instance?.PlayerController is PlayerController { Controllable: true, IsDead: false } hero && TryStartFight(hero)) round.Encounters++;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
             host.RunFrame();
+            if (state.CurrentGameState != GameState.IN_GAME) break;
+            round.Seconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            round.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            round.Frames++;
         }
-        return fights;
     }
 
     private static bool Survives(Interactable first, int power) => first.type switch

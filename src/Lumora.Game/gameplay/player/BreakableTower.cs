@@ -19,6 +19,8 @@ public sealed class BreakableTower : Behaviour, ITriggerHandler
 
     public bool IsTriggered { get; private set; }
 
+    private bool broken;
+
     public List<Collider> ListBreakables => listBreakables;
 
     public List<Collider> ListHorizontalBreakables => listHorizontalBreakables;
@@ -44,6 +46,7 @@ public sealed class BreakableTower : Behaviour, ITriggerHandler
         {
             var body = piece.GameObject.GetComponent<Rigidbody>() ?? piece.GameObject.AddComponent<Rigidbody>();
             body.Constraints = RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+            body.IsKinematic = false;
             if (listHorizontalBreakables.Contains(piece) || listVerticalRightBreakables.Contains(piece))
             {
                 var impulse = new System.Numerics.Vector3(Rand.Range(-PUSH, PUSH), Rand.Range(-PUSH, PUSH), Rand.Range(-PUSH, PUSH));
@@ -51,12 +54,16 @@ public sealed class BreakableTower : Behaviour, ITriggerHandler
             }
             piece.IsTrigger = false;
         }
-        StartCoroutine(CleanUp());
+        broken = true;
     }
+
+    // Started with the tower, so the break itself starts nothing.
+    protected override void Start() => StartCoroutine(CleanUp());
 
     private IEnumerator CleanUp()
     {
         var wait = new WaitForSeconds(1f);
+        while (!broken) yield return null;
         while (true)
         {
             yield return wait;
