@@ -28,7 +28,7 @@ public sealed class SceneManager
     public event Action<Scene>? SceneUnloaded;
 
     /// <summary>A scene is about to be destroyed; what it holds is still whole.</summary>
-    internal event Action<Scene>? SceneUnloading;
+    public event Action<Scene>? SceneUnloading;
 
     public IReadOnlyList<SceneRecipe> BuildList => buildList;
 
