@@ -27,18 +27,23 @@ public static class LevelBenchmark
 
         var samples = new List<double>(BuildRuns);
         var frames = new List<double>(BuildRuns);
+        var bytes = new List<double>(BuildRuns);
         for (int i = 0; i < BuildRuns + 1; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var (ms, longest) = BuildOnce(host, buildIndex);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (i == 0) Report.Line("level build first run", ms, "ms");
             else
             {
                 samples.Add(ms);
                 frames.Add(longest);
+                bytes.Add(allocated / (1024.0 * 1024.0));
             }
         }
         Report.Line($"level load median ({occupants} occupants)", Report.Median(samples), "ms");
         Report.Line("level build frame median", Report.Median(frames), "ms");
+        Report.Line("level build allocation median", Report.Median(bytes), "MB");
 
         host.RunUntil(() => GameManager.Instance!.GameStateController.CurrentGameState == GameState.IN_GAME, MaxGameSeconds);
         host.RunFrames(120);
