@@ -6,9 +6,10 @@ using Lumora.Engine.Storage;
 namespace Lumora.Bench;
 
 /// <summary>
-/// Tower levels headless: the build of the largest shipped level scene, then frames while
-/// the hero fights on it (landing, blows, the final blow, the enemy's ragdoll and dissolve,
-/// the power counter) with their speed and their allocation.
+/// Tower levels headless: the build of the largest shipped level scene (time and allocation),
+/// then frames while the hero fights on it (landing, blows, the final blow, the enemy's ragdoll
+/// and dissolve, the power counter) with their speed and their allocation; the level is built
+/// again for each round and the end screens are not counted.
 /// </summary>
 public static class LevelBenchmark
 {
