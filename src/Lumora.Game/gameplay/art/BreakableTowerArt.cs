@@ -45,8 +45,6 @@ public static class BreakableTowerArt
                 var collider = block.AddComponent<BoxCollider>();
                 collider.Size = new Vector3(BLOCK * 0.96f, BLOCK * 0.96f, 2.5f);
                 collider.IsTrigger = true;
-                // Held still until the break, so the break only lets go of bodies that already exist.
-                block.AddComponent<Rigidbody>().IsKinematic = true;
                 tower.listBreakables.Add(collider);
                 if (r == 0) tower.listHorizontalBreakables.Add(collider);
                 else if (c == columns - 1) tower.listVerticalRightBreakables.Add(collider);

@@ -46,7 +46,6 @@ public sealed class BreakableTower : Behaviour, ITriggerHandler
         {
             var body = piece.GameObject.GetComponent<Rigidbody>() ?? piece.GameObject.AddComponent<Rigidbody>();
             body.Constraints = RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
-            body.IsKinematic = false;
             if (listHorizontalBreakables.Contains(piece) || listVerticalRightBreakables.Contains(piece))
             {
                 var impulse = new System.Numerics.Vector3(Rand.Range(-PUSH, PUSH), Rand.Range(-PUSH, PUSH), Rand.Range(-PUSH, PUSH));
