@@ -7,8 +7,9 @@ namespace Lumora.Bench;
 
 /// <summary>
 /// The special level kinds headless: the build of the first boss level (boss, towers and the
-/// breakable row), the boss's flight through the row with its speed and allocation, and a
-/// princess level and a slap level waiting in play (their figures animating every frame).
+/// breakable row), the boss's flight through the row with its speed and allocation (twice: the
+/// first fills the pools), and a princess level and a slap level waiting in play (their figures
+/// animating every frame).
 /// </summary>
 public static class KindsBenchmark
 {
@@ -27,18 +28,20 @@ public static class KindsBenchmark
         {
             var host = new HeadlessHost(runtime);
             if (!host.RunUntil(() => MainMenuManager.Instance is { HasStarted: true }, MaxGameSeconds)) throw new InvalidOperationException("the lobby did not come up");
-            Boss(host);
+            // The first flight fills the physics pools; the second is the steady one.
+            Boss(host, "first ");
+            Boss(host, "");
             Idle(host, GameplayType.PRINCESS, "princess level");
             Idle(host, GameplayType.SLAPGIRL, "slap level");
         }
         Log.Enabled = true;
     }
 
-    private static void Boss(HeadlessHost host)
+    private static void Boss(HeadlessHost host, string which)
     {
         long start = Stopwatch.GetTimestamp();
         Load(host, GameplayType.BOSS);
-        Report.Line("boss level first load", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");
+        Report.Line($"boss level {which}load", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");
         host.RunFrames(60);
         var boss = (BossController)LobbyManager.instance!.Boss!;
         boss.TriggerRagdoll();
@@ -46,7 +49,7 @@ public static class KindsBenchmark
         host.RunFrames(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(FREE_FLIGHT_FRAMES);
-        Report.Line("boss free flight allocation", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FREE_FLIGHT_FRAMES, "bytes/frame");
+        Report.Line($"boss {which}free flight allocation", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FREE_FLIGHT_FRAMES, "bytes/frame");
         int frames = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         start = Stopwatch.GetTimestamp();
@@ -57,9 +60,9 @@ public static class KindsBenchmark
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         // The breaks give each block a body once; that is the row's own cost, not the flight's.
-        Report.Line("boss flight frames", frames, "frames");
-        Report.Line("boss flight frames per second", frames / seconds, "fps");
-        Report.Line("boss flight allocation", (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, frames), "bytes/frame");
+        Report.Line($"boss {which}flight frames", frames, "frames");
+        Report.Line($"boss {which}flight frames per second", frames / seconds, "fps");
+        Report.Line($"boss {which}flight allocation", (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, frames), "bytes/frame");
     }
 
     private static void Idle(HeadlessHost host, GameplayType kind, string name)

@@ -6,14 +6,16 @@ using Lumora.Engine.Storage;
 namespace Lumora.Bench;
 
 /// <summary>
-/// Tower levels headless: the build of the largest shipped level scene, then frames while
-/// the hero fights on it (landing, blows, the final blow, the enemy's ragdoll and dissolve,
-/// the power counter) with their speed and their allocation.
+/// Tower levels headless: the build of the largest shipped level scene (time and allocation),
+/// then frames while the hero fights on it (landing, blows, the final blow, the enemy's ragdoll
+/// and dissolve, the power counter) with their speed and their allocation; the level is built
+/// again for each round and the end screens are not counted.
 /// </summary>
 public static class LevelBenchmark
 {
     private const int BuildRuns = 10;
     private const int FightFrames = 600;
+    private const int FightRounds = 3;
     private const float MaxGameSeconds = 30f;
 
     public static void Run()
@@ -26,18 +28,23 @@ public static class LevelBenchmark
 
         var samples = new List<double>(BuildRuns);
         var frames = new List<double>(BuildRuns);
+        var bytes = new List<double>(BuildRuns);
         for (int i = 0; i < BuildRuns + 1; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var (ms, longest) = BuildOnce(host, buildIndex);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (i == 0) Report.Line("level build first run", ms, "ms");
             else
             {
                 samples.Add(ms);
                 frames.Add(longest);
+                bytes.Add(allocated / (1024.0 * 1024.0));
             }
         }
         Report.Line($"level load median ({occupants} occupants)", Report.Median(samples), "ms");
         Report.Line("level build frame median", Report.Median(frames), "ms");
+        Report.Line("level build allocation median", Report.Median(bytes), "MB");
 
         host.RunUntil(() => GameManager.Instance!.GameStateController.CurrentGameState == GameState.IN_GAME, MaxGameSeconds);
         host.RunFrames(120);
@@ -45,28 +52,45 @@ public static class LevelBenchmark
         host.RunFrames(FightFrames);
         Report.Line("level idle allocation", (GC.GetAllocatedBytesForCurrentThread() - idleBytes) / (double)FightFrames, "bytes/frame");
 
-        // The first fight fills the effect pools; the next ones are measured.
-        Fights(host, FightFrames);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        int fights = Fights(host, FightFrames);
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Report.Line($"level fight frames per second ({fights} encounters)", FightFrames / seconds, "fps");
-        Report.Line("level fight allocation", allocated / (double)FightFrames, "bytes/frame");
+        // The first round fills the effect pools; the next ones are measured. Each round builds
+        // the level again and fights until it is won; the end screens are not counted.
+        var rounds = new FightRound();
+        Fights(host, buildIndex, ref rounds);
+        rounds = new FightRound();
+        for (int i = 0; i < FightRounds; i++) Fights(host, buildIndex, ref rounds);
+        Report.Line($"level fight frames per second ({rounds.Encounters} encounters)", rounds.Frames / rounds.Seconds, "fps");
+        Report.Line($"level fight allocation ({rounds.Frames} frames)", rounds.Bytes / (double)Math.Max(1, rounds.Frames), "bytes/frame");
         Log.Enabled = true;
     }
 
-    /// <summary>Runs frames, putting the hero on the next floor it can win each time it is free again.</summary>
-    private static int Fights(HeadlessHost host, int frames)
+    private struct FightRound
     {
-        int fights = 0;
-        for (int i = 0; i < frames; i++)
+        public int Frames;
+        public int Encounters;
+        public double Seconds;
+        public long Bytes;
+    }
+
+    /// <summary>
+    /// Builds the level and runs frames, putting the hero on the next floor it can win each time
+    /// it is free again; only frames that start and end in play count.
+    /// </summary>
+    private static void Fights(HeadlessHost host, int buildIndex, ref FightRound round)
+    {
+        var state = GameManager.Instance!.GameStateController;
+        BuildOnce(host, buildIndex);
+        host.RunUntil(() => state.CurrentGameState == GameState.IN_GAME, MaxGameSeconds);
+        for (int i = 0; i < FightFrames && state.CurrentGameState == GameState.IN_GAME; i++)
         {
-            if (LobbyManager.instance?.PlayerController is PlayerController { Controllable: true, IsDead: false } hero && TryStartFight(hero)) fights++;
+            if (LobbyManager.instance?.PlayerController is PlayerController { Controllable: true, IsDead: false } hero && TryStartFight(hero)) round.Encounters++;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
             host.RunFrame();
+            if (state.CurrentGameState != GameState.IN_GAME) break;
+            round.Seconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            round.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            round.Frames++;
         }
-        return fights;
     }
 
     private static bool Survives(Interactable first, int power) => first.type switch

@@ -25,6 +25,11 @@ internal sealed class PoseBindings
     private readonly Dictionary<(string, string), int> propertySlots = new();
     private readonly Dictionary<AnimationClip, ClipSlots> clips = new(ReferenceEqualityComparer.Instance);
     private int rotationRoom, offsetRoom, propertyRoom;
+    private bool roomDirty;
+
+    // Scratch for counting the distinct names of the reserved clips (animators are built on many test threads).
+    [ThreadStatic] private static HashSet<string>? nameScratch;
+    [ThreadStatic] private static HashSet<(string, string)>? pairScratch;
 
     public PoseBindings(Transform root, string owner)
     {
@@ -45,7 +50,11 @@ internal sealed class PoseBindings
     }
 
     /// <summary>Sizes a pose for every slot the reserved clips can bind.</summary>
-    public void FitReserved(AnimationPose pose) => pose.EnsureSize(rotationRoom, offsetRoom, propertyRoom);
+    public void FitReserved(AnimationPose pose)
+    {
+        if (roomDirty) MeasureRoom();
+        pose.EnsureSize(rotationRoom, offsetRoom, propertyRoom);
+    }
 
     /// <summary>Forgets every bone and property; clips keep their reserved room and bind again on their next play.</summary>
     public void Clear()
@@ -154,6 +163,7 @@ internal sealed class PoseBindings
     {
         var slots = ReservedSlotsOf(clip);
         if (slots.Bound) return slots;
+        if (roomDirty) MeasureRoom();
         var tracks = clip.BoneTracks;
         var curves = clip.PropertyCurves;
         for (int i = 0; i < tracks.Count; i++)
@@ -166,24 +176,45 @@ internal sealed class PoseBindings
         return slots;
     }
 
-    /// <summary>The clip's slot arrays, and capacity in the lists and maps for everything it could bind.</summary>
+    /// <summary>The clip's slot arrays; the room for what it could bind is measured before the next bind or fit.</summary>
     private ClipSlots ReservedSlotsOf(AnimationClip clip)
     {
         if (clips.TryGetValue(clip, out var slots) && slots.Version == clip.Version) return slots;
-        var tracks = clip.BoneTracks;
-        var curves = clip.PropertyCurves;
-        slots = new ClipSlots(clip.Version, tracks.Count, curves.Count);
+        slots = new ClipSlots(clip.Version, clip.BoneTracks.Count, clip.PropertyCurves.Count);
         clips[clip] = slots;
-        int rotations = 0, offsets = 0;
-        for (int i = 0; i < tracks.Count; i++)
+        roomDirty = true;
+        return slots;
+    }
+
+    /// <summary>
+    /// Capacity in the lists and maps for every bone and property the reserved clips name, each counted
+    /// once however many clips name it (clips of one rig mostly name the same bones).
+    /// </summary>
+    private void MeasureRoom()
+    {
+        roomDirty = false;
+        var names = nameScratch ??= new HashSet<string>(StringComparer.Ordinal);
+        var pairs = pairScratch ??= new HashSet<(string, string)>();
+        foreach (var clip in clips.Keys)
         {
-            if (tracks[i].HasRotation) rotations++;
-            if (tracks[i].HasOffset) offsets++;
+            var tracks = clip.BoneTracks;
+            for (int i = 0; i < tracks.Count; i++)
+                if (tracks[i].HasRotation) names.Add(tracks[i].Bone);
         }
-        // Upper bounds: a bone named by several clips is counted once per clip.
-        rotationRoom += rotations;
-        offsetRoom += offsets;
-        propertyRoom += curves.Count;
+        rotationRoom = Math.Max(names.Count, rotationBones.Count);
+        names.Clear();
+        foreach (var clip in clips.Keys)
+        {
+            var tracks = clip.BoneTracks;
+            for (int i = 0; i < tracks.Count; i++)
+                if (tracks[i].HasOffset) names.Add(tracks[i].Bone);
+            var curves = clip.PropertyCurves;
+            for (int i = 0; i < curves.Count; i++) pairs.Add((curves[i].Path, curves[i].Property));
+        }
+        offsetRoom = Math.Max(names.Count, offsetBones.Count);
+        propertyRoom = Math.Max(pairs.Count, properties.Count);
+        names.Clear();
+        pairs.Clear();
         rotationBones.EnsureCapacity(rotationRoom);
         restRotations.EnsureCapacity(rotationRoom);
         rotationSlots.EnsureCapacity(rotationRoom);
@@ -193,7 +224,6 @@ internal sealed class PoseBindings
         properties.EnsureCapacity(propertyRoom);
         restValues.EnsureCapacity(propertyRoom);
         propertySlots.EnsureCapacity(propertyRoom);
-        return slots;
     }
 
     private int RotationSlot(string bone)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Lumora.Engine;
@@ -141,20 +142,18 @@ internal enum HookMask
 
 internal static class HookCache
 {
-    private static readonly Dictionary<Type, HookMask> cache = new();
+    // Read on every behaviour registration (hundreds per level build): lock-free once a type is known.
+    private static readonly ConcurrentDictionary<Type, HookMask> cache = new();
 
-    public static HookMask For(Type type)
+    public static HookMask For(Type type) => cache.GetOrAdd(type, static t => Measure(t));
+
+    private static HookMask Measure(Type type)
     {
-        lock (cache)
-        {
-            if (cache.TryGetValue(type, out var mask)) return mask;
-            mask = HookMask.None;
-            if (Overrides(type, "Update")) mask |= HookMask.Update;
-            if (Overrides(type, "LateUpdate")) mask |= HookMask.LateUpdate;
-            if (Overrides(type, "FixedUpdate")) mask |= HookMask.FixedUpdate;
-            cache[type] = mask;
-            return mask;
-        }
+        var mask = HookMask.None;
+        if (Overrides(type, "Update")) mask |= HookMask.Update;
+        if (Overrides(type, "LateUpdate")) mask |= HookMask.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) mask |= HookMask.FixedUpdate;
+        return mask;
     }
 
     private static bool Overrides(Type type, string name)

@@ -17,7 +17,8 @@ public sealed class CharacterController : Behaviour
     // Fractions of the radius at which rays leave the axis sideways (centre, both sides).
     private static readonly float[] spread = { 0f, 0.7f, -0.7f };
 
-    private readonly List<RaycastHit> hits = new();
+    // Room for a crowd along one probe, so the first bump into a few figures at once does not grow it mid-walk.
+    private readonly List<RaycastHit> hits = new(16);
     private float radius = 0.5f;
     private float height = 2f;
     private float stepOffset = 0.3f;

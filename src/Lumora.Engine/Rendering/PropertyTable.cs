@@ -2,13 +2,16 @@ using System.Numerics;
 
 namespace Lumora.Engine;
 
-/// <summary>Named values of a material or an override block; grows once, then reuses its slots.</summary>
+/// <summary>
+/// Named values of a material or an override block; grows once, then reuses its slots. Empty until the
+/// first value (most renderers never override anything).
+/// </summary>
 internal sealed class PropertyTable
 {
-    private int[] ids = new int[4];
-    private PropertyKind[] kinds = new PropertyKind[4];
-    private Vector4[] values = new Vector4[4];
-    private Texture2D?[] textures = new Texture2D?[4];
+    private int[] ids = Array.Empty<int>();
+    private PropertyKind[] kinds = Array.Empty<PropertyKind>();
+    private Vector4[] values = Array.Empty<Vector4>();
+    private Texture2D?[] textures = Array.Empty<Texture2D?>();
 
     public int Count { get; private set; }
 
@@ -79,7 +82,7 @@ internal sealed class PropertyTable
 
     private void Grow()
     {
-        int n = ids.Length * 2;
+        int n = Math.Max(4, ids.Length * 2);
         Array.Resize(ref ids, n);
         Array.Resize(ref kinds, n);
         Array.Resize(ref values, n);

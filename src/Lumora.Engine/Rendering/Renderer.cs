@@ -69,6 +69,13 @@ public abstract class Renderer : Behaviour, IRegistryMember
     public void SetSharedMaterial(int index, Material material)
     {
         ArgumentNullException.ThrowIfNull(material);
+        if (materials == null && index == 0)
+        {
+            // Shared from the start: no default material made only to be replaced.
+            materials = new[] { material };
+            ownsMaterial = new[] { false };
+            return;
+        }
         var m = Materials;
         if (index < 0 || index > m.Length) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {m.Length} material slots");
         if (index == m.Length)

@@ -46,8 +46,10 @@ public sealed class Ragdoll : Behaviour
         if (existing != null && existing.parts != null) return existing;
         var definition = rig.Definition ?? throw new InvalidOperationException($"{rig.Name} has no skeleton for a ragdoll");
         var ragdoll = existing ?? rig.GameObject.AddComponent<Ragdoll>();
-        if (RagdollPool.For(Runtime.Current).TryTake(definition, out var recycled)) ragdoll.Bind(rig, recycled);
+        var pool = RagdollPool.For(Runtime.Current);
+        if (pool.TryTake(definition, out var recycled)) ragdoll.Bind(rig, recycled);
         else ragdoll.Build(rig);
+        pool.InUse(ragdoll);
         return ragdoll;
     }
 
@@ -69,7 +71,9 @@ public sealed class Ragdoll : Behaviour
             limb.tracked = false;
         }
         pausedAnimator = null;
-        RagdollPool.For(Runtime.Current).Park(parts);
+        var pool = RagdollPool.For(Runtime.Current);
+        pool.Park(parts);
+        pool.Released(this);
         parts = null;
     }
 
@@ -405,6 +409,7 @@ public sealed class Ragdoll : Behaviour
     protected override void OnDestroy()
     {
         if (parts == null) return;
+        if (Runtime.HasCurrent) RagdollPool.For(Runtime.Current).Released(this);
         Parts.Limbs.Clear();
         Parts.Bodies.Clear();
         Parts.Colliders.Clear();

@@ -27,6 +27,9 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>A scene is about to be destroyed; what it holds is still whole.</summary>
+    public event Action<Scene>? SceneUnloading;
+
     public IReadOnlyList<SceneRecipe> BuildList => buildList;
 
     public int SceneCountInBuildSettings => buildList.Count;
@@ -191,6 +194,7 @@ public sealed class SceneManager
     private void Unload(Scene scene)
     {
         if (!loaded.Remove(scene)) return;
+        SceneUnloading?.Invoke(scene);
         scene.DestroyAll();
         scene.IsLoaded = false;
         if (active == scene) active = loaded.Count > 0 ? loaded[0] : null;

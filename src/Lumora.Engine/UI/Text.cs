@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Lumora.Engine.UI;
@@ -8,6 +9,16 @@ public sealed class Text : Graphic
     private readonly TextLayout layout = new();
     private TextLayout? preferredLayout;
     private string value = string.Empty;
+
+    // A number written in place (SetNumber), so a counting label makes no string per step.
+    private readonly char[] digits = new char[11];
+    private int digitCount;
+    private int number;
+    private bool showsNumber;
+    private string? numberString;
+    private int contentVersion;
+    private int laidOutVersion = -1;
+
     private string? laidOutValue;
     private TextSettings laidOutSettings;
     private Vector2 laidOutBox;
@@ -21,9 +32,27 @@ public sealed class Text : Graphic
     /// <summary>The string shown; null shows nothing.</summary>
     public string Value
     {
-        get => value;
-        set => this.value = value ?? string.Empty;
+        get => showsNumber ? numberString ??= new string(digits, 0, digitCount) : value;
+        set
+        {
+            if (showsNumber) contentVersion++;
+            showsNumber = false;
+            this.value = value ?? string.Empty;
+        }
     }
+
+    /// <summary>Shows a whole number (invariant digits), written into the label's own buffer.</summary>
+    public void SetNumber(int shown)
+    {
+        if (showsNumber && number == shown) return;
+        shown.TryFormat(digits, out digitCount, default, CultureInfo.InvariantCulture);
+        number = shown;
+        showsNumber = true;
+        numberString = null;
+        contentVersion++;
+    }
+
+    private ReadOnlySpan<char> Content => showsNumber ? digits.AsSpan(0, digitCount) : value.AsSpan();
 
     public float FontSize { get; set; } = 40f;
 
@@ -69,7 +98,7 @@ public sealed class Text : Graphic
         get
         {
             var probe = preferredLayout ??= new TextLayout();
-            probe.Layout(value, new Vector2(float.PositiveInfinity, float.PositiveInfinity), Settings with { HorizontalOverflow = HorizontalWrapMode.Overflow, BestFit = false }, UiSystem.Measurer);
+            probe.Layout(Content, new Vector2(float.PositiveInfinity, float.PositiveInfinity), Settings with { HorizontalOverflow = HorizontalWrapMode.Overflow, BestFit = false }, UiSystem.Measurer);
             return new Vector2(probe.Width, probe.Height);
         }
     }
@@ -81,9 +110,10 @@ public sealed class Text : Graphic
         var settings = Settings;
         var box = RectTransform.Size;
         var measurer = UiSystem.Measurer;
-        if (ReferenceEquals(laidOutValue, value) && laidOutSettings == settings && laidOutBox == box && ReferenceEquals(laidOutMeasurer, measurer)) return;
-        layout.Layout(value, box, settings, measurer);
+        if (ReferenceEquals(laidOutValue, value) && laidOutVersion == contentVersion && laidOutSettings == settings && laidOutBox == box && ReferenceEquals(laidOutMeasurer, measurer)) return;
+        layout.Layout(Content, box, settings, measurer);
         laidOutValue = value;
+        laidOutVersion = contentVersion;
         laidOutSettings = settings;
         laidOutBox = box;
         laidOutMeasurer = measurer;
@@ -91,7 +121,7 @@ public sealed class Text : Graphic
 
     protected override void Populate(UiDrawList list, Color color)
     {
-        if (value.Length == 0) return;
+        if (Content.Length == 0) return;
         var l = Layout;
         int count = l.VisibleLineCount;
         if (count == 0) return;
@@ -123,7 +153,9 @@ public sealed class Text : Graphic
                 _ => r.XMax - line.Width,
             };
             float y = top - i * l.LineHeight;
-            list.AddText(value, line.Start, line.Length, Vector2.Transform(new Vector2(x, y), m), axisX, axisY, l.FontSize, color, outline, OutlineWidth, Bold);
+            var at = Vector2.Transform(new Vector2(x, y), m);
+            if (showsNumber) list.AddText(digits, line.Start, line.Length, at, axisX, axisY, l.FontSize, color, outline, OutlineWidth, Bold);
+            else list.AddText(value, line.Start, line.Length, at, axisX, axisY, l.FontSize, color, outline, OutlineWidth, Bold);
         }
     }
 }

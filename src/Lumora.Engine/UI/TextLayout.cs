@@ -22,7 +22,7 @@ public sealed class TextLayout
     /// <summary>Height of the laid-out block of all lines.</summary>
     public float Height => lines.Count == 0 ? 0f : (lines.Count - 1) * LineHeight + FontSize;
 
-    public void Layout(string text, Vector2 box, in TextSettings settings, ITextMeasurer measurer)
+    public void Layout(ReadOnlySpan<char> text, Vector2 box, in TextSettings settings, ITextMeasurer measurer)
     {
         if (!settings.BestFit)
         {
@@ -52,7 +52,7 @@ public sealed class TextLayout
         return Height <= box.Y + 0.01f;
     }
 
-    private void Run(string text, Vector2 box, float size, in TextSettings s, ITextMeasurer measurer)
+    private void Run(ReadOnlySpan<char> text, Vector2 box, float size, in TextSettings s, ITextMeasurer measurer)
     {
         lines.Clear();
         FontSize = size;
@@ -60,7 +60,7 @@ public sealed class TextLayout
         Width = 0f;
         bool wrap = s.HorizontalOverflow == HorizontalWrapMode.Wrap;
         float maxWidth = wrap ? MathF.Max(box.X, 0f) : float.PositiveInfinity;
-        var span = text.AsSpan();
+        var span = text;
         int lineStart = 0;
         float width = 0f;
         int breakEnd = -1, breakStart = -1;

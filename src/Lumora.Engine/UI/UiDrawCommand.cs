@@ -25,6 +25,10 @@ public struct UiDrawCommand
     public Rect Clip;
 
     public string? Text;
+
+    /// <summary>Characters of a label that writes numbers in place (used when <see cref="Text"/> is null).</summary>
+    public char[]? Chars;
+
     public int TextStart;
     public int TextLength;
     public Vector2 Origin;
@@ -41,5 +45,8 @@ public struct UiDrawCommand
 
     public bool Bold;
 
-    public readonly ReadOnlySpan<char> TextSpan => Text == null ? default : Text.AsSpan(TextStart, TextLength);
+    public readonly ReadOnlySpan<char> TextSpan =>
+        Text != null ? Text.AsSpan(TextStart, TextLength)
+        : Chars != null ? Chars.AsSpan(TextStart, TextLength)
+        : default;
 }

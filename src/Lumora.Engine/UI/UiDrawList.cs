@@ -32,6 +32,7 @@ public sealed class UiDrawList
         {
             commands[i].Texture = null;
             commands[i].Text = null;
+            commands[i].Chars = null;
         }
         commandCount = 0;
         vertexCount = 0;
@@ -88,11 +89,25 @@ public sealed class UiDrawList
 
     public void AddText(string text, int start, int length, Vector2 origin, Vector2 axisX, Vector2 axisY, float fontSize, Color color, Color outlineColor, float outlineWidth, bool bold)
     {
+        ref var c = ref AddTextCommand(start, length, origin, axisX, axisY, fontSize, color, outlineColor, outlineWidth, bold);
+        c.Text = text;
+    }
+
+    /// <summary>Text from a character buffer that its label rewrites in place (a counting number).</summary>
+    public void AddText(char[] chars, int start, int length, Vector2 origin, Vector2 axisX, Vector2 axisY, float fontSize, Color color, Color outlineColor, float outlineWidth, bool bold)
+    {
+        ref var c = ref AddTextCommand(start, length, origin, axisX, axisY, fontSize, color, outlineColor, outlineWidth, bold);
+        c.Chars = chars;
+    }
+
+    private ref UiDrawCommand AddTextCommand(int start, int length, Vector2 origin, Vector2 axisX, Vector2 axisY, float fontSize, Color color, Color outlineColor, float outlineWidth, bool bold)
+    {
         ref var c = ref NextCommand();
         c.Kind = UiDrawKind.Text;
         c.Texture = null;
         c.Color = color;
-        c.Text = text;
+        c.Text = null;
+        c.Chars = null;
         c.TextStart = start;
         c.TextLength = length;
         c.Origin = origin;
@@ -102,6 +117,7 @@ public sealed class UiDrawList
         c.OutlineColor = outlineColor;
         c.OutlineWidth = outlineWidth;
         c.Bold = bold;
+        return ref c;
     }
 
     private ref UiDrawCommand NextCommand()

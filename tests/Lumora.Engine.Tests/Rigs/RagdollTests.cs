@@ -206,6 +206,34 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Fact]
+    public void A_figure_still_falling_when_its_scene_unloads_gives_its_bodies_to_the_next_figure()
+    {
+        Ragdoll? falling = null;
+        Runtime.Scenes.SetBuildList(new[]
+        {
+            new SceneRecipe("Level", _ =>
+            {
+                Floor(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 3f));
+                falling = Figure(StickFigures.Standard, Vector3.Zero);
+            }),
+            new SceneRecipe("Next", _ => { }),
+        });
+        Runtime.Scenes.LoadScene(0);
+        var bodies = falling!.Bodies.ToArray();
+        Run(0.1f);
+        falling.AddImpulse(0, new Vector3(3f, 9f, 0f));
+        Run(0.2f);
+        Assert.True(falling.IsActive);
+
+        Runtime.Scenes.LoadScene(1);
+        Assert.True(falling.IsDestroyed);
+        Assert.All(bodies, b => Assert.False(b.IsDestroyed));
+        var next = Figure(StickFigures.Standard, new Vector3(5f, 0f, 0f));
+        Assert.Equal(bodies, next.Bodies);
+        Assert.False(next.IsActive);
+    }
+
+    [Fact]
     public void ReturnsToAnimationFromWhereItLies()
     {
         Floor(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 3f));

@@ -221,4 +221,41 @@ public class CanvasLayoutTests : UiFixture
         label.RectTransform.SizeDelta = new Vector2(300, 60);
         Assert.True(label.ResolvedFontSize < fitted);
     }
+
+    [Fact]
+    public void A_counting_label_draws_each_number_without_making_a_string_and_reads_back_as_text()
+    {
+        var canvas = NewCanvas();
+        var label = Box(canvas, 0, 0, 400, 60).GameObject.AddComponent<Text>();
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        string Drawn()
+        {
+            foreach (var c in Ui.BuildDrawList().Commands)
+                if (c.Kind == UiDrawKind.Text) return c.TextSpan.ToString();
+            return "";
+        }
+
+        label.SetNumber(98);
+        Assert.Equal("98", Drawn());
+        float narrow = label.Layout.Width;
+        label.SetNumber(-1200);
+        Assert.Equal("-1200", Drawn());
+        Assert.True(label.Layout.Width > narrow, "the longer number was not laid out again");
+        Assert.Equal("-1200", label.Value);
+
+        Ui.BuildDrawList();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            label.SetNumber(1000 + i);
+            Ui.BuildDrawList();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1199", Drawn());
+
+        label.Value = "gold";
+        Assert.Equal("gold", Drawn());
+        label.SetNumber(7);
+        Assert.Equal("7", label.Value);
+    }
 }

@@ -71,6 +71,26 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_clone_riding_on_a_level_object_goes_back_to_its_pool_when_the_level_unloads()
+    {
+        game.PlayNextLevel();
+        var rider = SimplePool.Spawn(coin, true);
+        rider.Transform.SetParent(game.Level!.Transform, worldPositionStays: true);
+        var idle = SimplePool.Spawn(coin, false);
+        idle.Transform.SetParent(game.Level!.Transform, worldPositionStays: true);
+
+        var first = game.Level;
+        game.Game.LvlTransition!.LoadScene(true);
+        Assert.True(game.RunUntil(() => game.Level != null && game.Level != first), "the next level did not come");
+        Assert.True(rider.IsAlive());
+        Assert.False(rider.ActiveSelf);
+        // One never switched on stays out of the pool and goes with the level, as before.
+        Assert.True(idle.IsDestroyed);
+        Assert.Equal(1, SimplePool.GetStackCount(coin));
+        Assert.Same(rider, SimplePool.Spawn(coin, true));
+    }
+
+    [Fact]
     public void Despawning_an_object_no_pool_made_destroys_it()
     {
         var stray = new GameObject("stray");

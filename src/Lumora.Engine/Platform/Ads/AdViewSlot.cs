@@ -36,4 +36,7 @@ public sealed class AdViewSlot
     internal float NextRefreshAt;
     internal bool Loading;
     internal Action<AdViewSlot, AdError?>? Refreshed;
+
+    /// <summary>The network's answer to this slot's loads, made once so a refresh allocates nothing.</summary>
+    internal Action<AdError?>? LoadDone;
 }

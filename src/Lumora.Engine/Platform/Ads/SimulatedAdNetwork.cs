@@ -127,17 +127,19 @@ public sealed class SimulatedAdNetwork : FrameSystem
     {
         slot.Loading = true;
         slot.Refreshed = loaded;
-        RequestLoad(slot.UnitId, error =>
+        RequestLoad(slot.UnitId, slot.LoadDone ??= error => ViewLoaded(slot, error));
+    }
+
+    private void ViewLoaded(AdViewSlot slot, AdError? error)
+    {
+        slot.Loading = false;
+        slot.NextRefreshAt = Now + MathF.Max(1f, Settings.BannerRefreshSeconds);
+        if (error == null && !slot.IsLoaded)
         {
-            slot.Loading = false;
-            slot.NextRefreshAt = Now + MathF.Max(1f, Settings.BannerRefreshSeconds);
-            if (error == null && !slot.IsLoaded)
-            {
-                slot.IsLoaded = true;
-                Overlay.AdViewChanged(slot);
-            }
-            loaded(slot, error);
-        });
+            slot.IsLoaded = true;
+            Overlay.AdViewChanged(slot);
+        }
+        slot.Refreshed?.Invoke(slot, error);
     }
 
     private static float Now => Runtime.Current.Time.UnscaledTime;

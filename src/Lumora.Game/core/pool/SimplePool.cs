@@ -7,7 +7,8 @@ namespace Lumora.Utilities;
 /// Reuses clones of short-lived objects (effects, coins, ragdoll pieces). A pool
 /// is made for a template on its first spawn and lives for the rest of the run;
 /// every clone, active or idle, hangs under the template store so level unloads
-/// do not take it. Nothing is made ahead of use.
+/// do not take it; clones still out under a scene's objects (an effect riding on the
+/// hero) go back to their pool before that scene unloads. Nothing is made ahead of use.
 /// </summary>
 public static class SimplePool
 {
@@ -32,6 +33,8 @@ public static class SimplePool
     }
 
     private static Runtime? CurrentRuntime => Runtime.HasCurrent ? Runtime.Current : null;
+
+    private static readonly List<PoolMember> unloadScratch = new();
 
     public static GameObject Spawn(Template template, Vector3 position, Quaternion rotation, bool isActive = true)
     {
@@ -97,6 +100,7 @@ public static class SimplePool
         {
             map = pools = new Dictionary<Template, Pool>();
             poolsRuntime = CurrentRuntime;
+            if (poolsRuntime != null) poolsRuntime.Scenes.SceneUnloading += TakeBackFrom;
         }
         if (!map.TryGetValue(template, out var pool))
         {
@@ -104,6 +108,19 @@ public static class SimplePool
             map.Add(template, pool);
         }
         return pool;
+    }
+
+    private static void TakeBackFrom(Scene scene)
+    {
+        if (Pools == null) return;
+        foreach (var root in scene.GetRootGameObjects())
+        {
+            root.GetComponentsInChildren(unloadScratch, includeInactive: true);
+            // An inactive clone out of its pool is not queued; it goes with the scene as before.
+            foreach (var member in unloadScratch)
+                if (member.myPool != null && member.GameObject.ActiveSelf) Despawn(member.GameObject);
+            unloadScratch.Clear();
+        }
     }
 
     /// <summary>The idle clones of one template, oldest first.</summary>

@@ -9,6 +9,18 @@ public static class ArtPieces
     // Boxes of one size share one mesh: a level has hundreds of pieces in a handful of sizes.
     private static readonly Dictionary<Vector3, Mesh> boxes = new();
 
+    // Pieces of one colour share one material; tinting one alone (Renderer.Material) copies it first.
+    private static readonly Dictionary<Color, Material> lit = new();
+
+    public static Material LitMaterial(Color color)
+    {
+        lock (lit)
+        {
+            if (!lit.TryGetValue(color, out var material)) lit[color] = material = new Material("Lit", MaterialShading.Lit) { Color = color };
+            return material;
+        }
+    }
+
     public static Mesh BoxMesh(Vector3 size)
     {
         lock (boxes)
@@ -24,7 +36,7 @@ public static class ArtPieces
         piece.Transform.LocalPosition = centre;
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = BoxMesh(size);
-        renderer.Color = color;
+        renderer.SharedMaterial = LitMaterial(color);
         return piece;
     }
 
@@ -35,7 +47,7 @@ public static class ArtPieces
         if (euler is { } e) piece.Transform.LocalEulerAngles = e;
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Color = color;
+        renderer.SharedMaterial = LitMaterial(color);
         return piece;
     }
 

@@ -19,6 +19,8 @@ public sealed class BreakableTower : Behaviour, ITriggerHandler
 
     public bool IsTriggered { get; private set; }
 
+    private bool broken;
+
     public List<Collider> ListBreakables => listBreakables;
 
     public List<Collider> ListHorizontalBreakables => listHorizontalBreakables;
@@ -51,12 +53,16 @@ public sealed class BreakableTower : Behaviour, ITriggerHandler
             }
             piece.IsTrigger = false;
         }
-        StartCoroutine(CleanUp());
+        broken = true;
     }
+
+    // Started with the tower, so the break itself starts nothing.
+    protected override void Start() => StartCoroutine(CleanUp());
 
     private IEnumerator CleanUp()
     {
         var wait = new WaitForSeconds(1f);
+        while (!broken) yield return null;
         while (true)
         {
             yield return wait;

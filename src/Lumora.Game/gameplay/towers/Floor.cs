@@ -180,8 +180,9 @@ public sealed class Floor : Behaviour, IFloor
     /// <summary>An occupant leaves (dead, collected or used up); an emptied floor can no longer be targeted.</summary>
     public void RemoveFromList(IInteractable interactable)
     {
-        int index = interactables.FindIndex(r => ReferenceEquals(r.interactable, interactable));
-        if (index < 0) return;
+        int index = 0;
+        while (index < interactables.Count && !ReferenceEquals(interactables[index].interactable, interactable)) index++;
+        if (index == interactables.Count) return;
         var record = interactables[index];
         if (record.position >= 0 && record.position < listSpawnPos.Count) listSpawnPos[record.position].isOccupied = false;
         interactables.RemoveAt(index);

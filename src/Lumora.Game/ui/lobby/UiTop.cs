@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Tweening;
@@ -123,10 +122,7 @@ public sealed class UiTop : Behaviour
         Write(txtGem, value);
     }
 
-    private static void Write(Text? label, int value)
-    {
-        if (label != null) label.Value = value.ToString(CultureInfo.InvariantCulture);
-    }
+    private static void Write(Text? label, int value) => label?.SetNumber(value);
 
     private static void Pulse(Transform? icon)
     {
