@@ -7,6 +7,9 @@ namespace Lumora.Bench;
 /// The largest shipped level in real play drawn in a 540×960 window, against the same window
 /// and scene with every camera culling everything (clear, HUD and buffer swap only), in
 /// alternating rounds; with the surfaces drawn per frame and the garbage a steady frame makes.
+/// Steps are fixed, so with LUMORA_BENCH_SHOTS set to a folder it saves the lobby and the level
+/// as the same frames every run (for comparing pictures across drawing changes);
+/// LUMORA_BENCH_LEVEL picks another level than the largest.
 /// </summary>
 public static class RenderLevelBenchmark
 {
@@ -26,8 +29,11 @@ public static class RenderLevelBenchmark
         using var ui = RaylibUi.Install(runtime, window);
         LevelBenchmark.Boot(runtime);
         RunUntil(runtime, window, () => MainMenuManager.Instance is { HasStarted: true }, "the lobby did not come up");
+        var shots = Environment.GetEnvironmentVariable("LUMORA_BENCH_SHOTS");
+        if (!string.IsNullOrEmpty(shots)) Shoot(runtime, window, Path.Combine(shots, "lobby.png"));
 
         var (number, occupants) = LevelBenchmark.LargestLevel();
+        if (int.TryParse(Environment.GetEnvironmentVariable("LUMORA_BENCH_LEVEL"), out int chosen) && chosen > 0) number = chosen;
         var game = GameManager.Instance!;
         GameObject.FindObjectOfType<Lumora.UI.UiMainLobby>()?.ShowAniHide();
         game.LoadBuildIndex(GameManager.SCENES_BEFORE_LEVELS + number - 1);
@@ -50,12 +56,21 @@ public static class RenderLevelBenchmark
         }
 
         double emptyMedian = Report.Median(empty), levelMedian = Report.Median(level);
-        Report.Line($"render-level level {number} frame median (540x960, {occupants} occupants)", levelMedian, "ms");
+        string which = chosen > 0 ? $"level {number}" : $"largest level {number} ({occupants} occupants)";
+        Report.Line($"render-level {which} frame median (540x960)", levelMedian, "ms");
         Report.Line("render-level empty frame median (cameras cull everything)", emptyMedian, "ms");
         Report.Line("render-level level over empty frame", emptyMedian > 0 ? levelMedian / emptyMedian : 0, "x");
         Report.Line("render-level draw calls per frame", drawCalls, "draws");
         Report.Line("render-level allocated per frame (steady level)", allocated / (double)level.Count, "bytes");
+        if (!string.IsNullOrEmpty(shots)) Shoot(runtime, window, Path.Combine(shots, $"level{number:00}.png"));
         Log.Enabled = true;
+    }
+
+    private static void Shoot(Runtime runtime, GameWindow window, string path)
+    {
+        for (int i = 0; i < SettleFrames; i++) RenderBenchmark.Frame(runtime, window);
+        window.RequestScreenshot(path);
+        RenderBenchmark.Frame(runtime, window);
     }
 
     private static void RunUntil(Runtime runtime, GameWindow window, Func<bool> done, string failure)

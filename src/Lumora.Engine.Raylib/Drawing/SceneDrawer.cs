@@ -6,8 +6,9 @@ namespace Lumora.Engine.Raylib;
 /// <summary>
 /// Draws the render world through each enabled camera, in depth order, into
 /// the game viewport: clear, opaque surfaces, blended surfaces far to near,
-/// particles, then the camera's world texts on top. Reuses its lists, so a
-/// steady scene draws without garbage.
+/// particles, then the camera's world texts on top. Plain opaque surfaces go
+/// through a few batches (one draw each) instead of a draw apiece. Reuses its
+/// lists and buffers, so a steady scene draws without garbage.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
@@ -15,6 +16,8 @@ public sealed class SceneDrawer : IDisposable
     private readonly MeshUploader meshes = new();
     private readonly LitShader shader;
     private readonly ParticleDrawer particles;
+    // Lit and unlit, each single- and double-sided.
+    private readonly OpaqueBatch[] batches = { new(false, false), new(true, false), new(false, true), new(true, true) };
     private TransparentDraw[] transparent = new TransparentDraw[64];
     private TextDraw[] texts = new TextDraw[32];
     private Camera3D placeholderCamera = new() { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f };
@@ -27,7 +30,7 @@ public sealed class SceneDrawer : IDisposable
 
     public WorldTextPainter TextPainter { get; } = new();
 
-    /// <summary>Surfaces drawn in the last frame (a figure for benchmarks and debugging).</summary>
+    /// <summary>Draw calls made in the last frame (a figure for benchmarks and debugging).</summary>
     public int DrawCalls { get; private set; }
 
     public void Draw(RenderWorld world, ViewportRect viewport)
@@ -102,6 +105,8 @@ public sealed class SceneDrawer : IDisposable
         var position = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = camera.WorldToCameraMatrix;
+        var facing = new ViewFacing(camera);
+        foreach (var batch in batches) batch.SetView(facing);
         var list = world.MeshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -119,9 +124,10 @@ public sealed class SceneDrawer : IDisposable
                     Queue(ref queued, r, slot, Vector3.Dot(model.Translation - position, forward));
                     continue;
                 }
-                DrawPart(gpu.Parts[slot], surface, model);
+                DrawOpaquePart(gpu.Parts[slot], surface, model);
             }
         }
+        foreach (var batch in batches) DrawCalls += batch.Flush(shader);
         var sprites = world.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -130,6 +136,21 @@ public sealed class SceneDrawer : IDisposable
             Queue(ref queued, s, 0, Vector3.Dot(s.Transform.Position - position, forward));
         }
         return queued;
+    }
+
+    private void DrawOpaquePart(in Raylib_cs.Mesh part, in SurfaceProperties surface, in Matrix4x4 model)
+    {
+        if (part.VertexCount == 0) return;
+        if (OpaqueBatch.Fits(surface, part.VertexCount))
+        {
+            var batch = batches[(surface.Shading == MaterialShading.Lit ? 1 : 0) + (surface.DoubleSided ? 2 : 0)];
+            if (batch.TryAdd(part, model, surface.Color, shader, out int drawn))
+            {
+                DrawCalls += drawn;
+                return;
+            }
+        }
+        DrawPart(part, surface, model);
     }
 
     private void Queue(ref int queued, Renderer renderer, int slot, float depth)
@@ -235,6 +256,7 @@ public sealed class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        foreach (var batch in batches) batch.Dispose();
         shader.Dispose();
         meshes.Dispose();
         textures.Dispose();
