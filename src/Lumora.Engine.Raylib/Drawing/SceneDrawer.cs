@@ -15,6 +15,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly TextureUploader textures = new();
     private readonly MeshUploader meshes = new();
     private readonly LitShader shader;
+    private readonly LitShader plainShader;
     private readonly ParticleDrawer particles;
     // Lit and unlit, each single- and double-sided.
     private readonly OpaqueBatch[] batches = { new(false, false), new(true, false), new(false, true), new(true, true) };
@@ -25,6 +26,7 @@ public sealed class SceneDrawer : IDisposable
     public SceneDrawer()
     {
         shader = new LitShader();
+        plainShader = new LitShader(PlainShaderSource.Vertex, PlainShaderSource.Fragment, "plain");
         particles = new ParticleDrawer(textures, meshes, shader);
     }
 
@@ -93,9 +95,12 @@ public sealed class SceneDrawer : IDisposable
         if (light == null)
         {
             shader.SetLight(new Vector3(0.3f, -1f, 0.5f), Vector3.Zero, Vector3.One);
+            plainShader.SetLight(new Vector3(0.3f, -1f, 0.5f), Vector3.Zero, Vector3.One);
             return;
         }
-        shader.SetLight(light.Direction, light.Color.ToVector3() * light.Intensity, light.Ambient.ToVector3());
+        var color = light.Color.ToVector3() * light.Intensity;
+        shader.SetLight(light.Direction, color, light.Ambient.ToVector3());
+        plainShader.SetLight(light.Direction, color, light.Ambient.ToVector3());
     }
 
     /// <summary>Draws opaque surfaces now and queues blended ones; returns how many were queued.</summary>
@@ -127,7 +132,7 @@ public sealed class SceneDrawer : IDisposable
                 DrawOpaquePart(gpu.Parts[slot], surface, model);
             }
         }
-        foreach (var batch in batches) DrawCalls += batch.Flush(shader);
+        foreach (var batch in batches) DrawCalls += batch.Flush(plainShader);
         var sprites = world.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -144,7 +149,7 @@ public sealed class SceneDrawer : IDisposable
         if (OpaqueBatch.Fits(surface, part.VertexCount))
         {
             var batch = batches[(surface.Shading == MaterialShading.Lit ? 1 : 0) + (surface.DoubleSided ? 2 : 0)];
-            if (batch.TryAdd(part, model, surface.Color, shader, out int drawn))
+            if (batch.TryAdd(part, model, surface.Color, plainShader, out int drawn))
             {
                 DrawCalls += drawn;
                 return;
@@ -258,6 +263,7 @@ public sealed class SceneDrawer : IDisposable
     {
         foreach (var batch in batches) batch.Dispose();
         shader.Dispose();
+        plainShader.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }
