@@ -140,7 +140,7 @@ public static class LevelBenchmark
         return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, longest);
     }
 
-    private static (int Number, int Occupants) LargestLevel()
+    internal static (int Number, int Occupants) LargestLevel()
     {
         var files = LevelFiles.Discover(GameSetup.DefaultContentRoot);
         int best = 0, most = -1;
@@ -155,11 +155,17 @@ public static class LevelBenchmark
     private static Runtime StartGame()
     {
         var runtime = new Runtime(seed: 1);
+        Boot(runtime);
+        return runtime;
+    }
+
+    /// <summary>The game with in-memory services and no app-open or interstitial ads.</summary>
+    internal static void Boot(Runtime runtime)
+    {
         ServicesSetup.InstallInMemory(runtime);
         var ads = runtime.Services.Get<SimulatedAdNetwork>();
         foreach (var unit in runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) ads.SetFill(unit, 0f);
         ads.SetFill(runtime.Services.Get<PlatformSettings>().InterstitialUnitId, 0f);
         GameBoot.Start(runtime, new MemorySettingsStore(), GameBoot.DefaultSetup());
-        return runtime;
     }
 }

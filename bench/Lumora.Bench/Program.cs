@@ -7,6 +7,7 @@ public static class Program
         ["engine"] = new Action[] { BehaviourBenchmark.Run, TweenBenchmark.Run, StoreBenchmark.Run, ReplayBenchmark.Run },
         ["replay"] = new Action[] { ReplayBenchmark.Run },
         ["render"] = new Action[] { RenderBenchmark.Run },
+        ["render-level"] = new Action[] { RenderLevelBenchmark.Run },
         ["physics"] = new Action[] { PhysicsBenchmark.Run, AnimationBenchmark.Run, AnimationBenchmark.RunRagdolls },
         ["boot"] = new Action[] { BootBenchmark.Run },
         ["start"] = new Action[] { StartBenchmark.Run },

@@ -18,15 +18,10 @@ public static class RenderBenchmark
     // measuring, so pools that grow on first use (contacts, pose buffers) are full when counting starts.
     private const int FirstCycleFrames = 4 * 60;
     private const int FramesPerRound = 60;
-    private const string UnderXvfbVariable = "LUMORA_BENCH_UNDER_XVFB";
 
     public static void Run()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            RunUnderXvfb();
-            return;
-        }
+        if (!Xvfb.HasDisplayOrRerun("render")) return;
 
         using var runtime = new Runtime(seed: 1, headless: false);
         using var window = new GameWindow(Screen.DefaultWidth, Screen.DefaultHeight, targetFps: 0);
@@ -60,7 +55,7 @@ public static class RenderBenchmark
     }
 
     /// <summary>Adds frame times (step and draw, with the buffer swap) in milliseconds; returns the bytes allocated meanwhile.</summary>
-    private static long Measure(Runtime runtime, GameWindow window, List<double> samples)
+    internal static long Measure(Runtime runtime, GameWindow window, List<double> samples)
     {
         for (int i = 0; i < WarmupFrames; i++) Frame(runtime, window);
         var clock = new Stopwatch();
@@ -74,27 +69,10 @@ public static class RenderBenchmark
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static void Frame(Runtime runtime, GameWindow window)
+    internal static void Frame(Runtime runtime, GameWindow window)
     {
         window.Update(runtime);
         runtime.Step(1f / 60f);
         window.Draw();
-    }
-
-    private static void RunUnderXvfb()
-    {
-        if (Environment.GetEnvironmentVariable(UnderXvfbVariable) == "1" || !File.Exists("/usr/bin/xvfb-run"))
-        {
-            Console.WriteLine("render: skipped, no display (set DISPLAY or install xvfb)");
-            return;
-        }
-        var start = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Environment.ProcessPath! }) start.ArgumentList.Add(a);
-        // Started through the dotnet host, the child needs the assembly too; through the app host it does not.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(RenderBenchmark).Assembly.Location);
-        start.ArgumentList.Add("render");
-        start.Environment[UnderXvfbVariable] = "1";
-        using var child = Process.Start(start)!;
-        child.WaitForExit();
     }
 }

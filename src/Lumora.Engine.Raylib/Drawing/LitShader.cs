@@ -3,15 +3,23 @@ using Raylib_cs;
 
 namespace Lumora.Engine.Raylib;
 
-/// <summary>The surface shader and a Raylib material that carries it; uniforms are set per draw without garbage.</summary>
+/// <summary>
+/// A surface shader and a Raylib material that carries it; uniforms are set per draw without
+/// garbage. Uniforms a shader does not have (the plain one's texture values) are skipped by GL.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int lightDirLoc, lightColorLoc, ambientLoc, litLoc, alphaClipLoc, texStLoc, emissionLoc;
 
     public LitShader()
+        : this(LitShaderSource.Vertex, LitShaderSource.Fragment, "lit")
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(Shader)) Log.Error("the lit shader did not compile; surfaces draw with Raylib's default shader");
+    }
+
+    public LitShader(string vertex, string fragment, string name)
+    {
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(Shader)) Log.Error($"the {name} shader did not compile; surfaces draw with Raylib's default shader");
         lightDirLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "lightDir");
         lightColorLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "lightColor");
         ambientLoc = Raylib_cs.Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -30,7 +30,25 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The light, shared by every surface shader: lit or unlit, both sides of double-sided surfaces.</summary>
+    public const string Lighting = """
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float lit;
+
+        vec3 shade(vec3 albedo, vec3 normal)
+        {
+            if (lit <= 0.5) return albedo;
+            vec3 n = normalize(normal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float sky = 0.8 + 0.2 * n.y;
+            return albedo * (ambientColor * sky + lightColor * diffuse);
+        }
+        """;
+
+    public const string Fragment = $$"""
         #version 330
         in vec3 fragLocal;
         in vec2 fragUv;
@@ -38,15 +56,11 @@ internal static class LitShaderSource
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float lit;
         uniform float alphaClip;
         uniform vec4 texST;
         uniform vec4 emission;
         out vec4 finalColor;
-
+        {{Lighting}}
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + 0.1);
@@ -77,15 +91,7 @@ internal static class LitShaderSource
                 if (n < alphaClip) discard;
                 glow = 1.0 - smoothstep(0.0, 0.07, n - alphaClip);
             }
-            vec3 rgb = albedo.rgb;
-            if (lit > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                float sky = 0.8 + 0.2 * n.y;
-                rgb = albedo.rgb * (ambientColor * sky + lightColor * diffuse);
-            }
+            vec3 rgb = shade(albedo.rgb, fragNormal);
             rgb += emission.rgb + glow * vec3(1.0, 0.55, 0.15);
             finalColor = vec4(rgb, albedo.a);
         }

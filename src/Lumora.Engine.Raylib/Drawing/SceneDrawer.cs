@@ -6,15 +6,19 @@ namespace Lumora.Engine.Raylib;
 /// <summary>
 /// Draws the render world through each enabled camera, in depth order, into
 /// the game viewport: clear, opaque surfaces, blended surfaces far to near,
-/// particles, then the camera's world texts on top. Reuses its lists, so a
-/// steady scene draws without garbage.
+/// particles, then the camera's world texts on top. Plain opaque surfaces go
+/// through a few batches (one draw each) instead of a draw apiece. Reuses its
+/// lists and buffers, so a steady scene draws without garbage.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
     private readonly TextureUploader textures = new();
     private readonly MeshUploader meshes = new();
     private readonly LitShader shader;
+    private readonly LitShader plainShader;
     private readonly ParticleDrawer particles;
+    // Lit and unlit, each single- and double-sided.
+    private readonly OpaqueBatch[] batches = { new(false, false), new(true, false), new(false, true), new(true, true) };
     private TransparentDraw[] transparent = new TransparentDraw[64];
     private TextDraw[] texts = new TextDraw[32];
     private Camera3D placeholderCamera = new() { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f };
@@ -22,12 +26,13 @@ public sealed class SceneDrawer : IDisposable
     public SceneDrawer()
     {
         shader = new LitShader();
+        plainShader = new LitShader(PlainShaderSource.Vertex, PlainShaderSource.Fragment, "plain");
         particles = new ParticleDrawer(textures, meshes, shader);
     }
 
     public WorldTextPainter TextPainter { get; } = new();
 
-    /// <summary>Surfaces drawn in the last frame (a figure for benchmarks and debugging).</summary>
+    /// <summary>Draw calls made in the last frame (a figure for benchmarks and debugging).</summary>
     public int DrawCalls { get; private set; }
 
     public void Draw(RenderWorld world, ViewportRect viewport)
@@ -90,9 +95,12 @@ public sealed class SceneDrawer : IDisposable
         if (light == null)
         {
             shader.SetLight(new Vector3(0.3f, -1f, 0.5f), Vector3.Zero, Vector3.One);
+            plainShader.SetLight(new Vector3(0.3f, -1f, 0.5f), Vector3.Zero, Vector3.One);
             return;
         }
-        shader.SetLight(light.Direction, light.Color.ToVector3() * light.Intensity, light.Ambient.ToVector3());
+        var color = light.Color.ToVector3() * light.Intensity;
+        shader.SetLight(light.Direction, color, light.Ambient.ToVector3());
+        plainShader.SetLight(light.Direction, color, light.Ambient.ToVector3());
     }
 
     /// <summary>Draws opaque surfaces now and queues blended ones; returns how many were queued.</summary>
@@ -102,6 +110,8 @@ public sealed class SceneDrawer : IDisposable
         var position = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = camera.WorldToCameraMatrix;
+        var facing = new ViewFacing(camera);
+        foreach (var batch in batches) batch.SetView(facing);
         var list = world.MeshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -119,9 +129,10 @@ public sealed class SceneDrawer : IDisposable
                     Queue(ref queued, r, slot, Vector3.Dot(model.Translation - position, forward));
                     continue;
                 }
-                DrawPart(gpu.Parts[slot], surface, model);
+                DrawOpaquePart(gpu.Parts[slot], surface, model);
             }
         }
+        foreach (var batch in batches) DrawCalls += batch.Flush(plainShader);
         var sprites = world.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -130,6 +141,21 @@ public sealed class SceneDrawer : IDisposable
             Queue(ref queued, s, 0, Vector3.Dot(s.Transform.Position - position, forward));
         }
         return queued;
+    }
+
+    private void DrawOpaquePart(in Raylib_cs.Mesh part, in SurfaceProperties surface, in Matrix4x4 model)
+    {
+        if (part.VertexCount == 0) return;
+        if (OpaqueBatch.Fits(surface, part.VertexCount))
+        {
+            var batch = batches[(surface.Shading == MaterialShading.Lit ? 1 : 0) + (surface.DoubleSided ? 2 : 0)];
+            if (batch.TryAdd(part, model, surface.Color, plainShader, out int drawn))
+            {
+                DrawCalls += drawn;
+                return;
+            }
+        }
+        DrawPart(part, surface, model);
     }
 
     private void Queue(ref int queued, Renderer renderer, int slot, float depth)
@@ -235,7 +261,9 @@ public sealed class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        foreach (var batch in batches) batch.Dispose();
         shader.Dispose();
+        plainShader.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }
