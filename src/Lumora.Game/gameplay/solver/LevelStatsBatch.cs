@@ -72,7 +72,7 @@ public sealed class LevelStatsBatch
 
     public IEnumerable<string> Lines()
     {
-        yield return "level        kind               towers floors occupants shortest  winning/all orders    random careful traps";
+        yield return "  # level    kind               towers floors occupants shortest  winning/all orders   random careful traps";
         for (int i = 0; i < Levels.Count; i++)
         {
             var l = Levels[i];
