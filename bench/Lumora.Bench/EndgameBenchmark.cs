@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Lumora.Engine;
-using Lumora.Engine.Platform;
-using Lumora.Engine.Storage;
 using Lumora.UI;
 
 namespace Lumora.Bench;
@@ -37,13 +35,7 @@ public static class EndgameBenchmark
     {
         const int frames = 600;
         using var runtime = new Runtime(seed: 1);
-        ServicesSetup.InstallInMemory(runtime);
-        var ads = runtime.Services.Get<SimulatedAdNetwork>();
-        foreach (var unit in runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) ads.SetFill(unit, 0f);
-        GameBoot.Start(runtime, new MemorySettingsStore(), GameBoot.DefaultSetup());
-        var host = new HeadlessHost(runtime);
-        host.RunUntil(() => GameManager.Instance?.UiController is UiController { UiMainLobby.IsShow: true }, 30f);
-        var ui = (UiController)GameManager.Instance!.UiController!;
+        var (host, ui) = LobbyBoot.Start(runtime);
         ui.UiMainLobby!.Show(false, true);
         ui.OpenUiWin(100, 0);
         // Past the opening, the track's fill and the first sight of every multiplier.

@@ -17,6 +17,10 @@ public static class Program
         ["kinds"] = new Action[] { KindsBenchmark.Run },
         ["autoplay"] = new Action[] { AutoplayBenchmark.Run },
         ["solver"] = new Action[] { SolverBenchmark.Run },
+        ["shop"] = new Action[] { ShopBenchmark.Run },
+        ["castle"] = new Action[] { CastleBenchmark.Run },
+        ["audio"] = new Action[] { AudioBenchmark.Run },
+        ["challenge"] = new Action[] { ChallengeBenchmark.Run },
     };
 
     public static int Main(string[] args)

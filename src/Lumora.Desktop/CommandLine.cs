@@ -19,13 +19,22 @@ public static class CommandLine
           --screenshot PATH   save the last frame as a PNG when the run ends
           --seed N            seed the random source
           --level N           go from the lobby straight to level N (1 is the first level)
+          --castle            go from the lobby straight to the castle
           --window WxH        window size in pixels (default 540x960)
           --offline           report the network as unreachable
           --ad-fill F         share of simulated ad requests that fill, 0 to 1
           --ad-seconds S      length of a simulated full-screen ad
+          --remote-config ADDRESS
+                              fetch remote values over http(s) from ADDRESS
+          --promotion-server ADDRESS
+                              ask the cross-promotion server at ADDRESS (http or https)
           --autoplay          the game plays itself through the pointer
           --autoplay-levels N stop autoplay after N played levels and print a line for each
+          --record-audio PATH headless: mix the game's sound offline, write it to PATH as WAV
+                              and print its peak, clipped samples and offset
+          --autoplay-challenges  autoplay every challenge of the carousel (unlocked by video), a line for each
           --showcase          show the engine showcase scene
+          --press SCRIPT      tap widgets at given seconds: "PATH@S;PATH@S" ("<PATH@S" swipes left)
           --gallery           show every skin, hat, armour, weapon and pet
           --until-lobby       stop once the lobby takes input (for timing the start)
           --desktop-entry DIR write the application-menu entry and icon into DIR and exit
@@ -66,6 +75,9 @@ public static class CommandLine
                 case "--level":
                     options = options with { Level = PositiveInt(arg, Value(args, ref i)) };
                     break;
+                case "--castle":
+                    options = options with { Castle = true };
+                    break;
                 case "--offline":
                     options = options with { Offline = true };
                     break;
@@ -75,14 +87,29 @@ public static class CommandLine
                 case "--ad-seconds":
                     options = options with { AdSeconds = PositiveSeconds(arg, Value(args, ref i)) };
                     break;
+                case "--remote-config":
+                    options = options with { RemoteConfigAddress = WebAddressValue(arg, Value(args, ref i)) };
+                    break;
+                case "--promotion-server":
+                    options = options with { PromotionServerAddress = WebAddressValue(arg, Value(args, ref i)) };
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
                 case "--autoplay-levels":
                     options = options with { Autoplay = true, AutoplayLevels = PositiveInt(arg, Value(args, ref i)) };
                     break;
+                case "--record-audio":
+                    options = options with { RecordAudioPath = Value(args, ref i) };
+                    break;
+                case "--autoplay-challenges":
+                    options = options with { Autoplay = true, AutoplayChallenges = true };
+                    break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--press":
+                    options = options with { Press = PressScript.Parse(Value(args, ref i)) };
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };
@@ -110,6 +137,13 @@ public static class CommandLine
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             throw new CommandLineException($"{option} needs a value");
         return args[++i];
+    }
+
+    private static string WebAddressValue(string option, string text)
+    {
+        if (!Lumora.Engine.Platform.WebAddress.TryParse(text, out _))
+            throw new CommandLineException($"{option} needs an http or https address, not '{text}'");
+        return text;
     }
 
     private static int PositiveInt(string option, string text)

@@ -9,7 +9,8 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/lumora data", "--headless", "--frames", "120", "--seconds", "2.5",
             "--screenshot", "out.png", "--seed", "-7", "--window", "720x1280", "--offline", "--showcase",
-            "--ad-fill", "0.25", "--ad-seconds", "3", "--level", "4",
+            "--ad-fill", "0.25", "--ad-seconds", "3", "--level", "4", "--record-audio", "run.wav",
+            "--remote-config", "https://config.example/values.json", "--promotion-server", "http://127.0.0.1:8123",
         });
         Assert.Equal("/tmp/lumora data", o.DataDirectory);
         Assert.True(o.Headless);
@@ -22,18 +23,29 @@ public class CommandLineTests
         Assert.True(o.Showcase);
         Assert.False(o.Help);
         Assert.Equal(4, o.Level);
-        Assert.Equal(new[] { "--offline", "--ad-fill", "0.25", "--ad-seconds", "3" }, LumoraGameBoot.ServiceArguments(o));
+        Assert.Equal("run.wav", o.RecordAudioPath);
+        Assert.Equal(new[] { "--offline", "--ad-fill", "0.25", "--ad-seconds", "3", "--remote-config", "https://config.example/values.json", "--promotion-server", "http://127.0.0.1:8123" },
+            LumoraGameBoot.ServiceArguments(o));
     }
 
     [Theory]
-    [InlineData("--autoplay", true, null)]
-    [InlineData("--autoplay --autoplay-levels 60", true, 60)]
-    [InlineData("--autoplay-levels 3", true, 3)]
-    public void Autoplay_is_asked_for_with_or_without_a_number_of_levels(string line, bool autoplay, int? levels)
+    [InlineData("--autoplay", true, null, false)]
+    [InlineData("--autoplay --autoplay-levels 60", true, 60, false)]
+    [InlineData("--autoplay-levels 3", true, 3, false)]
+    [InlineData("--autoplay-challenges", true, null, true)]
+    public void Autoplay_is_asked_for_with_or_without_a_number_of_levels(string line, bool autoplay, int? levels, bool challenges)
     {
         var o = CommandLine.Parse(line.Split(' '));
         Assert.Equal(autoplay, o.Autoplay);
         Assert.Equal(levels, o.AutoplayLevels);
+        Assert.Equal(challenges, o.AutoplayChallenges);
+    }
+
+    [Fact]
+    public void A_press_script_lists_its_taps_and_swipes_with_their_seconds()
+    {
+        var o = CommandLine.Parse(new[] { "--press", "UiMainLobby/Skin@7; <ContentSkin@8.5" });
+        Assert.Equal(new[] { ("UiMainLobby/Skin", 7f, false), ("ContentSkin", 8.5f, true) }, o.Press!.ToArray());
     }
 
     [Fact]
@@ -57,9 +69,15 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--level 0", "--level needs a whole number above 0, not '0'")]
     [InlineData("--autoplay-levels 0", "--autoplay-levels needs a whole number above 0, not '0'")]
+    [InlineData("--promotion-server", "--promotion-server needs a value")]
+    [InlineData("--promotion-server file:///etc/passwd", "--promotion-server needs an http or https address, not 'file:///etc/passwd'")]
+    [InlineData("--remote-config values.json", "--remote-config needs an http or https address, not 'values.json'")]
     [InlineData("--window 540", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '540'")]
     [InlineData("--window 0x960", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '0x960'")]
     [InlineData("--window -540x960", "--window needs WIDTHxHEIGHT between 64 and 16384 pixels, like 540x960, not '-540x960'")]
+    [InlineData("--press Skin", "--press step 'Skin' is not PATH@SECONDS")]
+    [InlineData("--press Skin@soon", "--press step 'Skin@soon' is not PATH@SECONDS")]
+    [InlineData("--press @2", "--press step '@2' is not PATH@SECONDS")]
     public void Bad_input_is_refused_with_a_message_that_names_it(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -79,6 +97,7 @@ public class CommandLineTests
     public void Help_wins_over_a_run()
     {
         Assert.True(CommandLine.Parse(new[] { "--headless", "--help" }).Help);
+        foreach (var option in new[] { "--remote-config ADDRESS", "--promotion-server ADDRESS", "--record-audio PATH" }) Assert.Contains(option, CommandLine.Usage);
     }
 
     [Theory]

@@ -34,6 +34,33 @@ public class HeadlessRunTests
         Assert.False(Runtime.HasCurrent);
     }
 
+    private sealed class BeepBoot : IGameBoot
+    {
+        public void Boot(BootContext context)
+        {
+            var beep = new float[4410];
+            for (int i = 0; i < beep.Length; i++) beep[i] = 0.5f * MathF.Sin(i * 0.1f);
+            var speaker = new GameObject("Speaker").AddComponent<Lumora.Engine.Audio.AudioSource>();
+            speaker.PlayOneShot(Lumora.Engine.Audio.AudioClip.FromSamples("beep", beep));
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_asked_to_record_its_sound_writes_the_mix_of_its_seconds_as_a_wav()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"lumora-record-{Guid.NewGuid():N}", "run.wav");
+        new HeadlessLoop().Run(CommandLine.Parse(new[] { "--headless", "--seconds", "1", "--record-audio", path }), new BeepBoot(), "/tmp");
+
+        var bytes = File.ReadAllBytes(path);
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        // One second of 16-bit stereo at 44.1 kHz after the header, the beep in it.
+        Assert.InRange(bytes.Length - 44, 4 * 44100 - 4 * 800, 4 * 44100);
+        short loudest = 0;
+        for (int i = 44; i + 1 < bytes.Length; i += 2) loudest = Math.Max(loudest, Math.Abs(BitConverter.ToInt16(bytes, i)));
+        Assert.InRange(loudest, 16000, 16500);
+    }
+
     [Fact]
     public void Headless_seconds_are_simulated_at_a_fixed_sixty_frames_per_second()
     {

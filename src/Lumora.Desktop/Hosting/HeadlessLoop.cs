@@ -1,6 +1,6 @@
 namespace Lumora.Desktop;
 
-/// <summary>No window and no audio device: fixed frame steps as fast as the machine goes.</summary>
+/// <summary>No window and no sound card (the sound can be mixed into a file): fixed frame steps as fast as the machine goes.</summary>
 public sealed class HeadlessLoop
 {
     public const float FrameDelta = 1f / 60f;
@@ -9,6 +9,7 @@ public sealed class HeadlessLoop
     {
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; a headless run draws nothing, so none is written");
         using var runtime = new Runtime(options.Seed ?? 0, headless: true);
+        var recorder = options.RecordAudioPath != null ? AudioRecorder.Install(runtime, options.RecordAudioPath) : null;
         boot.Boot(new BootContext(runtime, options, dataDirectory));
         var host = new HeadlessHost(runtime, FrameDelta);
         var limit = RunLimit.From(options);
@@ -19,6 +20,7 @@ public sealed class HeadlessLoop
             frames++;
         }
         Log.Info($"headless run ended after {frames} frames");
+        recorder?.Finish();
         return boot.ExitCode;
     }
 }

@@ -1,3 +1,4 @@
+using Lumora.Engine.Audio;
 using Lumora.Engine.Raylib.Audio;
 using Lumora.Engine.Storage;
 
@@ -17,21 +18,23 @@ public sealed class LumoraGameBoot : IGameBoot
 
     public void Boot(BootContext context)
     {
-        // Headless runs and machines without sound output get the silent device.
-        RaylibAudio.Install(context.Runtime);
+        // Headless runs and machines without sound output get the silent device, unless the host recorded the sound.
+        if (context.Runtime.FindSystem<AudioSystem>() == null) RaylibAudio.Install(context.Runtime);
         var store = new SqliteSettingsStore(SettingsLocation.DatabasePath(context.DataDirectory));
         ServicesSetup.Install(context.Runtime, store, context.DataDirectory, ServiceArguments(context.Options));
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAtLevel.Install(level);
+        else if (context.Options.Castle) StartAtCastle.Install();
+        if (context.Options.Press is { } press) PressScript.Install(press);
         if (context.Options.UntilLobby) QuitAtLobby.Install();
-        if (context.Options.Autoplay) autoplayer = StartAutoplay(context.Options.AutoplayLevels ?? 0);
+        if (context.Options.Autoplay) autoplayer = StartAutoplay(context.Options.AutoplayLevels ?? 0, context.Options.AutoplayChallenges);
     }
 
     /// <summary>One line per level on the standard output, the summary last.</summary>
-    private static Autoplayer StartAutoplay(int levels)
+    private static Autoplayer StartAutoplay(int levels, bool challenges)
     {
-        var autoplayer = Autoplayer.Install(levels);
+        var autoplayer = Autoplayer.Install(levels, challenges);
         autoplayer.LevelFinished += line => Console.WriteLine(line);
         autoplayer.Finished += report => Console.WriteLine(report.SummaryLine);
         return autoplayer;
@@ -44,6 +47,8 @@ public sealed class LumoraGameBoot : IGameBoot
         if (options.Offline) args.Add("--offline");
         if (options.AdFill is float fill) args.AddRange(new[] { "--ad-fill", fill.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         if (options.AdSeconds is float seconds) args.AddRange(new[] { "--ad-seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        if (options.RemoteConfigAddress is string remote) args.AddRange(new[] { "--remote-config", remote });
+        if (options.PromotionServerAddress is string promotion) args.AddRange(new[] { "--promotion-server", promotion });
         return args;
     }
 }

@@ -11,6 +11,7 @@ public sealed class WindowLoop
 
     public int Run(CommandLineOptions options, IGameBoot boot, string dataDirectory)
     {
+        if (options.RecordAudioPath != null) Log.Warning("--record-audio needs --headless; a window plays its sound through the sound card");
         using var runtime = new Runtime(options.Seed ?? Environment.TickCount, headless: false);
         using var window = new GameWindow(options.WindowWidth, options.WindowHeight);
         window.ScreenshotFolder = Path.Combine(dataDirectory, "screenshots");

@@ -7,7 +7,7 @@ namespace Lumora.Engine.Raylib.Audio;
 public static class RaylibAudioDevice
 {
     /// <summary>
-    /// A streamed device over Raylib audio streams; the null device (with a warning) when there
+    /// The mixing device over a Raylib audio stream; the null device (with a warning) when there
     /// is no sound output or the native library is missing, so the game runs on silently.
     /// </summary>
     public static IAudioDevice Open()
@@ -21,7 +21,7 @@ public static class RaylibAudioDevice
                 Log.Warning("no sound output could be opened; the game runs without sound");
                 return NullAudioDevice.Instance;
             }
-            return new StreamedAudioDevice(new RaylibStreamBackend(ownsDevice: !alreadyOpen));
+            return new MixingAudioDevice(new RaylibStreamBackend(ownsDevice: !alreadyOpen));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Lumora.Engine.Raylib.Audio;
 
-/// <summary>Raylib audio streams (32-bit float) as the backend of the streamed device.</summary>
+/// <summary>Raylib audio streams (32-bit float) as the backend of the mixing device.</summary>
 internal sealed unsafe class RaylibStreamBackend : IAudioStreamBackend
 {
     /// <summary>Something to point at when there is nothing to hand over (null is not a buffer).</summary>

@@ -76,6 +76,9 @@ public sealed class Runtime : IDisposable
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>Takes a system out of the frame (between frames, when a service is replaced).</summary>
+    public bool RemoveSystem(FrameSystem system) => systems.Remove(system);
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds, in the engine's fixed order.</summary>
     public void Step(float deltaSeconds)
     {

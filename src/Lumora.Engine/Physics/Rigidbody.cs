@@ -318,11 +318,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    // The solver sweeps a contact when either side asks for it; static and kinematic bodies never do,
-    // so only a continuous body (a "bullet" to the solver) pays for sweeping.
+    // Left to itself the solver sweeps every moving body against static ones; only a continuous body
+    // (a "bullet" to the solver) is swept at all, so discrete ones stay out of the time-of-impact pass.
     private void ApplySweeping(Body b)
     {
-        b.IgnoreCCD = isKinematic;
+        b.IgnoreCCD = isKinematic || collisionDetection != CollisionDetectionMode.Continuous;
         b.IsBullet = !isKinematic && collisionDetection == CollisionDetectionMode.Continuous;
     }
 

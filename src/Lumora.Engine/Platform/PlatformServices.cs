@@ -2,8 +2,8 @@ namespace Lumora.Engine.Platform;
 
 /// <summary>
 /// Puts the platform services into a runtime: reachability, the simulated ad
-/// network with its mediation and app-open SDKs, attribution and the
-/// analytics/remote-configuration suite. Desktop runs keep their files in the
+/// network with its mediation and app-open SDKs, attribution, the
+/// analytics/remote-configuration suite, the URL opener, the review flow and local notifications. Desktop runs keep their files in the
 /// data folder; <see cref="InstallInMemory"/> serves tests and headless runs.
 /// </summary>
 public static class PlatformServices
@@ -18,7 +18,11 @@ public static class PlatformServices
         overlay ??= new HouseAdOverlay(settings.Ads) { CloseWhenWatched = runtime.Headless };
         // A headless run never starts a browser.
         IUrlOpener urlOpener = runtime.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
-        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay, urlOpener);
+        // Nor does it pop notifications up on the desktop.
+        var delivery = runtime.Headless ? new LoggedNotificationDelivery() : DBusNotificationDelivery.ForThisDesktop();
+        var notifications = new LocalNotificationService(Path.Combine(dataDirectory, NotificationFile.FileName), delivery);
+        InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay, urlOpener, notifications);
+        runtime.Services.Register(new PersistentDataFolder(dataDirectory));
         Log.Info($"platform services: {settings.Describe()}");
     }
 
@@ -31,9 +35,10 @@ public static class PlatformServices
             new LocalServiceSuite(new MemoryAnalyticsBackend(), remoteConfig, answerOnWorker: false), new MemoryAttributionSdk(), overlay ?? new WatchingAdOverlay());
     }
 
-    public static void InstallWith(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IServiceSuite suite, IAttributionSdk attribution, IAdOverlay overlay, IUrlOpener? urlOpener = null)
+    public static void InstallWith(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IServiceSuite suite, IAttributionSdk attribution, IAdOverlay overlay,
+        IUrlOpener? urlOpener = null, LocalNotificationService? notifications = null)
     {
-        runtime.GetSystem<MainThreadQueue>();
+        var queue = runtime.GetSystem<MainThreadQueue>();
         var network = new SimulatedAdNetwork(settings.Ads, reachability, ConfiguredUnits(settings), overlay);
         runtime.AddSystem(network);
         var services = runtime.Services;
@@ -44,7 +49,23 @@ public static class PlatformServices
         services.Register<IAppOpenAdSdk>(new SimulatedAppOpenAdSdk(network, settings.MobileAdsAppId));
         services.Register(attribution);
         services.Register(suite);
-        services.Register(urlOpener ?? new RecordingUrlOpener());
+        urlOpener ??= new RecordingUrlOpener();
+        services.Register(urlOpener);
+        services.Register<IReviewService>(new StoreReviewService(settings, urlOpener, queue));
+        services.Register<IPackageManager>(new SettingsPackageManager(settings.InstalledPackageIds));
+        services.Register(new WebFetcher(TimeSpan.FromSeconds(Math.Clamp(settings.WebTimeoutSeconds, 0.5f, 120f))));
+        UseNotifications(runtime, notifications ?? new LocalNotificationService(null, new LoggedNotificationDelivery()));
+    }
+
+    /// <summary>Puts <paramref name="notifications"/> in place of the runtime's notification service; it checks for due ones every frame.</summary>
+    public static void UseNotifications(Runtime runtime, LocalNotificationService notifications)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(notifications);
+        if (runtime.Services.TryGet<LocalNotificationService>(out var previous)) runtime.RemoveSystem(previous);
+        runtime.AddSystem(notifications);
+        runtime.Services.Register(notifications);
+        runtime.Services.Register<ILocalNotificationService>(notifications);
     }
 
     private static IRemoteConfigSource RemoteConfigSource(PlatformSettings settings, string dataDirectory)

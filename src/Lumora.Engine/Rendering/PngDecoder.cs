@@ -12,7 +12,11 @@ internal static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
 
-    public static Texture2D Decode(string name, ReadOnlySpan<byte> file)
+    /// <summary>The most pixels any PNG may claim: 64 Mpx, 256 MB of RGBA.</summary>
+    public const long MaxPixels = 64L * 1024 * 1024;
+
+    /// <param name="maxPixels">Images claiming more are refused before anything is allocated for them.</param>
+    public static Texture2D Decode(string name, ReadOnlySpan<byte> file, long maxPixels = MaxPixels)
     {
         if (file.Length < 8 || !file[..8].SequenceEqual(Signature)) throw Bad(name, "is not a PNG file");
         int width = 0, height = 0, bitDepth = 0, colorType = -1;
@@ -36,7 +40,7 @@ internal static class PngDecoder
                 bitDepth = data[8];
                 colorType = data[9];
                 if (data[12] != 0) throw Bad(name, "is interlaced, which is not supported");
-                if (width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024) throw Bad(name, $"has an unusable size {width}x{height}");
+                if (width <= 0 || height <= 0 || (long)width * height > Math.Min(maxPixels, MaxPixels)) throw Bad(name, $"has an unusable size {width}x{height}");
             }
             else if (type.SequenceEqual("PLTE"u8)) palette = data.ToArray();
             else if (type.SequenceEqual("tRNS"u8)) paletteAlpha = data.ToArray();

@@ -61,6 +61,12 @@ public sealed class Texture2D
     /// <summary>Reads a PNG file's bytes; a damaged or unsupported file throws <see cref="InvalidDataException"/> naming it.</summary>
     public static Texture2D FromPng(string name, ReadOnlySpan<byte> png) => PngDecoder.Decode(name, png);
 
+    /// <summary>As <see cref="FromPng(string, ReadOnlySpan{byte})"/>, refusing (before allocating) an image that claims more than <paramref name="maxPixels"/>.</summary>
+    public static Texture2D FromPng(string name, ReadOnlySpan<byte> png, long maxPixels) => PngDecoder.Decode(name, png, maxPixels);
+
+    /// <summary>The pixels as a PNG file (RGBA, 8 bits a channel).</summary>
+    public byte[] ToPng() => PngEncoder.Encode(this);
+
     public static Texture2D LoadPng(string path) => FromPng(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
 
     /// <summary>Call after editing <see cref="Pixels"/> so the backend uploads again.</summary>

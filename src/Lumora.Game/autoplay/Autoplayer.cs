@@ -10,8 +10,11 @@ namespace Lumora;
 /// <summary>
 /// Plays the game by itself through the pointer, as a player would: play in the lobby, each
 /// level's drops in the solver's order, "no thanks" to the weapon offer, skip at a video
-/// level's gate, collect on the win screen, close the prize popup and any full-screen ad.
-/// It asks for no rewarded video. Stops after a number of played levels.
+/// level's gate, collect on the win screen, close the prize popup and any full-screen ad, "no
+/// thanks" to the rating prompt, open the chests with the keys held and close them; after a
+/// princess win it visits the castle (<see cref="AutoplayCastle"/>).
+/// It asks for no rewarded video, except on a challenge run (<see cref="ChallengeTour"/>), which unlocks
+/// every challenge of the carousel by video and plays them in order. Stops after a number of played levels.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -52,6 +55,10 @@ public sealed class Autoplayer : Behaviour
     private float cameraWaited;
     private bool resultSeen, collected;
     private LobbyManager? skippedLevel;
+    private ChallengeTour? tour;
+    private int runChallenge;
+    private AutoplayCastle? castleVisit;
+    private bool visitingCastle;
 
     public AutoplayReport Report { get; } = new();
 
@@ -68,12 +75,14 @@ public sealed class Autoplayer : Behaviour
     public event Action<AutoplayReport>? Finished;
 
     /// <summary>Takes over the pointer; <paramref name="levels"/> played levels end the run (0 plays on and on).</summary>
-    public static Autoplayer Install(int levels)
+    public static Autoplayer Install(int levels, bool challenges = false)
     {
         var go = new GameObject("Autoplayer");
         GameObject.DontDestroyOnLoad(go);
         var autoplayer = go.AddComponent<Autoplayer>();
         autoplayer.levelLimit = Math.Max(0, levels);
+        if (challenges) autoplayer.tour = new ChallengeTour(autoplayer.input);
+        autoplayer.castleVisit = new AutoplayCastle(autoplayer.input, autoplayer.Tap);
         InputSystem.Current.Source = autoplayer.input;
         return autoplayer;
     }
@@ -114,6 +123,16 @@ public sealed class Autoplayer : Behaviour
             return;
         }
         if (CloseFullScreenAd()) return;
+        if (PopupRateGame.Instance is { IsShow: true } rate)
+        {
+            Tap(rate.btnNoThanks);
+            return;
+        }
+        if (ui.PopupChestKey is { IsShow: true } chests)
+        {
+            if (Settled(chests)) OpenChests(chests);
+            return;
+        }
         if (ui.PopupRewardEndGame is { IsShow: true } prize)
         {
             if (Settled(prize)) Tap(prize.btnClose);
@@ -126,6 +145,7 @@ public sealed class Autoplayer : Behaviour
         }
         if (collected)
         {
+            if (VisitCastle(gm, ui)) return;
             // The gold is paid at the press; the line is written once the win screen has gone.
             FinishLevel(AutoplayOutcome.Win);
             return;
@@ -146,9 +166,16 @@ public sealed class Autoplayer : Behaviour
             if (Settled(weapons)) Tap(weapons.btnNoThanks);
             return;
         }
+        if (tour != null && ui.UiChallenge is UiChallengeSwipe { IsShow: true } carousel)
+        {
+            // "No video yet": the message is closed and the unlock pressed again.
+            if (PopupDialogCanvas.Instance is { IsShow: true } dialog) Tap(dialog.btnClose);
+            else if (Settled(carousel)) OnCarousel(carousel);
+            return;
+        }
         if (ui.UiMainLobby is { IsShow: true } lobby)
         {
-            if (!gm.IsLevelLoading && Settled(lobby)) Tap(lobby.btnPlay);
+            if (!gm.IsLevelLoading && Settled(lobby)) Tap(tour != null ? lobby.btnChallenge : lobby.btnPlay);
             return;
         }
         if (gm.GameStateController.CurrentGameState == GameState.IN_GAME && LobbyManager.instance is { } current && !gm.IsLevelLoading)
@@ -164,6 +191,27 @@ public sealed class Autoplayer : Behaviour
         Track(ui.UiBonusLevel);
         Track(ui.UiPickingWeapon);
         Track(ui.UiMainLobby);
+        Track(ui.UiChallenge);
+        Track(ui.PopupChestKey);
+    }
+
+    /// <summary>The challenge run plays every card once (or as many as the level limit allows).</summary>
+    private void OnCarousel(UiChallengeSwipe carousel)
+    {
+        tour!.Step(carousel, Tap);
+        if (levelLimit == 0 || levelLimit > tour.Count) levelLimit = tour.Count;
+        if (tour.IsDone && Report.Played >= levelLimit) Finish();
+    }
+
+    /// <summary>One chest per key held, then out.</summary>
+    private void OpenChests(PopupChestKey chests)
+    {
+        if (GameManager.Profile.GetKey() > 0)
+        {
+            foreach (var chest in chests.listChest)
+                if (Tap(chest.btnChest)) return;
+        }
+        Tap(chests.btnClose);
     }
 
     private void Track(UICanvas? screen)
@@ -181,6 +229,8 @@ public sealed class Autoplayer : Behaviour
     {
         var services = Runtime.Current.Services;
         if (!services.TryGet<SimulatedAdNetwork>(out var network) || network.Current == null) return false;
+        // A video asked for on purpose (a challenge's unlock) is watched to its end first.
+        if (network.Current.Kind.GrantsReward() && !network.Current.IsWatched) return true;
         if (network.Overlay is HouseAdOverlay house && Tap(house.View.CloseButton)) Report.AdsClosed++;
         // Another viewer closes its ads by itself.
         return true;
@@ -199,6 +249,22 @@ public sealed class Autoplayer : Behaviour
         {
             collected = true;
         }
+    }
+
+    /// <summary>A princess win goes on to the castle: the level's line waits for the visit and tells of it.</summary>
+    private bool VisitCastle(GameManager gm, UiController ui)
+    {
+        if (castleVisit == null || runKind != GameplayType.PRINCESS || ui.UiWin is not { hasCastle: true } || gm.GameMode == GameMode.CHALLENGE) return false;
+        if (!visitingCastle)
+        {
+            visitingCastle = true;
+            castleVisit.Expect();
+        }
+        castleVisit.Update(ui);
+        if (castleVisit.Result is not { } visit) return true;
+        visitingCastle = false;
+        FinishLevel(AutoplayOutcome.Win, visit);
+        return true;
     }
 
     private void SkipVideoLevel(GameManager gm, UiBonusLevel gate)
@@ -277,6 +343,8 @@ public sealed class Autoplayer : Behaviour
         level = current;
         resultSeen = collected = false;
         runDisplayLevel = gm.DataLevel.DisplayLevel;
+        runChallenge = gm.GameMode == GameMode.CHALLENGE ? gm.CurrentChallengeLevelText : 0;
+        if (runChallenge > 0) tour?.Started(runChallenge);
         runBuild = current.GameObject.Scene.BuildIndex;
         runKind = current.GameplayType;
         moves = Solution(current, hero, runBuild).ShortestWin;
@@ -314,13 +382,13 @@ public sealed class Autoplayer : Behaviour
         return true;
     }
 
-    private void FinishLevel(AutoplayOutcome outcome)
+    private void FinishLevel(AutoplayOutcome outcome, string castle = "")
     {
         resultSeen = true;
         collected = false;
         if (level == null) return;
         var data = GameManager.Instance?.PlayerDataManager;
-        Record(new AutoplayLevel(runDisplayLevel, runBuild, runKind, outcome, data?.GetGold() ?? 0, data?.GetGem() ?? 0));
+        Record(new AutoplayLevel(runDisplayLevel, runBuild, runKind, outcome, data?.GetGold() ?? 0, data?.GetGem() ?? 0, runChallenge) { Castle = castle });
         if (outcome == AutoplayOutcome.Lose) level = null;
     }
 

@@ -194,7 +194,7 @@ public sealed class GameManager : Behaviour
     internal int ChooseLevelBuildIndex()
     {
         int displayLevel = dataLevel!.DisplayLevel;
-        return displayLevel > SceneCountInBuild - SCENES_BEFORE_LEVELS ? RandomBuildIndex() : dataLevel.GetBuildIndex();
+        return displayLevel > levelConstraint.SequenceEnd(SceneCountInBuild) - SCENES_BEFORE_LEVELS ? RandomBuildIndex() : dataLevel.GetBuildIndex();
     }
 
     /// <summary>Kinds cycle by display level mod 7: normal, normal, vertical, treasure, princess, boss, bonus.</summary>

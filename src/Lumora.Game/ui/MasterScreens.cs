@@ -26,14 +26,21 @@ public static class MasterScreens
         controller.UiIngame = IngameLayout.BuildIngame(screens.Transform);
         controller.UiTutorial = IngameLayout.BuildTutorial(screens.Transform);
         controller.UiSetting = SettingsLayout.Build(screens.Transform);
+        if (setup.CastleSceneBuilder != null) controller.UiCastle = CastleScreenLayout.Build(screens.Transform);
         controller.Loading = OverlayLayout.BuildLoading(screens.Transform);
         EndgameScreens.Build(controller, screens.Transform, setup.CastleSceneBuilder != null, GameSetup.DefaultContentRoot);
         EndgameTableaux.Build(context);
 
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();
+        RateLayout.Build();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
         KindsScreens.Build(controller, screens.Transform);
+        controller.ShopCharacter = Shop.ShopLayout.Build(screens.Transform, GameCatalogue.Default.Shop);
+        var wheel = LuckyWheelFile.Load(LuckyWheelFile.DefaultPath(GameSetup.DefaultContentRoot), PrizeIcons.Catalogue.CountOf);
+        context.PlayerDataManager.DataLuckyWheel = wheel;
+        controller.LuckyWheel = LuckyWheelLayout.Build(screens.Transform, wheel);
+        ChallengeLayout.Build(controller, screens.Transform, setup, setup.ContentRoot);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
         return controller;

@@ -273,16 +273,17 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Through_a_streaming_backend_what_is_heard_keeps_step_with_the_clock()
+    public void Through_the_mixing_device_a_loop_is_heard_without_a_seam_and_a_one_shot_whole_on_top_of_it()
     {
         var backend = new FakeStreamBackend();
-        runtime.AddSystem(new AudioSystem(new StreamedAudioDevice(backend, subBufferFrames: 128)));
+        var device = new MixingAudioDevice(backend, sampleRate: 1000, subBufferFrames: 128);
+        runtime.AddSystem(new AudioSystem(device));
         host.AfterFrame += () => backend.Play(100);
         var music = Speaker("Music");
-        music.Clip = AudioClip.FromSamples("ramp", Enumerable.Range(1, 250).Select(i => i / 250f).ToArray(), 1000);
+        music.Clip = AudioClip.FromSamples("ramp", Enumerable.Range(1, 250).Select(i => 0.3f * i / 250f).ToArray(), 1000);
         music.Loop = true;
         var effects = Speaker("Effects");
-        var hit = AudioClip.FromSamples("hit", Enumerable.Repeat(0.5f, 350).ToArray(), 1000);
+        var hit = AudioClip.FromSamples("hit", Enumerable.Repeat(0.2f, 350).ToArray(), 1000);
 
         music.Play();
         effects.PlayOneShot(hit);
@@ -292,12 +293,20 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(effects.IsPlaying);
         host.RunFrames(16);
 
-        var heardMusic = backend.Streams[0].Heard;
-        var heardHit = backend.Streams[1].Heard;
-        Assert.Equal(2000, heardMusic.Count);
-        for (int i = 0; i < heardMusic.Count; i++) Assert.Equal((i % 250 + 1) / 250f, heardMusic[i]);
-        Assert.Equal(300, heardHit.Count);
-        Assert.Equal(0, backend.Streams[0].Underruns);
+        var output = backend.Streams.Single();
+        Assert.Equal(2, output.Channels);
+        var left = output.Heard.Where((_, i) => i % 2 == 0).ToArray();
+        Assert.Equal(2000, left.Length);
+        Assert.Equal(0, output.Underruns);
+        // Quiet enough that the master stage only delays it; the music starts where the mix first ran.
+        int lag = new MasterLimiter(1000).LatencyFrames;
+        int musicStart = Array.FindIndex(left, s => s != 0f);
+        Assert.True(musicStart >= lag, $"music started at {musicStart}");
+        var residue = new float[left.Length];
+        for (int i = musicStart; i < left.Length; i++) residue[i] = left[i] - 0.3f * ((i - musicStart) % 250 + 1) / 250f;
+        int hitFrames = residue.Count(r => MathF.Abs(r - 0.2f) < 1e-4f);
+        Assert.Equal(350, hitFrames);
+        Assert.All(residue.Where(r => MathF.Abs(r - 0.2f) >= 1e-4f), r => Assert.True(MathF.Abs(r) < 1e-4f, $"residue {r}"));
     }
 
     [Fact]

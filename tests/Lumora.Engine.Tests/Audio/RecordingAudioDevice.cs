@@ -92,7 +92,7 @@ internal sealed class RecordingAudioDevice : IAudioDevice
         Paused = paused;
     }
 
-    public void Update() => Touch();
+    public void Update(float elapsedSeconds) => Touch();
 
     public void Dispose() => Disposed = true;
 

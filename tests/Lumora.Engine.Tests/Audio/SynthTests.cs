@@ -153,3 +153,44 @@ public class SynthTests
         SignalAssert.FiniteAndInRange(clip.Samples);
     }
 }
+
+public class SynthCentringTests
+{
+    private static double Mean(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (float s in samples) sum += s;
+        return sum / samples.Length;
+    }
+
+    [Theory]
+    [InlineData(Waveform.Square)]
+    [InlineData(Waveform.Saw)]
+    [InlineData(Waveform.PinkNoise)]
+    public void An_asymmetric_wave_under_an_envelope_comes_out_centred_with_its_silence_untouched(Waveform waveform)
+    {
+        var clip = SignalAssert.Render(new SynthLayer
+        {
+            Waveform = waveform,
+            Duty = 0.1f,
+            Pitch = Sweep.Constant(55f),
+            Envelope = Envelope.Percussive(0.15f),
+            Delay = 0.1f,
+        });
+
+        Assert.True(Math.Abs(Mean(clip.Samples)) < 1e-3, $"offset {Mean(clip.Samples)}");
+        Assert.Equal(0f, SignalAssert.Peak(clip.Samples[..4410]));
+    }
+
+    [Fact]
+    public void A_loop_comes_out_centred_and_its_end_still_runs_into_its_start()
+    {
+        var loop = new MusicLoop("offset", tempo: 120f, bars: 1);
+        loop.AddTrack(Instrument.Bass).Note(0f, "C2", 1f).Note(3.5f, "G2", 1f);
+        var samples = new Synth().Render(loop).Samples;
+
+        Assert.True(Math.Abs(Mean(samples)) < 1e-3, $"offset {Mean(samples)}");
+        float seam = MathF.Abs(samples[0] - samples[^1]);
+        Assert.True(seam < 3f * SignalAssert.LargestStep(samples[1..^1]) + 1e-6f, $"seam step {seam}");
+    }
+}

@@ -63,6 +63,26 @@ public sealed class RemoteConfigBackendTests
     }
 
     [Fact]
+    public async Task An_oversized_file_or_cached_text_is_refused_and_nothing_is_copied_into_the_store()
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        string path = dir.File("remote-config.json");
+        File.WriteAllText(path, "{\"a\":\"" + new string('x', RemoteConfigMap.MaxLength) + "\"}");
+        cache.Text = "{\"a\":\"kept\"}";
+        var backend = new LocalRemoteConfigBackend(new FileRemoteConfigSource(path), cache);
+
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => backend.FetchAsync(TimeSpan.Zero));
+        await backend.ActivateAsync();
+
+        Assert.Equal("kept", backend.GetValue("a").StringValue);
+        Assert.Equal("{\"a\":\"kept\"}", cache.Text);
+        Assert.Contains(log.Errors, e => e.Contains("over the cap", StringComparison.Ordinal));
+        var hugeCache = new MemoryRemoteConfigCache { Text = "{\"a\":\"" + new string('y', RemoteConfigMap.MaxLength) + "\"}" };
+        Assert.False(new LocalRemoteConfigBackend(new TextRemoteConfigSource("{}"), hugeCache).Keys.Count > 0);
+    }
+
+    [Fact]
     public async Task A_recent_fetch_is_reused_within_the_cache_age()
     {
         var now = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);

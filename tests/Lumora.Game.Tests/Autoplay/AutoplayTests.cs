@@ -15,6 +15,7 @@ public sealed class AutoplayTests
     public void From_a_fresh_store_autoplay_wins_sixty_levels_into_the_random_cycle_and_the_gold_is_what_was_paid()
     {
         var setup = GameplaySetup.Create(Root);
+        setup.CastleSceneBuilder = CastleSceneBuilder.FromContent(Root);
         using var game = new GameHarness(setup);
         // The game's own screens, pressed through the pointer, instead of the harness's recording stand-in.
         setup.MasterSceneParts.Clear();
@@ -31,6 +32,11 @@ public sealed class AutoplayTests
         Assert.True(autoplayer.AllWon, string.Join("\n", report.Levels) + "\n" + report.SummaryLine);
         Assert.Equal(LEVELS, played.Count);
         Assert.All(played, l => Assert.Equal(AutoplayOutcome.Win, l.Outcome));
+        // Every princess win went on to the castle, placed its girl and came back.
+        var princesses = played.Where(l => l.Kind == GameplayType.PRINCESS).ToList();
+        Assert.NotEmpty(princesses);
+        Assert.All(princesses, l => Assert.StartsWith("castle girls 1 rooms ", l.Castle));
+        Assert.All(played.Where(l => l.Kind != GameplayType.PRINCESS), l => Assert.Equal("", l.Castle));
         // Display levels follow one another, a skipped video level counting as passed.
         Assert.Equal(Enumerable.Range(1, report.Levels.Count), report.Levels.Select(l => l.DisplayLevel));
         int builtIn = setup.Levels.Count;
@@ -55,6 +61,11 @@ public sealed class AutoplayTests
     [InlineData(28, 31, GameplayType.BONUS, AutoplayOutcome.Skip, 3020, 1, "level 28 build 31 BONUS Skip gold 3020 gems 1")]
     public void A_level_is_reported_on_one_line(int display, int build, GameplayType kind, AutoplayOutcome outcome, int gold, int gems, string line) =>
         Assert.Equal(line, new AutoplayLevel(display, build, kind, outcome, gold, gems).ToString());
+
+    [Fact]
+    public void A_princess_win_tells_of_its_castle_visit_on_the_same_line() =>
+        Assert.Equal("level 25 build 28 PRINCESS Win gold 2520 gems 1 castle girls 1 rooms 3 gold 2520",
+            new AutoplayLevel(25, 28, GameplayType.PRINCESS, AutoplayOutcome.Win, 2520, 1) { Castle = "castle girls 1 rooms 3 gold 2520" }.ToString());
 }
 
 public sealed class AutoplayStuckTests

@@ -44,7 +44,8 @@ public sealed class AtTheLimitsTests : IDisposable
     [Fact]
     public void A_display_level_at_the_limit_wins_a_level_and_plays_the_next_without_a_crash()
     {
-        var g = game = new EndgameGame(int.MaxValue);
+        // Rated already: the rating prompt would otherwise come up over the next level's weapon offer.
+        var g = game = new EndgameGame(int.MaxValue, seed: s => s.SetInt(Lumora.UI.UiWin.SHOW_RATE, 1));
         g.StartFirstLevel();
         DeclineWeaponOffer(g);
         g.FinishLevel(LevelResult.Win);

@@ -12,7 +12,8 @@ namespace Lumora.Game.Tests.Endgame;
 /// </summary>
 public sealed class EndgameGame : IDisposable
 {
-    public EndgameGame(int displayLevel = 1, GameplayType type = GameplayType.ENEMIES, Action<MemorySettingsStore>? seed = null, string? remoteValues = null)
+    /// <param name="prepare">Runs before the boot, to put platform services of the test's own in place.</param>
+    public EndgameGame(int displayLevel = 1, GameplayType type = GameplayType.ENEMIES, Action<MemorySettingsStore>? seed = null, string? remoteValues = null, Action<GameHarness>? prepare = null)
     {
         var store = new MemorySettingsStore();
         if (displayLevel > 1) store.SetString("DataLevel", $"{{\"displayLevel\":{displayLevel},\"currentLevel\":{displayLevel}}}");
@@ -22,6 +23,7 @@ public sealed class EndgameGame : IDisposable
         // The real screen controller instead of the harness's recording one.
         Harness.Setup.MasterSceneParts.Clear();
         if (remoteValues != null) UseRemoteValues(remoteValues);
+        prepare?.Invoke(Harness);
         Harness.Boot();
         Assert.True(Harness.RunUntil(() => GameManager.Instance?.UiController is UiController { UiMainLobby.IsShow: true }, 10f), "the lobby did not open");
     }
@@ -85,6 +87,14 @@ public sealed class EndgameGame : IDisposable
 
     /// <summary>Keeps the next videos on screen until closed, instead of closing them once watched.</summary>
     public void HoldVideos() => ((Lumora.Engine.Platform.WatchingAdOverlay)Harness.Ads.Overlay).WatchToEnd = false;
+
+    /// <summary>Lets the video on screen run <paramref name="seconds"/> of real time, then closes it before it pays.</summary>
+    public void CloseEarlyAfter(float seconds)
+    {
+        Harness.RunSeconds(seconds);
+        Ads.CloseEarly();
+        Harness.RunFrames(2);
+    }
 
     /// <summary>Presses and releases the pointer on the widget, then lets a frame pass.</summary>
     public void Tap(Component widget)

@@ -127,4 +127,25 @@ public sealed class LoseScreenTests : IDisposable
         g.Tap(g.Lose.btnRetry!);
         Assert.True(g.RunUntil(() => g.Harness.State == GameState.IN_GAME && g.Runtime.Scenes.GetSceneAt(1).BuildIndex == 5, 10f));
     }
+
+    [Fact]
+    public void A_challenge_loss_runs_no_skip_countdown_and_refuses_the_revive_once_one_would_have_ended()
+    {
+        game = new EndgameGame(4);
+        var g = game;
+        g.StartFirstLevel();
+        Assert.True(g.RunUntil(() => g.Harness.State == GameState.IN_GAME, 10f));
+        g.Game.GameMode = GameMode.CHALLENGE;
+        g.FinishLevel(LevelResult.Lose);
+        g.Ads.WaitForVideo();
+        g.RunSeconds(5f);
+        Assert.Equal(0f, g.Lose.imgSkipLevelBg!.FillAmount);
+        Assert.True(g.Lose.btnRevive!.GameObject.ActiveInHierarchy);
+
+        g.RunSeconds(UiLose.SKIP_TIME - 5f + 0.2f);
+        Assert.False(g.Lose.btnRevive.GameObject.ActiveInHierarchy);
+        g.Lose.OnClickBtnRevive();
+        Assert.False(g.Ads.IsShowing);
+        Assert.True(g.Lose.IsShow);
+    }
 }

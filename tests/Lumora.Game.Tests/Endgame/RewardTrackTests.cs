@@ -23,6 +23,24 @@ public sealed class RewardTrackTests : IDisposable
     private static void Collect(EndgameGame g) => g.Tap(g.Win.btnX3Coin!);
 
     [Fact]
+    public void While_the_win_screen_opens_the_track_already_shows_the_prize_and_the_earlier_wins()
+    {
+        var g = game = new EndgameGame(1, seed: store => store.SetInt("ProcessReceiveEndGame", 1));
+        g.StartFirstLevel();
+        g.FinishLevel(LevelResult.Win);
+        var prize = PrizeIcons.Of(FirstPrize.Type, FirstPrize.Id);
+        // From the first frame of the opening to its end, before this win is counted.
+        for (float t = 0f; t < UiPopIn.SCALE_TIME - 0.05f; t += 0.1f)
+        {
+            Assert.Same(prize, g.Win.iconRewardBg!.Sprite);
+            Assert.Equal("33%", g.Win.txtProcessReward!.Value);
+            g.RunSeconds(0.1f);
+        }
+        g.RunSeconds(RewardTrackScreen.FILL_TIME + 0.2f);
+        Assert.Equal("66%", g.Win.txtProcessReward!.Value);
+    }
+
+    [Fact]
     public void Three_wins_fill_a_three_win_prize_then_the_popup_offers_it_and_the_next_prize_starts_at_a_third()
     {
         var g = game = new EndgameGame(1);

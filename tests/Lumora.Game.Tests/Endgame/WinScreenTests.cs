@@ -93,6 +93,52 @@ public sealed class WinScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_stops_at_the_tap_pays_what_it_showed_and_turns_again_after_a_video_left_early()
+    {
+        var g = Boot(3);
+        g.Ads.WaitForVideo();
+        g.PlayFirstLevel(LevelResult.Win);
+        g.WaitForOpening();
+        var wheel = g.Win.forceBar!;
+
+        g.HoldVideos();
+        g.Tap(g.Win.btnX3Coin!);
+        Assert.True(g.Ads.IsShowing);
+        g.CloseEarlyAfter(2f);
+        float before = wheel.wheel!.LocalEulerAngles.Z;
+        g.RunSeconds(0.5f);
+        Assert.NotEqual(before, wheel.wheel.LocalEulerAngles.Z);
+        Assert.Equal(0, g.Gold);
+
+        g.Ads.WaitForVideo();
+        g.RunSeconds(0.3f);
+        string shown = g.Win.txtCoinBonus!.Value;
+        g.Tap(g.Win.btnX3Coin);
+        float stopped = wheel.wheel.LocalEulerAngles.Z;
+        Assert.True(g.RunUntil(() => g.Gold > 0, 20f), "the watched video paid nothing");
+        Assert.Equal(stopped, wheel.wheel.LocalEulerAngles.Z);
+        Assert.Equal(shown, "+" + g.Gold);
+    }
+
+    [Fact]
+    public void A_refused_video_lets_the_wheel_turn_again()
+    {
+        var g = Boot(3);
+        g.PlayFirstLevel(LevelResult.Win);
+        g.WaitForOpening();
+        // Refused for want of network; the connection is back before the guard looks again.
+        var network = (Lumora.Engine.Platform.FixedNetworkReachability)g.Runtime.Services.Get<Lumora.Engine.Platform.INetworkReachability>();
+        network.IsReachable = false;
+        g.Tap(g.Win.btnX3Coin!);
+        network.IsReachable = true;
+        Assert.True(PopupDialogCanvas.Instance!.IsShow);
+        float before = g.Win.forceBar!.wheel!.LocalEulerAngles.Z;
+        g.RunSeconds(0.5f);
+        Assert.NotEqual(before, g.Win.forceBar.wheel.LocalEulerAngles.Z);
+        Assert.Equal(0, g.Gold);
+    }
+
+    [Fact]
     public void A_challenge_win_pays_its_gold_and_gems_and_returns_to_the_menu_without_advancing()
     {
         var g = Boot(5);

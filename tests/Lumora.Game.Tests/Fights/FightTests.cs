@@ -54,7 +54,8 @@ public sealed class FightTests
         Assert.True(game.Harness.RunUntil(() => game.Hero.IsDead, 3f));
         Assert.False(game.Hero.PowerText!.GameObject.ActiveSelf);
         Assert.True(game.Hero.ragdollTrigger!.IsOn);
-        game.Harness.RunFrames(2);
+        // Read as the push is given: a frame or two later the joints already drag the limb with the body,
+        // and which way depends on the pose the hero died in.
         var thrown = game.Hero.ragdollTrigger.GetLimbRigidbodies()[PlayerController.DEATH_LIMB].Velocity;
         Assert.True(thrown.X < 0f && thrown.Y > 0f, $"thrown along {thrown}");
         Assert.True(game.Harness.RunUntil(() => game.Level.Result == LevelResult.Lose, 2f));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine;
 using Lumora.UI;
 using static Lumora.Game.Tests.FightLevels;
@@ -27,6 +28,10 @@ public sealed class IngameScreenTests
             Assert.True(button.Interactable);
         }
         Assert.Equal(video, screen.isShowAd);
+        // Every button that asks for a video says so; home asks for none.
+        foreach (var button in new[] { screen.BtnRestart, screen.BtnSkip, screen.BtnX2 })
+            Assert.True(button!.Transform.Find("VideoBadge") is { GameObject.ActiveSelf: true }, $"{button.Name} has no video badge");
+        Assert.Null(screen.BtnHome!.Transform.Find("VideoBadge"));
     }
 
     [Fact]
@@ -99,10 +104,17 @@ public sealed class IngameScreenTests
         var tutorial = GameObject.FindObjectOfType<UiTutorial>(includeInactive: true)!;
         Assert.True(game.Harness.RunUntil(() => tutorial.IsTut1On, 1f));
         Assert.True(tutorial.Tut1!.ActiveInHierarchy);
+        // Once the camera has settled, a touch that drops the hero back where it stood starts the hint
+        // again: the hand starts on the hero and slides over to the floor it is to be dropped on.
+        game.Harness.RunSeconds(3f);
+        game.Harness.Input.Press(game.HeroPoint).DragTo(game.HeroPoint + new Vector2(0f, 30f), 3).Release(game.HeroPoint);
+        Assert.True(game.Harness.RunUntil(() => !tutorial.IsTut1On, 1f));
+        Assert.True(game.Harness.RunUntil(() => tutorial.IsTut1On, 2f));
         var hand = tutorial.FirstHand!;
-        var start = IngameLayout.FirstHandAt;
-        game.Harness.RunSeconds(1.2f);
-        Assert.True(hand.RectTransform.AnchoredPosition.X > start.X + 100f);
+        game.Harness.RunFrames(2);
+        Assert.True(Vector2.Distance(hand.RectTransform.ViewPosition, game.HeroPoint) < 30f, $"hint 1 starts at {hand.RectTransform.ViewPosition}, the hero is at {game.HeroPoint}");
+        game.Harness.RunSeconds(UiTutorial.GROW_TIME + UiTutorial.MOVE_TIME - 0.05f);
+        Assert.True(MathF.Abs(hand.RectTransform.ViewPosition.X - game.FloorPoint(game.Floor(0, 0).Transform).X) < 30f, "hint 1 does not end on the first floor");
 
         game.Harness.Input.Press(game.HeroPoint).DragTo(game.FloorPoint(game.Floor(0, 0).Transform), 6);
         game.Harness.RunFrames(8);
@@ -112,7 +124,12 @@ public sealed class IngameScreenTests
         game.Harness.RunFrames(2);
         // One enemy left on the tower: the second hint.
         Assert.True(game.Harness.RunUntil(() => tutorial.IsTut2On, 4f));
-        Assert.Equal(start, hand.RectTransform.AnchoredPosition);
+        // It climbs from the hero to the floor of the last enemy, not to the floor the hero stands on.
+        var second = tutorial.secondHand!;
+        var target = game.Tower(0).ListFloors.First(f => f.Interactables.Count > 0);
+        game.Harness.RunSeconds(UiTutorial.GROW_TIME + UiTutorial.MOVE_TIME - 0.05f);
+        Assert.True(MathF.Abs(second.RectTransform.ViewPosition.Y - game.FloorPoint(target.Transform).Y) < 30f, $"hint 2 ends at {second.RectTransform.ViewPosition}, the floor is at {game.FloorPoint(target.Transform)}");
+        Assert.True(second.RectTransform.ViewPosition.Y > game.HeroPoint.Y + 60f);
     }
 }
 

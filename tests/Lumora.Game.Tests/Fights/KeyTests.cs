@@ -14,9 +14,19 @@ public sealed class KeyTests
         Assert.True(locked.IsLock);
         Assert.Same(locked, key.LockFloor);
 
-        // A locked floor takes no drop: the hero goes back where it stood.
+        // A locked floor takes no drop: the hero goes back where it stood, and the cage rattles.
         var start = game.Hero.Transform.Position;
-        game.DropOn(locked);
+        var to = game.FloorPoint(locked.Transform);
+        game.Harness.Input.Press(game.HeroPoint).DragTo(to, 10).Release(to);
+        float rattle = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            game.Harness.RunFrames(1);
+            float z = locked.theLock!.Transform.LocalEulerAngles.Z;
+            rattle = MathF.Max(rattle, MathF.Min(MathF.Abs(z), MathF.Abs(360f - z)));
+        }
+        Assert.True(rattle > 2f, $"the cage turned {rattle} degrees at most");
+        Assert.Equal(0f, MathF.Min(locked.theLock.Transform.LocalEulerAngles.Z, 360f - locked.theLock.Transform.LocalEulerAngles.Z), 2);
         Assert.Equal(start, game.Hero.Transform.Position);
         Assert.Equal(10, game.Hero.CurrentPower);
         Assert.Null(game.Hero.CurrentInteractable);

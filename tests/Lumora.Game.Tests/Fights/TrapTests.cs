@@ -19,8 +19,9 @@ public sealed class TrapTests
         game.Harness.RunSeconds(0.2f);
         Assert.False(game.Hero.IsDead);
         game.Harness.RunSeconds(0.4f);
-        // The trap's animation completes either way and leaves its floor.
-        Assert.DoesNotContain(floor.Interactables, r => r.interactable == trap);
+        // The trap's animation completes either way; it leaves its floor unless it killed, so a revive meets it again.
+        if (after > 0) Assert.DoesNotContain(floor.Interactables, r => r.interactable == trap);
+        else Assert.Contains(floor.Interactables, r => r.interactable == trap);
         Assert.Equal(System.Numerics.Vector3.Zero, trap.Transform.LocalScale);
         if (after > 0)
         {

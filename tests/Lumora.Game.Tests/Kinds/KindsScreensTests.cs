@@ -11,7 +11,7 @@ namespace Lumora.Game.Tests.Kinds;
 /// <summary>The kinds with the real screens: the top bar the coins fly to, and the video level's gate.</summary>
 public sealed class KindsScreensTests
 {
-    private static GameSetup Setup(params string[] levels)
+    internal static GameSetup Setup(params string[] levels)
     {
         var files = levels.Select((_, i) => new LevelFile($"Kind{i + 1}", "")).ToList();
         return new GameSetup(files)
@@ -22,7 +22,7 @@ public sealed class KindsScreensTests
         };
     }
 
-    private static string Video(string level) => level.Replace("\"UnlockType\":\"NORMAL\"", "\"UnlockType\":\"VIDEO\"");
+    internal static string Video(string level) => level.Replace("\"UnlockType\":\"NORMAL\"", "\"UnlockType\":\"VIDEO\"");
 
     private static Vector2 ScreenOf(Vector3 world)
     {
@@ -30,7 +30,7 @@ public sealed class KindsScreensTests
         return new Vector2(p.X, p.Y);
     }
 
-    private static void DropHeroOn(ScreensGame game, Floor floor)
+    internal static void DropHeroOn(ScreensGame game, Floor floor)
     {
         var hero = LobbyManager.instance!.PlayerController!;
         var from = ScreenOf(hero.Transform.Position + new Vector3(0f, 1.3f, 0f));
@@ -40,7 +40,7 @@ public sealed class KindsScreensTests
     }
 
     /// <summary>The scene-change curtain takes presses until it has opened.</summary>
-    private static void WaitForCurtain(ScreensGame game)
+    internal static void WaitForCurtain(ScreensGame game)
     {
         var ui = game.Runtime.GetSystem<Lumora.Engine.UI.UiSystem>();
         var gate = game.Ui.UiBonusLevel!;

@@ -21,10 +21,13 @@ public sealed class PointerPlay : IDisposable
 
     public PlayerController Hero => (PlayerController)Level.PlayerController!;
 
-    public void Start(int number)
+    public void Start(int number) => StartBuild(GameManager.SCENES_BEFORE_LEVELS + number - 1);
+
+    /// <summary>Loads the level scene at a build index (a challenge level, after the level sequence) and waits for play.</summary>
+    public void StartBuild(int buildIndex)
     {
         Game.BootToLobby();
-        Game.Game.LoadBuildIndex(GameManager.SCENES_BEFORE_LEVELS + number - 1);
+        Game.Game.LoadBuildIndex(buildIndex);
         Assert.True(Game.RunUntil(() => Game.State == GameState.IN_GAME && LobbyManager.instance != null && Hero.IsIngame, 15f), "play did not start");
         for (int t = 0; t < Level.ListTower.Count; t++)
             for (int f = 0; f < Level.ListTower[t].ListFloors.Count; f++)

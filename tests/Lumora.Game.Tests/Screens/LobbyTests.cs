@@ -30,9 +30,9 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(("0", "0"), (g.Top.txtGold!.Value, g.Top.txtGem!.Value));
         Assert.True(g.Lobby.btnPlay!.GameObject.ActiveInHierarchy);
         Assert.True(g.Lobby.btnSetting!.GameObject.ActiveInHierarchy);
-        // No wheel, shop, challenge screen or castle scene in this build: no button leads to nothing.
-        Assert.All(new[] { g.Lobby.btnLuckySpin!, g.Lobby.btnSkin!, g.Lobby.btnChallenge!, g.Lobby.btnGift! },
-            b => Assert.False(b.GameObject.ActiveInHierarchy, b.Name));
+        // The shop and the wheel are built; no challenge screen or castle scene in this build: no button leads to nothing.
+        Assert.All(new[] { g.Lobby.btnLuckySpin!, g.Lobby.btnSkin! }, b => Assert.True(b.GameObject.ActiveInHierarchy, b.Name));
+        Assert.All(new[] { g.Lobby.btnChallenge!, g.Lobby.btnGift! }, b => Assert.False(b.GameObject.ActiveInHierarchy, b.Name));
         Assert.Equal(GameMode.NORMAL, g.Game.GameMode);
         Assert.Equal(0, MainMenuManager.Instance!.CameraIndex);
     }

@@ -57,7 +57,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
     }
 
-    public void Update()
+    public void Update(float elapsedSeconds)
     {
     }
 

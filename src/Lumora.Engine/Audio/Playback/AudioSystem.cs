@@ -78,7 +78,7 @@ public sealed class AudioSystem : FrameSystem
             playing[i] = playing[last];
             playing.RemoveAt(last);
         }
-        device.Update();
+        device.Update(delta);
     }
 
     public void StopAll()

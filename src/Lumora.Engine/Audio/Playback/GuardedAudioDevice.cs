@@ -72,7 +72,7 @@ internal sealed class GuardedAudioDevice : IAudioDevice
 
     public void SetPaused(bool paused) => CallDevice(static (d, _, x) => d.SetPaused(x != 0f), paused ? 1f : 0f);
 
-    public void Update() => CallDevice(static (d, _, _) => d.Update(), 0f);
+    public void Update(float elapsedSeconds) => CallDevice(static (d, _, x) => d.Update(x), elapsedSeconds);
 
     public void Dispose()
     {

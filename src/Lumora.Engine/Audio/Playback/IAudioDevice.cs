@@ -35,6 +35,6 @@ public interface IAudioDevice : IDisposable
     /// <summary>Holds every voice where it is (the application went to the background) or lets them go on.</summary>
     void SetPaused(bool paused);
 
-    /// <summary>Once per frame after the engine's audio tick: feed streams, restart loops.</summary>
-    void Update();
+    /// <summary>Once per frame after the engine's audio tick, with the real seconds the audio clock moved: feed streams, restart loops.</summary>
+    void Update(float elapsedSeconds);
 }

@@ -39,7 +39,7 @@ public sealed class NullAudioDevice : IAudioDevice
     {
     }
 
-    public void Update()
+    public void Update(float elapsedSeconds)
     {
     }
 

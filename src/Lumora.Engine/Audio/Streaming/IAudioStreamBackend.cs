@@ -1,7 +1,7 @@
 namespace Lumora.Engine.Audio;
 
 /// <summary>
-/// The little a sound library has to offer for <see cref="StreamedAudioDevice"/>: float
+/// The little a sound library has to offer for <see cref="MixingAudioDevice"/>: float
 /// streams with two sub-buffers each, which the library plays one after the other and
 /// hands back when done. Stream ids are positive; 0 means none could be made.
 /// </summary>

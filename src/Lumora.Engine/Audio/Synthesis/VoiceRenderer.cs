@@ -2,7 +2,12 @@ using System.Runtime.CompilerServices;
 
 namespace Lumora.Engine.Audio;
 
-/// <summary>Adds one layer, played once, into a mix buffer, a block at a time.</summary>
+/// <summary>
+/// Adds one layer, played once, into a mix buffer, a block at a time. Each voice is centred
+/// on zero as it is added (an asymmetric wave under an envelope carries an offset), through a
+/// raised-cosine bump over its own span: its first and last samples and the silence around it
+/// stay as they were, and a loop stays seamless because the bump folds round with the voice.
+/// </summary>
 internal static class VoiceRenderer
 {
     private const int BlockSize = 256;
@@ -29,13 +34,32 @@ internal static class VoiceRenderer
         var filter = new FilterStage(layer.Filter, sampleRate);
         Span<float> block = stackalloc float[BlockSize];
         int index = start;
+        double sum = 0;
         for (int done = 0; done < count; done += BlockSize)
         {
             var part = block[..Math.Min(BlockSize, count - done)];
             oscillator.Fill(part, ref pitch, invRate);
             if (filter.Active) filter.Process(part, done * invRate, invRate);
             envelope.Apply(part);
+            for (int i = 0; i < part.Length; i++) sum += part[i];
             index = MixInto(buffer, index, part, gain);
+        }
+        Centre(buffer, start, count, sum * gain);
+    }
+
+    /// <summary>Takes <paramref name="sum"/> back out of the voice's span, shaped as a bump that is 0 at both ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Centre(float[] buffer, int start, int count, double sum)
+    {
+        if (count < 3 || sum == 0) return;
+        // The bump 0.5 - 0.5 cos(2 pi i / (count - 1)) sums to (count - 1) / 2 over the span.
+        double scale = sum / ((count - 1) * 0.5);
+        double step = 2 * Math.PI / (count - 1);
+        int index = start;
+        for (int i = 0; i < count; i++)
+        {
+            buffer[index] -= (float)(scale * (0.5 - 0.5 * Math.Cos(step * i)));
+            if (++index == buffer.Length) index = 0;
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Lumora.Engine.Platform;
 
-/// <summary>Remote values from a JSON file ("remote-config.json" in the data folder).</summary>
+/// <summary>Remote values from a JSON file ("remote-config.json" in the data folder); a file over the cap is refused unread.</summary>
 public sealed class FileRemoteConfigSource : IRemoteConfigSource
 {
     public const string DefaultFileName = "remote-config.json";
@@ -11,5 +11,11 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
 
     public string Description => path;
 
-    public Task<string> ReadAsync(CancellationToken cancellation) => File.ReadAllTextAsync(path, cancellation);
+    public Task<string> ReadAsync(CancellationToken cancellation)
+    {
+        var file = new FileInfo(path);
+        if (file.Exists && file.Length > RemoteConfigMap.MaxLength)
+            throw new InvalidDataException($"the file is {file.Length} bytes, over the cap of {RemoteConfigMap.MaxLength}; it was not read");
+        return File.ReadAllTextAsync(path, cancellation);
+    }
 }

@@ -39,6 +39,15 @@ public sealed class PlatformSettings
     /// <summary>Cross-promotion server; empty means no server.</summary>
     public string PromotionServerAddress { get; set; } = "";
 
+    /// <summary>
+    /// Store package ids counted as installed on this machine (the desktop has no package manager
+    /// of phone games); the cross-promotion never shows them.
+    /// </summary>
+    public string[] InstalledPackageIds { get; set; } = Array.Empty<string>();
+
+    /// <summary>Longest wait for a whole web reply (promotion list, creatives).</summary>
+    public float WebTimeoutSeconds { get; set; } = 10f;
+
     /// <summary>The store page the rating popup opens; empty means none.</summary>
     public string StorePageAddress { get; set; } = "";
 

@@ -47,6 +47,7 @@ public static class PlatformSettingsLoader
             return new PlatformSettings();
         }
         settings!.AppOpenUnitIds ??= new PlatformSettings().AppOpenUnitIds;
+        settings.InstalledPackageIds ??= Array.Empty<string>();
         settings.Ads ??= new AdSimulationSettings();
         settings.Ads.FillRate = Math.Clamp(settings.Ads.FillRate, 0f, 1f);
         return settings;

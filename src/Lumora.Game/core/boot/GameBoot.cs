@@ -9,7 +9,12 @@ public static class GameBoot
     public static void Start(Runtime runtime, ISettingsStore store) => Start(runtime, store, DefaultSetup());
 
     /// <summary>The game's content with every area's scene parts. The host installs the platform services first.</summary>
-    public static GameSetup DefaultSetup() => GameplaySetup.Create(GameSetup.DefaultContentRoot);
+    public static GameSetup DefaultSetup()
+    {
+        var setup = GameplaySetup.Create(GameSetup.DefaultContentRoot);
+        setup.CastleSceneBuilder = CastleSceneBuilder.FromContent(GameSetup.DefaultContentRoot);
+        return setup;
+    }
 
     public static void Start(Runtime runtime, ISettingsStore store, GameSetup setup)
     {

@@ -13,6 +13,18 @@ public sealed class GameSetup
     /// <summary>One level scene each, from build index 4 on, in this order.</summary>
     public IReadOnlyList<LevelFile> Levels { get; }
 
+    /// <summary>Level scenes after <see cref="Levels"/> that only the challenge carousel loads: the level sequence never reaches them.</summary>
+    public IReadOnlyList<LevelFile> ChallengeLevels { get; init; } = Array.Empty<LevelFile>();
+
+    /// <summary>The level file of a level scene's build index (normal or challenge), or null.</summary>
+    public LevelFile? LevelAt(int buildIndex)
+    {
+        int i = buildIndex - GameManager.SCENES_BEFORE_LEVELS;
+        if (i >= 0 && i < Levels.Count) return Levels[i];
+        i -= Levels.Count;
+        return i >= 0 && i < ChallengeLevels.Count ? ChallengeLevels[i] : null;
+    }
+
     /// <summary>Builds a level scene's content from its file (the level scene manager and its towers).</summary>
     public Action<Scene, LevelFile>? LevelSceneBuilder { get; set; }
 
@@ -30,6 +42,9 @@ public sealed class GameSetup
 
     /// <summary>Seconds the scene-change curtain takes to close.</summary>
     public float TransitionTime { get; set; } = 0.5f;
+
+    /// <summary>Where the authored data files of this setup are read from (the challenge list).</summary>
+    public string ContentRoot { get; init; } = DefaultContentRoot;
 
     /// <summary>The game's own content: content/ beside the executable.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");

@@ -8,6 +8,9 @@ public sealed class LevelConstraint
     /// <summary>One build index per level type, in enum order; a value not above 0 means the type has no scenes.</summary>
     public List<int> startIndexes = new();
 
+    /// <summary>The build index after the last scene of the level sequence; -1 when the sequence runs to the end of the build.</summary>
+    public int endIndex = -1;
+
     /// <summary>Authored with the scene; the game does not read it.</summary>
     public int[] bonusStep = { 5 };
 
@@ -22,6 +25,9 @@ public sealed class LevelConstraint
     }
 
     /// <summary>How many scenes the type has in the current build list.</summary>
+    /// <summary>Where the level sequence ends in a build of <paramref name="scenesInBuild"/> scenes (scenes after it are loaded only by name).</summary>
+    public int SequenceEnd(int scenesInBuild) => endIndex > 0 && endIndex < scenesInBuild ? endIndex : scenesInBuild;
+
     public int GetLevelCount(LevelType t) => GetLevelCount(t, Runtime.Current.Scenes.SceneCountInBuildSettings);
 
     public int GetLevelCount(LevelType t, int scenesInBuild)
@@ -31,7 +37,7 @@ public sealed class LevelConstraint
             throw new ArgumentOutOfRangeException(nameof(t), string.Format("{0} lacks a value for {1}", nameof(startIndexes), t));
         int start = startIndexes[i];
         if (start == -1) return -1;
-        if (i == startIndexes.Count - 1) return scenesInBuild - start;
+        if (i == startIndexes.Count - 1) return SequenceEnd(scenesInBuild) - start;
         return startIndexes[i + 1] - start;
     }
 }

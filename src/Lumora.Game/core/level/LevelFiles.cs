@@ -13,10 +13,12 @@ public static class LevelFiles
 {
     public const string FOLDER = "levels";
 
-    public static List<LevelFile> Discover(string contentRoot)
+    public static List<LevelFile> Discover(string contentRoot) => DiscoverIn(Path.Combine(contentRoot, FOLDER));
+
+    /// <summary>The level files of any folder (the challenge levels keep their own), in file-name order.</summary>
+    public static List<LevelFile> DiscoverIn(string folder)
     {
         var result = new List<LevelFile>();
-        string folder = Path.Combine(contentRoot, FOLDER);
         if (!Directory.Exists(folder)) return result;
         var paths = Directory.GetFiles(folder, "*.json");
         LevelFileOrder.Sort(paths);

@@ -12,7 +12,8 @@ namespace Lumora;
 public sealed class MainMenuManager : Behaviour
 {
     public const float LOBBY_CAMERA_HEIGHT = 1f;
-    public const float SHOP_CAMERA_HEIGHT = -3f;
+    /// <summary>Low enough that the hero and its pet stand above the shop's panel.</summary>
+    public const float SHOP_CAMERA_HEIGHT = -7.2f;
     public const float CAMERA_SPEED = 5f;
 
     /// <summary>The lobby's own camera (switched off): its placement and field of view go to the main camera.</summary>

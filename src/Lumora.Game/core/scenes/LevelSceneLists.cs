@@ -8,6 +8,7 @@ public static class LevelSceneLists
         // One level type: its scenes start at build index 4, or there are none.
         manager.levelConstraint.startIndexes.Clear();
         manager.levelConstraint.startIndexes.Add(levels.Count > 0 ? GameManager.SCENES_BEFORE_LEVELS : -1);
+        manager.levelConstraint.endIndex = GameManager.SCENES_BEFORE_LEVELS + levels.Count;
         for (int i = 0; i < levels.Count; i++)
         {
             var list = ListFor(manager, levels[i]);

@@ -21,6 +21,7 @@ public sealed class LobbyScene : GameSceneRecipe
         var manager = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
         manager.camera = camera;
         LobbyHero.Build(manager);
+        LobbyHero.BuildPetStand();
         foreach (var part in Setup.LobbySceneParts) part(scene, manager);
     }
 }

@@ -8,7 +8,7 @@ namespace Lumora;
 /// <summary>
 /// Build index 1, alive for the whole run: the player data store, the template
 /// store, the main camera, the scene-change screen, the game manager, the ad
-/// service, the service start-up and the no-internet guard, then the parts other
+/// service, the service start-up, the reminders and the no-internet guard, then the parts other
 /// areas add (screens, sound).
 /// </summary>
 public sealed class MasterScene : GameSceneRecipe
@@ -83,6 +83,7 @@ public sealed class MasterScene : GameSceneRecipe
         adManager.Mediation = mediation;
         mediation.adsManager = adManager;
         new GameObject("GameService").AddComponent<GameService>();
+        NotificationManager.Build(DataNotification.Load(DataNotification.DefaultPath(GameSetup.DefaultContentRoot)));
         var guard = new GameObject("PopupNoInternet").AddComponent<PopupNoInternet>();
         // Its first child is the panel shown while offline; the screens dress it.
         new GameObject("Panel", guard.Transform).SetActive(false);

@@ -13,6 +13,9 @@ public static class LobbyHero
     public const float SCALE = 2.4f;
     /// <summary>The figure is made facing +x; this turns it three-quarters towards the lobby camera.</summary>
     public const float YAW = 62f;
+    public static readonly Vector3 PET_OFFSET = new(2.6f, 0f, -0.6f);
+    public const float PET_YAW = 200f;
+    public const float PET_SCALE = 2f;
 
     public static SkinChangerStick Build(MainMenuManager manager, GameCatalogue? catalogue = null)
     {
@@ -30,5 +33,17 @@ public static class LobbyHero
         top.Color = new Color(0.96f, 0.78f, 0.36f);
         manager.skinChanger = hero;
         return hero;
+    }
+
+    /// <summary>The equipped pet's stand on the podium, at the hero's side.</summary>
+    public static PetStand BuildPetStand()
+    {
+        var root = new GameObject("PetStand");
+        root.Transform.Position = POSITION + PET_OFFSET;
+        root.Transform.EulerAngles = new Vector3(0f, PET_YAW, 0f);
+        var stand = root.AddComponent<PetStand>();
+        stand.stand = root.Transform;
+        stand.petScale = PET_SCALE;
+        return stand;
     }
 }

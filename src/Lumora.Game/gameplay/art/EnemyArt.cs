@@ -7,7 +7,8 @@ namespace Lumora;
 
 /// <summary>
 /// Enemy figures 0 to 4: stick figures facing the hero, bare-handed, with a sword, a
-/// hammer or a knife, and the four-armed brute; a power label above each.
+/// hammer or a knife, and the four-armed brute; a power label above each. The monsters
+/// (<see cref="MonsterArt"/>) are put together the same way.
 /// </summary>
 public static class EnemyArt
 {
@@ -18,13 +19,20 @@ public static class EnemyArt
     private static void Build(GameObject root, EnemyType type, Template? blood)
     {
         bool fourArms = type == EnemyType.FourHands;
-        var rig = Rig.Create(fourArms ? StickFigures.FourArms : StickFigures.Standard, "Body", root.Transform);
+        var rig = Assemble(root, type, fourArms ? StickFigures.FourArms : StickFigures.Standard, BodyColor(type), AccentColor(type),
+            EnemyMotions.Controller(fourArms), EnemyMotions.Overrides(fourArms, Style(type)), LABEL_HEIGHT, blood);
+        if (rig.WeaponSocket != null) EnemyWeaponArt.Attach(rig.WeaponSocket, type);
+    }
+
+    /// <summary>An enemy on <paramref name="root"/>: its figure turned to face the hero, animator, override set 0, blood point and power label.</summary>
+    internal static Rig Assemble(GameObject root, EnemyType type, RigDefinition figure, Color body, Color accent, AnimatorController controller, AnimatorOverrideController overrides, float labelHeight, Template? blood)
+    {
+        var rig = Rig.Create(figure, "Body", root.Transform);
         rig.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var drawing = RigRenderer.Attach(rig, BodyColor(type), AccentColor(type));
+        var drawing = RigRenderer.Attach(rig, body, accent);
         var animator = rig.GameObject.AddComponent<Animator>();
         rig.GameObject.AddComponent<AnimEvents_Enemy>();
-        animator.Controller = EnemyMotions.Controller(fourArms);
-        if (rig.WeaponSocket != null) EnemyWeaponArt.Attach(rig.WeaponSocket, type);
+        animator.Controller = controller;
 
         var overrider = root.AddComponent<AnimatorOverrider>();
         overrider.playerAnim = animator;
@@ -32,18 +40,19 @@ public static class EnemyArt
         enemy.enemyType = type;
         enemy.anim = animator;
         enemy.animatorOverrider = overrider;
-        enemy.animatorOverrideControllers.Add(EnemyMotions.Overrides(fourArms, Style(type)));
+        enemy.animatorOverrideControllers.Add(overrides);
         enemy.rig = rig;
         enemy.ListRenderer.AddRange(drawing.Renderers);
         enemy.fxBlood = blood;
         enemy.fxBloodTransform = ArtPieces.Point(root.Transform, "BloodPoint", new Vector3(0f, 1.6f, -0.3f));
         var label = new GameObject("PowerText", root.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, LABEL_HEIGHT, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, labelHeight, 0f);
         var text = label.AddComponent<WorldText>();
         text.FontSize = 0.9f;
         text.Bold = true;
         text.OutlineWidth = 0.12f;
         enemy.powerText = text;
+        return rig;
     }
 
     public static AttackStyle Style(EnemyType type) => type switch

@@ -49,7 +49,8 @@ public static class EnemyMotions
         return set;
     }
 
-    private static AnimationClip Strike(AnimationClip clip, AttackStyle style, int variant)
+    /// <summary>The blow lands with <c>TriggerAttack</c> at the style's strike time; <c>FinalAttack</c> follows.</summary>
+    internal static AnimationClip Strike(AnimationClip clip, AttackStyle style, int variant)
     {
         float strike = StickClips.StrikeTime(style, variant);
         clip.AddEvent(new AnimationEvent(strike, "TriggerAttack"));

@@ -58,9 +58,10 @@ public static class HatArt
         .Ball(new Vector3(0.29f, 0.38f, 0f), new Vector3(0.05f, 0.07f, 0.12f), P.White)
         .Build("KUNG_FU");
 
+    // Red with a white brim: it stands out on every skin colour, the blue starting one first.
     private static Mesh Cap() => new ArtMesh()
-        .Ball(new Vector3(0f, 0.42f, 0f), new Vector3(0.6f, 0.42f, 0.6f), P.Blue)
-        .Box(new Vector3(0.3f, 0.42f, 0f), new Vector3(0.3f, 0.03f, 0.42f), P.Navy, new Vector3(0f, 0f, -8f))
+        .Ball(new Vector3(0f, 0.42f, 0f), new Vector3(0.6f, 0.42f, 0.6f), P.Red)
+        .Box(new Vector3(0.3f, 0.42f, 0f), new Vector3(0.3f, 0.03f, 0.42f), P.White, new Vector3(0f, 0f, -8f))
         .Ball(new Vector3(0f, 0.63f, 0f), 0.07f, P.White)
         .Build("DESTAP");
 

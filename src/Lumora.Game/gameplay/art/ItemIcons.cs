@@ -12,8 +12,10 @@ public static class ItemIcons
     // Pets face +z.
     private static readonly Quaternion petView = Turn(150f, 10f);
 
+    // The yaw about the model's own up comes first, then the pitch about the view's x axis: the
+    // other way round the pitch axis is turned with the model and the figure leans sideways.
     private static Quaternion Turn(float yaw, float pitch) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
+        Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
 
     public static Sprite Skin(string name, Color color)
     {

@@ -13,6 +13,8 @@ public static class BuffArt
     public const float MODEL_HEIGHT = 1.2f;
     public const float LABEL_HEIGHT = 2.5f;
     public const float PICKUP_SCALE = 1.8f;
+    /// <summary>A rim is thinner than the face it frames: the face shows from both sides as the shield turns.</summary>
+    public const float RIM_DEPTH = 0.06f;
 
     /// <summary>Template names and the weapon id each one gives.</summary>
     public static readonly (string Name, int Id)[] Weapons =
@@ -52,16 +54,25 @@ public static class BuffArt
     public static Template ShieldPickup() => new(SHIELD, root =>
     {
         var shield = root.AddComponent<Shield>();
+        // Every model has a grey rim around its coloured face and a boss or bands on it, so none reads as an arrow.
         var round = Model(root.Transform, "Round");
+        Piece(round, PrimitiveMeshes.Cylinder(0.63f, RIM_DEPTH), Vector3.Zero, new Vector3(90f, 0f, 0f), Rim);
         shield.ListRenderers.Add(Piece(round, PrimitiveMeshes.Cylinder(0.55f, 0.1f), Vector3.Zero, new Vector3(90f, 0f, 0f)));
         Piece(round, PrimitiveMeshes.Cylinder(0.18f, 0.16f), Vector3.Zero, new Vector3(90f, 0f, 0f), Rim);
+        // A broad heater shield: a square top and a short rounded-off point, wider than it is tall.
         var kite = Model(root.Transform, "Kite");
-        shield.ListRenderers.Add(Piece(kite, PrimitiveMeshes.Box(new Vector3(0.9f, 0.6f, 0.1f)), new Vector3(0f, 0.2f, 0f), Vector3.Zero));
-        shield.ListRenderers.Add(Piece(kite, PrimitiveMeshes.Cone(0.45f, 0.6f), new Vector3(0f, -0.4f, 0f), new Vector3(0f, 0f, 180f)));
+        Piece(kite, PrimitiveMeshes.Box(new Vector3(1.12f, 0.72f, RIM_DEPTH)), new Vector3(0f, 0.16f, 0f), Vector3.Zero, Rim);
+        Piece(kite, PrimitiveMeshes.Cylinder(0.56f, RIM_DEPTH), new Vector3(0f, -0.2f, 0f), new Vector3(90f, 0f, 0f), Rim);
+        shield.ListRenderers.Add(Piece(kite, PrimitiveMeshes.Box(new Vector3(1f, 0.62f, 0.1f)), new Vector3(0f, 0.16f, 0f), Vector3.Zero));
+        shield.ListRenderers.Add(Piece(kite, PrimitiveMeshes.Cylinder(0.5f, 0.1f), new Vector3(0f, -0.2f, 0f), new Vector3(90f, 0f, 0f)));
+        Piece(kite, PrimitiveMeshes.Box(new Vector3(1f, 0.12f, 0.14f)), new Vector3(0f, 0.3f, 0f), Vector3.Zero, Rim);
+        Piece(kite, PrimitiveMeshes.Cylinder(0.16f, 0.16f), new Vector3(0f, -0.08f, 0f), new Vector3(90f, 0f, 0f), Rim);
         var tower = Model(root.Transform, "Tower");
+        Piece(tower, PrimitiveMeshes.Box(new Vector3(0.92f, 1.22f, RIM_DEPTH)), Vector3.Zero, Vector3.Zero, Rim);
         shield.ListRenderers.Add(Piece(tower, PrimitiveMeshes.Box(new Vector3(0.8f, 1.1f, 0.12f)), Vector3.Zero, Vector3.Zero));
-        Piece(tower, PrimitiveMeshes.Box(new Vector3(0.12f, 1.1f, 0.16f)), Vector3.Zero, Vector3.Zero, Rim);
-        Piece(tower, PrimitiveMeshes.Box(new Vector3(0.8f, 0.12f, 0.16f)), Vector3.Zero, Vector3.Zero, Rim);
+        Piece(tower, PrimitiveMeshes.Box(new Vector3(0.8f, 0.12f, 0.16f)), new Vector3(0f, 0.36f, 0f), Vector3.Zero, Rim);
+        Piece(tower, PrimitiveMeshes.Box(new Vector3(0.8f, 0.12f, 0.16f)), new Vector3(0f, -0.36f, 0f), Vector3.Zero, Rim);
+        Piece(tower, PrimitiveMeshes.Cylinder(0.17f, 0.18f), Vector3.Zero, new Vector3(90f, 0f, 0f), Rim);
         shield.listTransform.Add(round);
         shield.listTransform.Add(kite);
         shield.listTransform.Add(tower);

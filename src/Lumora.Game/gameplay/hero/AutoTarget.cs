@@ -42,6 +42,7 @@ public static class AutoTarget
 
     private static void MoveTo(PlayerController hero, Floor floor, float seconds, bool running)
     {
+        hero.LobbyManager?.RememberBeforeDrop(floor);
         var spot = floor.CalculatePlayerSpawnPos();
         if (spot == null) return;
         hero.CurrentPos = spot;

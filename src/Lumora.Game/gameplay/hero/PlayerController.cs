@@ -61,6 +61,10 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     private GameObject? selectedBlock;
     private GameObject? cancelBlock;
     private Floor? previousBlock;
+    // The locked floor last under the pointer, when nothing droppable is.
+    private Floor? refusedFloor;
+    // A revived hero takes the weapon it died with once its own equipment is on.
+    private int weaponAfterStart = -1;
     private bool controllable;
     private int lastIndexAttack;
     private int lastIndexDamage;
@@ -138,12 +142,23 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     {
         skinChanger?.Init();
         InitWeapon();
+        if (weaponAfterStart >= 0 && weaponAfterStart < listWeapons.Count) ChangeWeapon(GetWeaponType(weaponAfterStart), weaponAfterStart);
         if (powerText != null)
         {
             powerText.Text = PowerLabels.Text(CurrentPower);
             var type = LobbyManager?.GameplayType;
             if (type is GameplayType.BONUS or GameplayType.SLAPGIRL) powerText.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>A fresh hero standing in for a dead one: the power, weapon and spot it had before the fatal drop.</summary>
+    public void TakeOverFrom(int power, int weapon, Transform spot, Floor? standingOn)
+    {
+        CurrentPower = power;
+        weaponAfterStart = weapon;
+        CurrentPos = spot;
+        previousBlock = standingOn;
+        if (spot.Parent != null) Transform.SetParent(spot.Parent, worldPositionStays: true);
     }
 
     protected override void OnDestroy()
@@ -193,6 +208,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
         IsDragging = true;
         var pointer = InputSystem.Current.PointerPosition;
         int count = CastRayAll(pointer);
+        refusedFloor = null;
         if (count == 0)
         {
             OutlineOff(selectedBlock);
@@ -224,6 +240,9 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
             return;
         }
         if (selectedBlock != null) controllable = false;
+        // Let go over a caged floor: the cage rattles, so the way back is not a silent snap.
+        if (selectedBlock == null && refusedFloor.IsAlive() && refusedFloor!.IsLock) refusedFloor.RefuseDrop();
+        refusedFloor = null;
         PutDown();
         IsDragging = false;
         selectedBlock = null;
@@ -247,8 +266,10 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
         if (floor.IsLock)
         {
             selectedBlock = null;
+            refusedFloor = floor;
             return;
         }
+        refusedFloor = null;
         if (IsOnCurrentTower(floor)) floor.TurnOnOutline();
     }
 
@@ -273,6 +294,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     private void DropOnFloor(Floor floor)
     {
+        LobbyManager?.RememberBeforeDrop(floor);
         var spot = floor.CalculatePlayerSpawnPos();
         if (spot == null)
         {

@@ -6,8 +6,9 @@ using Lumora.Utilities;
 namespace Lumora;
 
 /// <summary>
-/// A coin sprite that fades in, waits, flies to a target and goes back to its pool; the
-/// sequence is rewound when it ends, so a reused coin starts transparent at its start point.
+/// A coin sprite that fades in, waits, flies to a target and goes back to its pool, starting
+/// transparent at its start point when it is used again. The delegates are made once, so the
+/// castle's steady stream of coins makes no garbage.
 /// </summary>
 public sealed class CoinToCoin : Behaviour
 {
@@ -17,23 +18,29 @@ public sealed class CoinToCoin : Behaviour
 
     public SpriteRenderer? sprite;
 
-    private SequenceHandle sequence;
+    private Action? despawn;
+    private Vector3 start;
 
     public void PlayTween(Vector3 target)
     {
         if (sprite == null) return;
-        var s = sprite;
-        s.Color = new Color(1f, 1f, 1f, 0f);
-        sequence.Kill();
-        SequenceHandle played = default;
-        played = Tweens.Sequence()
-            .Append(Tweens.ToAlpha(() => s.Color, c => s.Color = c, 1f, FADE_TIME))
+        start = Transform.Position;
+        sprite.Color = new Color(1f, 1f, 1f, 0f);
+        Tweens.Kill(Transform);
+        Tweens.Sequence()
+            .Append(Tweens.To(sprite, static s => ((SpriteRenderer)s).Color, static (s, c) => ((SpriteRenderer)s).Color = c, Color.White, FADE_TIME))
             .AppendInterval(PAUSE)
-            .Append(Transform.TweenPosition(target, MOVE_TIME).SetEase(Ease.OutQuad).OnComplete(() => SimplePool.Despawn(GameObject)))
-            .SetAutoKill(false)
+            .Append(Transform.TweenPosition(target, MOVE_TIME).SetEase(Ease.OutQuad))
             .SetTarget(Transform)
-            .OnComplete(() => played.Rewind());
-        sequence = played;
+            .OnComplete(despawn ??= Done);
+    }
+
+    /// <summary>Back to its first look: transparent at the point it started from.</summary>
+    private void Done()
+    {
+        Transform.Position = start;
+        if (sprite != null) sprite.Color = new Color(1f, 1f, 1f, 0f);
+        SimplePool.Despawn(GameObject);
     }
 
     protected override void OnDestroy() => Tweens.Kill(Transform);

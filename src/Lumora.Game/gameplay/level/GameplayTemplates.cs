@@ -22,6 +22,7 @@ public static class GameplayTemplates
         registry.Register(blood);
         for (var type = EnemyType.Enemy_Empty; type <= EnemyType.FourHands; type++)
             registry.Register(EnemyArt.Enemy(type, blood));
+        MonsterArt.Register(registry, blood);
         FightTemplates.Register(registry);
         foreach (var tower in BreakableTowerArt.Regular()) registry.Register(tower);
         registry.Register(BreakableTowerArt.Last());

@@ -26,6 +26,7 @@ public static class LevelSceneBuilder
             Log.Error(e.Message);
             return;
         }
+        SharedLevelData.Current.ApplyTo(file.Name, data.LevelManager);
         foreach (var part in templateParts) part(Runtime.Current.Templates);
         Build(scene, data);
     }

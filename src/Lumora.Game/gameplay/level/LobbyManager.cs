@@ -59,6 +59,7 @@ public sealed class LobbyManager : LevelManager
     private List<GameObject>? listBreakableTower;
     private bool isIngame;
     private bool bossFightStarted;
+    private ReviveSnapshot? beforeDrop;
     private GameplayType gameplayType;
     private TowerType towerType;
     private UnlockType unlockType;
@@ -293,6 +294,34 @@ public sealed class LobbyManager : LevelManager
 
     public override void StartLevel()
     {
+    }
+
+    /// <summary>The hero is about to meet <paramref name="floor"/>: kept so a revive can take the meeting back.</summary>
+    public void RememberBeforeDrop(Floor floor)
+    {
+        if (PlayerController is PlayerController hero && !hero.IsDead) beforeDrop = ReviveSnapshot.Take(hero, floor, Camera);
+    }
+
+    /// <summary>
+    /// The result is undecided again. After a death the level goes back to the moment before the
+    /// fatal drop, with a fresh hero, and play resumes; a level that cannot is left as it is.
+    /// </summary>
+    public override void ResetLevelState()
+    {
+        base.ResetLevelState();
+        if (PlayerController is not PlayerController { IsDead: true } dead || beforeDrop is not { CanRestore: true } snapshot) return;
+        var (spot, standingOn) = snapshot.Standing(this);
+        if (spot == null || playerTemplate == null) return;
+        snapshot.RestoreFloor(Camera);
+        var heroObject = playerTemplate.Instantiate(spot.Position, Quaternion.Identity);
+        MoveToThisScene(heroObject);
+        var hero = heroObject.GetComponent<PlayerController>();
+        if (hero == null) return;
+        hero.TakeOverFrom(snapshot.Power, snapshot.Weapon, spot, standingOn);
+        PlayerController = hero;
+        Destroy(dead.GameObject);
+        beforeDrop = null;
+        StartPlay();
     }
 
     public override void Endgame(LevelResult result)

@@ -14,6 +14,9 @@ public sealed class Floor : Behaviour, IFloor
     public const float HIGHLIGHT_TIME = 0.5f;
     public const float GATE_TIME = 0.5f;
     public const float GATE_ANGLE = 120f;
+    public const float REFUSE_STEP = 0.06f;
+    public const long REFUSE_VIBRATION_MS = 40;
+    private static readonly float[] RefuseShake = { 6f, -6f, 4f, -3f, 0f };
     public const int ROOF_MESH = 3;
 
     // Template values.
@@ -31,6 +34,9 @@ public sealed class Floor : Behaviour, IFloor
     public Transform? lockGateRight;
 
     public readonly List<Interactable> interactables = new();
+
+    /// <summary>The occupants the floor was built with, by slot; a revive puts the survivors back from them.</summary>
+    public List<InteractableSpawner> BuiltFrom { get; private set; } = new();
 
     public Tower? ParentTower { get; set; }
 
@@ -70,8 +76,31 @@ public sealed class Floor : Behaviour, IFloor
     /// <summary>Places the floor's occupants; an empty list leaves the floor as the template made it.</summary>
     public void Init(List<InteractableSpawner> spawners, bool topActive)
     {
+        BuiltFrom = spawners;
         if (spawners.Count == 0) return;
         if (listMesh.Count > ROOF_MESH) listMesh[ROOF_MESH].SetActive(topActive);
+        Place(spawners);
+    }
+
+    /// <summary>
+    /// Takes the present occupants away and puts <paramref name="spawners"/> in their place, fresh
+    /// from their templates; the floor can be targeted again.
+    /// </summary>
+    public void Restock(List<InteractableSpawner> spawners)
+    {
+        foreach (var record in interactables)
+        {
+            ParentTower?.listInteractables.Remove(record.interactable);
+            if (record.interactable.GameObject.IsAlive()) Destroy(record.interactable.GameObject);
+        }
+        interactables.Clear();
+        foreach (var slot in listSpawnPos) slot.isOccupied = false;
+        GameObject.Layer = GameplayLayers.FLOOR;
+        Place(spawners);
+    }
+
+    private void Place(List<InteractableSpawner> spawners)
+    {
         foreach (var spawner in spawners)
         {
             if (spawner.InteractableTemplate == null)
@@ -161,6 +190,19 @@ public sealed class Floor : Behaviour, IFloor
         GameObject.Layer = Layers.Default;
         var level = LobbyManager.instance;
         if (level != null && level.TowerType == TowerType.VERTICAL) level.ChangeToPlayerFloor(this);
+    }
+
+    /// <summary>A drop on the locked floor is refused: its cage rattles and the phone buzzes.</summary>
+    public void RefuseDrop()
+    {
+        VibrationController.Instance?.Vibrate(REFUSE_VIBRATION_MS);
+        var cage = theLock?.Transform;
+        if (cage == null) return;
+        Tweens.Kill(cage);
+        var rest = cage.LocalEulerAngles with { Z = 0f };
+        var sequence = Tweens.Sequence();
+        foreach (float angle in RefuseShake) sequence.Append(cage.TweenLocalEulerAngles(rest with { Z = angle }, REFUSE_STEP).SetEase(Ease.InOutQuad));
+        sequence.SetTarget(cage);
     }
 
     public void Lock()

@@ -56,6 +56,8 @@ public abstract class Trap : OperatorOccupant
     /// <summary>The trap's animation has ended: off its floor, then the hero walks on or may move again.</summary>
     protected void CheckFloor()
     {
+        // A trap that killed the hero is not used up: a revive meets the floor as it was.
+        if (Hero is { IsDead: true }) return;
         floor?.RemoveFromList(this);
         var level = lobbyManager ?? LobbyManager.instance;
         if (Hero is { } hero && level != null && BonusLevelEnd.TryWin(hero, level)) return;

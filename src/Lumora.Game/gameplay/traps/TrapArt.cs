@@ -9,6 +9,8 @@ public static class TrapArt
     public const string BEAR = "TrapBear";
     public const string SAW = "TrapSaw";
     public const float LABEL_HEIGHT = 2.2f;
+    public const float LABEL_SIZE = 1.15f;
+    public const float LABEL_OUTLINE = 0.07f;
 
     private static readonly Color Iron = new(0.36f, 0.38f, 0.42f);
     private static readonly Color Steel = new(0.8f, 0.83f, 0.88f);
@@ -28,8 +30,19 @@ public static class TrapArt
         // The jaws lie open, one towards the viewer and one away; both stand up at 90 degrees.
         trap.left = Jaw(body, "JawLeft", new Vector3(0f, 0.14f, -0.03f), 0f);
         trap.right = Jaw(body, "JawRight", new Vector3(0f, 0.14f, 0.03f), 180f);
-        trap.powerText = FightLabels.Create(root.Transform, LABEL_HEIGHT, 0.9f, Danger);
+        trap.powerText = Label(root.Transform);
     });
+
+    /// <summary>
+    /// Larger than other labels with a thinner outline: at the normal size the dots of "÷"
+    /// must stay apart from its bar, or the sign reads as "+".
+    /// </summary>
+    private static WorldText Label(Transform root)
+    {
+        var label = FightLabels.Create(root, LABEL_HEIGHT, LABEL_SIZE, Danger);
+        label.OutlineWidth = LABEL_OUTLINE;
+        return label;
+    }
 
     private static Transform Jaw(Transform parent, string name, Vector3 pivot, float yaw)
     {
@@ -63,6 +76,6 @@ public static class TrapArt
             ArtPieces.Shape(pivot, "Tooth" + i, PrimitiveMeshes.Cone(0.09f, 0.2f), at, Steel, new Vector3(a * MathX.Rad2Deg - 90f, 0f, 0f));
         }
         trap.saw = pivot;
-        trap.powerText = FightLabels.Create(root.Transform, LABEL_HEIGHT, 0.9f, Danger);
+        trap.powerText = Label(root.Transform);
     });
 }

@@ -30,6 +30,9 @@ public sealed class UiBonusLevel : UICanvas
         game.LvlTransition?.LoadScene(true);
     }
 
+    /// <summary>Back is the skip: only a choice on this gate leads on to play.</summary>
+    public override void OnBackPressed() => OnClickSkip();
+
     private void OnClickWatchVideo()
     {
         SoundManager.Instance?.PlaySoundButton();

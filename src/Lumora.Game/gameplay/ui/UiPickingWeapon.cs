@@ -143,6 +143,9 @@ public sealed class UiPickingWeapon : UICanvas
         StartIntroduction();
     }
 
+    /// <summary>Back is "no thanks": closing the offer any other way would leave the level unstarted.</summary>
+    public override void OnBackPressed() => OnClickNoThanks();
+
     /// <summary>The camera introduction of the level's tower type; its end starts play.</summary>
     public static void StartIntroduction()
     {

@@ -36,9 +36,5 @@ public static class LumoraAdManager
 
     public static void LoadBannerAds() => AdManager.Instance?.ShowBanner(1);
 
-    private static void ShowMessage(string text)
-    {
-        if (Runtime.Current.Services.TryGet<IMessageDialog>(out var dialog)) dialog.Show(text);
-        else Log.Warning($"no message dialog to show: {text}");
-    }
+    private static void ShowMessage(string text) => MessageDialog.Show(text);
 }

@@ -9,7 +9,7 @@ namespace Lumora.UI;
 public sealed class UiArt
 {
     private Sprite? roundRect, button, shadow, circle, fade;
-    private Sprite? coin, gem, keyFull, keyEmpty, gear, play, wheel, shirt, castle, swords, padlock, music, speaker, vibrate, close, spinner, tower;
+    private Sprite? coin, gem, keyFull, keyEmpty, gear, play, wheel, shirt, castle, swords, padlock, music, speaker, vibrate, close, noSignal, spinner, tower;
 
     public static UiArt Current
     {
@@ -61,6 +61,8 @@ public sealed class UiArt
     public Sprite Vibrate => vibrate ??= Icon(UiIcons.Vibrate());
 
     public Sprite Close => close ??= Icon(UiIcons.Close());
+
+    public Sprite NoSignal => noSignal ??= Icon(UiIcons.NoSignal());
 
     public Sprite Spinner => spinner ??= Icon(UiIcons.Spinner());
 

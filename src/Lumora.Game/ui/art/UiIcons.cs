@@ -233,6 +233,24 @@ internal static class UiIcons
         return New().Fill(cross, Color.White).ToTexture("icon-close");
     }
 
+    /// <summary>Signal waves over a dot, struck through: no connection (not a control to press).</summary>
+    public static Texture2D NoSignal()
+    {
+        var c = V(0.5f, 0.24f);
+        // Three arcs of a quarter turn each side of straight up, and the dot they spread from.
+        Func<Vector2, float> waves = p =>
+        {
+            float upward = Sdf.Intersect(Sdf.Circle(p, c, 0.62f), -(Vector2.Dot(Vector2.Normalize(p - c + V(0f, 1e-4f)), V(0f, 1f)) - 0.7f));
+            float arcs = MathF.Min(Sdf.Ring(p, c, 0.2f, 0.045f), MathF.Min(Sdf.Ring(p, c, 0.36f, 0.045f), Sdf.Ring(p, c, 0.52f, 0.045f)));
+            return Sdf.Union(Sdf.Intersect(arcs, upward), Sdf.Circle(p, c, 0.07f));
+        };
+        Func<Vector2, float> slash = p => Sdf.Segment(p, V(0.2f, 0.16f), V(0.8f, 0.84f), 0.05f);
+        return New()
+            .Fill(p => Sdf.Subtract(waves(p), slash(p) - 0.04f), Color.White)
+            .Fill(slash, Color.White)
+            .ToTexture("icon-no-signal");
+    }
+
     /// <summary>An open ring whose tail fades, for waiting spinners.</summary>
     public static Texture2D Spinner()
     {

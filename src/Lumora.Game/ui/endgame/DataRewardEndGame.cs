@@ -82,7 +82,7 @@ public sealed class DataRewardEndGame
         }
     }
 
-    private static RewardEndGame? ReadEntry(JsonElement entry, out string error)
+    internal static RewardEndGame? ReadEntry(JsonElement entry, out string error)
     {
         error = "";
         if (entry.ValueKind != JsonValueKind.Object)
@@ -115,7 +115,7 @@ public sealed class DataRewardEndGame
         return false;
     }
 
-    private static bool TryReadInt(JsonElement entry, string field, int min, out int result, ref string error)
+    internal static bool TryReadInt(JsonElement entry, string field, int min, out int result, ref string error)
     {
         result = 0;
         if (!entry.TryGetProperty(field, out var value))

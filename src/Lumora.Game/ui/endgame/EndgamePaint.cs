@@ -36,7 +36,10 @@ internal static class EndgamePaint
         return Math.Min(7, (int)(a / 45f));
     }
 
-    public static Texture2D WheelFace(int[] values)
+    public static Texture2D WheelFace(int[] values) => WheelFace(values.Select(SectorColor).ToArray());
+
+    /// <summary>The wheel with one colour per sector, in this wheel's sector order.</summary>
+    public static Texture2D WheelFace(Color[] sectorColors)
     {
         var c = V(0.5f, 0.5f);
         var painter = new IconPainter(WHEEL_SIZE, WHEEL_SIZE);
@@ -46,7 +49,7 @@ internal static class EndgamePaint
             .Fill(p => Sdf.Circle(p, c, 0.405f), p =>
             {
                 var d = p - c;
-                var baseColor = SectorColor(values[SectorAt(d)]);
+                var baseColor = sectorColors[SectorAt(d)];
                 // Lighter towards the rim, for a little depth.
                 float t = Math.Clamp(d.Length() / 0.405f, 0f, 1f);
                 return Color.Lerp(baseColor * 0.82f, Color.Lerp(baseColor, Color.White, 0.25f), t).WithAlpha(1f);

@@ -26,6 +26,7 @@ public static class EndgameScreens
         controller.UiLose = LoseLayout.Build(screens);
         controller.PopupRewardEndGame = RewardPopupLayout.Build(screens);
         ShowRewardsLayout.Build(screens, rewards);
+        controller.PopupChestKey = ChestKeyLayout.Build(screens, rewards, controller.UiMainLobby);
         if (controller.UiMainLobby != null)
             controller.UiMainLobby.lvlProgressAnimator = LvlProgressLayout.Build(controller.UiMainLobby.Transform, UiKit.Top, LobbyStripPosition);
     }

@@ -7,7 +7,7 @@ namespace Lumora.UI;
 
 /// <summary>
 /// The lose screen on the portrait canvas: the level and a grey ribbon at the top, the tableau
-/// in the middle, revive and skip offers (the skip with its countdown ring), the retry link
+/// in the middle, revive and skip offers (the skip with its countdown ring), the retry button
 /// that fades in, and home in the corner.
 /// </summary>
 public static class LoseLayout
@@ -46,16 +46,27 @@ public static class LoseLayout
         lose.txtSkipLevel = EndgameKit.Caption(skip.Transform, SKIP_TEXT, 70f, new Vector2(40f, 8f));
         lose.btnSkipLevel = skip;
 
-        var retry = Node(c, "BtnRetry", Centre, new Vector2(0f, -600f), new Vector2(440f, 120f));
-        var hit = Image(retry, null, Color.Clear, raycast: true);
+        // A button face like the others, fading in with its label.
+        var retry = Node(c, "BtnRetry", Centre, new Vector2(0f, -600f), new Vector2(440f, 130f));
+        var back = Fill(retry.Transform, "Back");
+        var backGroup = back.GameObject.AddComponent<CanvasGroup>();
+        backGroup.Alpha = 0f;
+        Image(Fill(back.Transform, "Shadow").Stretch(-14f, -26f, -14f, -2f), UiArt.Current.Shadow, UiPalette.Shadow, sliced: true);
+        var face = Image(Fill(back.Transform, "Face"), UiArt.Current.Button, UiPalette.Teal, sliced: true, raycast: true);
         var retryButton = retry.GameObject.AddComponent<Button>();
-        retryButton.TargetGraphic = hit;
-        lose.txtRetry = EndgameKit.Caption(retry.Transform, UiLose.RETRY_TEXT, 72f, Vector2.Zero);
+        retryButton.TargetGraphic = face;
+        retryButton.Looks = new SelectableLooks(Color.White, new Color(0.8f, 0.8f, 0.85f), new Color(0.55f, 0.55f, 0.6f, 0.9f));
+        lose.txtRetry = EndgameKit.Caption(retry.Transform, UiLose.RETRY_TEXT, 72f, new Vector2(0f, 6f));
         lose.btnRetry = retryButton;
+        var fade = retry.GameObject.AddComponent<FadeWithLabel>();
+        fade.label = lose.txtRetry;
+        fade.face = backGroup;
 
         var home = Button(c, "BtnHome", new Vector2(0f, 0f), new Vector2(40f, 180f), new Vector2(130f), UiPalette.Blue);
         Icon(home.Transform, "Icon", art.Home, Centre, new Vector2(0f, 6f), 88f).RaycastTarget = false;
         lose.btnHome = home;
+        // Our other games, in the strip between retry and a bottom banner, right of home.
+        VantorTeam.Sdk.Promotion.MoreGameLayout.Build(c, new Vector2(85f, -740f), new Vector2(850f, 130f));
         return lose;
     }
 }

@@ -118,6 +118,8 @@ public sealed class PopupRewardEndGame : UICanvas
         isDone = true;
         if (VantorRemoteConfig.GetBoolConfig(LOSE_IT_CONFIG, true)) NextReward();
         MainMenuManager.Instance?.skinChanger?.Init();
+        // A pet prize stands beside the hero, on the lobby's own stand.
+        PetStand.Current?.Init();
         Show(false, true);
         Click();
     }

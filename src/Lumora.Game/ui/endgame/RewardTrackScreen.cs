@@ -29,6 +29,36 @@ public abstract class RewardTrackScreen : UICanvas
     protected TweenHandle tweenCoin;
     protected int tmpPercent;
 
+    public override void Show(bool isShown, bool isHideMain)
+    {
+        bool opening = isShown && !isShow;
+        base.Show(isShown, isHideMain);
+        if (opening) ShowTrackAsStored();
+    }
+
+    /// <summary>
+    /// While the screen opens the track already shows the prize in play and the bar as far as
+    /// earlier wins filled it; only then does this win count.
+    /// </summary>
+    private void ShowTrackAsStored()
+    {
+        var data = PlayerDataManager.Instance;
+        var prizes = dataRewards?.Datas;
+        if (data == null || prizes == null || prizes.Count == 0) return;
+        int index = data.GetCurrentIndexRewardEndGame();
+        var prize = prizes[index >= 0 && index < prizes.Count ? index : 0];
+        txtCoinReward?.GameObject.SetActive(false);
+        ShowPrize(prize, data);
+        float fraction = prize.NumberWin > 0 ? (float)data.GetProcessReceiveRewardEndGame() / prize.NumberWin : 0f;
+        foreach (var image in new[] { imgProcessReward, iconReward })
+        {
+            if (image == null) continue;
+            Tweens.Kill(image);
+            image.FillAmount = fraction;
+        }
+        WritePercent((int)(fraction * 100f));
+    }
+
     public void SetupRewardEndGame()
     {
         txtCoinReward?.GameObject.SetActive(false);

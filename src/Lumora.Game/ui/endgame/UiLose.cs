@@ -35,7 +35,9 @@ public sealed class UiLose : UICanvas
     public UiPopIn? popIn;
 
     private TweenHandle retryTween;
+    private SequenceHandle offerClock;
     private bool isLeaving;
+    private bool offersEnded;
 
     protected override void Awake()
     {
@@ -62,6 +64,8 @@ public sealed class UiLose : UICanvas
         isLeaving = false;
         tween.Kill();
         retryTween.Kill();
+        offerClock.Kill();
+        offersEnded = false;
 
         if (txtLevel != null)
         {
@@ -93,18 +97,21 @@ public sealed class UiLose : UICanvas
                 .SetEase(Ease.Linear)
                 .OnComplete(OnCountdownEnd);
         }
+        // A challenge shows no countdown, but its revive offer lasts no longer than one.
+        if (challenge) offerClock = Tweens.DelayedCall(SKIP_TIME, OnCountdownEnd).SetTarget(this);
         popIn?.Play();
     }
 
     /// <summary>The offers end with the countdown.</summary>
     private void OnCountdownEnd()
     {
+        offersEnded = true;
         btnSkipLevel?.GameObject.SetActive(false);
         btnRevive?.GameObject.SetActive(false);
     }
 
     /// <summary>Whether the skip and revive offers still stand.</summary>
-    public bool IsCountdownRunning => imgSkipLevelBg == null || imgSkipLevelBg.FillAmount < 1f;
+    public bool IsCountdownRunning => !offersEnded && (imgSkipLevelBg == null || imgSkipLevelBg.FillAmount < 1f);
 
     public void OnClickBtnRetry()
     {
@@ -159,8 +166,8 @@ public sealed class UiLose : UICanvas
             var gm = GameManager.Instance;
             if (gm == null) return;
             gm.Revive();
-            // Reviving only resets the result; a level that does not bring the hero back to play
-            // would leave the player on an empty tableau, so it starts again instead.
+            // The level takes the fatal drop back and play resumes; one that cannot (its floor is
+            // gone) would leave the player on an empty tableau, so it starts again instead.
             if (gm.GameStateController.CurrentGameState == GameState.END_GAME) gm.LvlTransition?.LoadScene(true);
         }).SetTarget(this);
     }
@@ -179,6 +186,7 @@ public sealed class UiLose : UICanvas
     {
         tween.Kill();
         retryTween.Kill();
+        offerClock.Kill();
     }
 
     public override void OnBackPressed()

@@ -1,4 +1,5 @@
 using VantorTeam.Sdk;
+using VantorTeam.Sdk.Ads;
 using System.Globalization;
 using Lumora.Engine;
 using Lumora.Engine.Tweening;
@@ -45,6 +46,7 @@ public class UiWin : RewardTrackScreen
     // The bonus text of each multiplier for this win's gold, written once per win.
     private readonly Dictionary<int, string> bonusTexts = new();
     private bool isGoingOn;
+    private WheelHold? hold;
 
     public int Gold => gold;
 
@@ -53,7 +55,18 @@ public class UiWin : RewardTrackScreen
         base.Awake();
         btnX3Coin?.OnClick.AddListener(OnClickBtnX3Coin);
         btnCollectGold?.OnClick.AddListener(OnClickBtnNoThank);
+        Runtime.Current.Application.PauseChanged += OnApplicationPause;
     }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Runtime.Current.Application.PauseChanged -= OnApplicationPause;
+    }
+
+    private WheelHold Hold => hold ??= new WheelHold(forceBar);
+
+    private void OnApplicationPause(bool paused) => hold?.OnPause(paused);
 
     public void Init(int gold, int gem)
     {
@@ -67,6 +80,7 @@ public class UiWin : RewardTrackScreen
         if (btnCollectGold != null) btnCollectGold.Interactable = false;
 
         int level = DisplayLevel;
+        ChestKeys.PayForWin(GameManager.Instance, level);
         ScheduleRatePrompt(level);
         Tweens.DelayedCall(FX_DELAY, () => objFx?.SetActive(true)).SetTarget(this);
 
@@ -77,7 +91,7 @@ public class UiWin : RewardTrackScreen
 
         shownMultiplier = -1;
         bonusTexts.Clear();
-        forceBar?.StartRunningWheel();
+        Hold.Release(turnAgain: true);
         UpdateBonus();
         popIn?.Play();
         Tweens.DelayedCall(UiPopIn.SCALE_TIME, OnOpened).SetTarget(this);
@@ -106,7 +120,9 @@ public class UiWin : RewardTrackScreen
 
     protected override void Update()
     {
-        if (isShow) UpdateBonus();
+        if (!isShow) return;
+        hold?.Update();
+        UpdateBonus();
     }
 
     /// <summary>Rewrites the bonus labels only when the sector under the pointer changes.</summary>
@@ -126,10 +142,17 @@ public class UiWin : RewardTrackScreen
 
     public void OnClickBtnX3Coin()
     {
-        if (isGoingOn) return;
+        if (isGoingOn || Hold.IsHeld) return;
         ClickSound();
-        if (!isShowAd) OnRewardVideo(1);
-        else LumoraAdManager.ShowAdsReward(OnRewardVideo, Helper.video_reward_x3_gold_end_game, true);
+        // The wheel stops at the tap: what it shows now is what the video pays.
+        Hold.Hold();
+        if (!isShowAd)
+        {
+            OnRewardVideo(1);
+            return;
+        }
+        var status = LumoraAdManager.ShowAdsReward(OnRewardVideo, Helper.video_reward_x3_gold_end_game, true);
+        if (status is RewardAdStatus.NoInternet or RewardAdStatus.NoVideoNoInterstitialReward) Hold.Release(turnAgain: true);
     }
 
     public void OnRewardVideo(int x)
@@ -139,7 +162,8 @@ public class UiWin : RewardTrackScreen
         btnX3Coin?.GameObject.SetActive(false);
         if (btnCollectGold != null) btnCollectGold.Interactable = false;
         forceBar?.StopRunningWheel();
-        int m = forceBar?.GetValueWheel() ?? 1;
+        int m = Hold.IsHeld ? Hold.Multiplier : forceBar?.GetValueWheel() ?? 1;
+        Hold.Release(turnAgain: false);
         var profile = GameManager.Profile;
         profile.AddGold(gold * m, Helper.video_reward_end_game);
         if (Gem != 0) profile.AddGem(Gem, "gem_end_game");
@@ -182,9 +206,12 @@ public class UiWin : RewardTrackScreen
             Log.Error("UiWin: there is no scene change to go on with");
             return;
         }
+        // Three keys: the chests wait in the lobby (after the castle, when a princess leads there).
+        bool chests = ChestKeys.ArrangeChest(gm);
         if (gm.GameMode == GameMode.CHALLENGE) transition.LoadScene(false);
-        // Until the castle is built a princess win goes on like any other.
+        // A build without a castle goes on from a princess win like from any other.
         else if (gm.LevelManager?.GameplayType == GameplayType.PRINCESS && hasCastle) transition.OpenCastle();
+        else if (chests) transition.LoadScene(false);
         else transition.LoadScene(true);
     }
 

@@ -33,6 +33,8 @@ public static class WinLayout
         win.forceBar = BuildWheel(c);
         BuildMultiplierButton(c, win);
         BuildCollect(c, win);
+        // Our other games, a tall card either side of the wheel: clear of every button and of a bottom banner.
+        VantorTeam.Sdk.Promotion.MoreGameLayout.Build(c, WheelCentre, new Vector2(1040f, 380f), gap: 1040f - 2f * 300f);
 
         win.coinBurst = CoinBurst.Build(c);
         var fx = Fill(c, "Celebration");

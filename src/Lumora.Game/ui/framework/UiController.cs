@@ -24,7 +24,7 @@ public sealed class UiController : Behaviour, IUiController
     public UiWin? UiWin;
     public UICanvas? ShopCharacter;
     public PopupRewardEndGame? PopupRewardEndGame;
-    public UICanvas? PopupChestKey;
+    public PopupChestKey? PopupChestKey;
     public UICanvas? LuckyWheel;
     public GameObject? Loading;
 
@@ -42,7 +42,8 @@ public sealed class UiController : Behaviour, IUiController
 
     public void Init()
     {
-        if (ShopCharacter == null) Missing(nameof(ShopCharacter), nameof(Init));
+        if (ShopCharacter is not Shop.ShopCharacter shop) Missing(nameof(ShopCharacter), nameof(Init));
+        else if (PlayerDataManager.Instance is { } store) shop.Configure(store, store.DataTextureSkin);
     }
 
     public void ShowMainLobby()
@@ -72,6 +73,12 @@ public sealed class UiController : Behaviour, IUiController
         PopupRewardEndGame.Init(reward, type);
     }
 
+    public void OpenPopupChestKey(RewardEndGame? reward)
+    {
+        Open(PopupChestKey, nameof(PopupChestKey), nameof(OpenPopupChestKey));
+        PopupChestKey?.Init(reward);
+    }
+
     public void OpenShopCharacter() => Open(ShopCharacter, nameof(ShopCharacter), nameof(OpenShopCharacter));
 
     public void OpenLuckyWheel() => Open(LuckyWheel, nameof(LuckyWheel), nameof(OpenLuckyWheel));
@@ -92,8 +99,15 @@ public sealed class UiController : Behaviour, IUiController
     {
         coin = 0;
         gem = 0;
-        if (UiChallenge == null) Missing(nameof(UiChallenge), nameof(TryGetChallengeReward));
-        return false;
+        if (UiChallenge is not UiChallengeSwipe challenges)
+        {
+            Missing(nameof(UiChallenge), nameof(TryGetChallengeReward));
+            return false;
+        }
+        if (!challenges.TryGetReward(buildIndex, out var reward)) return false;
+        coin = reward.Coin;
+        gem = reward.Gem;
+        return true;
     }
 
     /// <summary>The open screen drawn on top, or null.</summary>

@@ -58,13 +58,12 @@ public sealed class UiTutorial : UICanvas, ITutorialHints
 
     protected override void Start()
     {
-        var start1 = firstHand?.RectTransform.AnchoredPosition ?? default;
-        var start2 = secondHand?.RectTransform.AnchoredPosition ?? default;
         var start3 = brothelHand?.RectTransform.AnchoredPosition ?? default;
-        sequenceTut1 = Build(firstHand, firstArrow, start1 with { X = TUT1_X });
-        sequenceTut2 = Build(secondHand, secondArrow, start2 with { Y = TUT2_Y });
-        sequenceBrothel = Build(brothelHand, brothelArrow, start3 with { X = BROTHEL_X });
-        sequenceBrothel2 = Build(brothelHand_player, brothelArrow_player, BrothelPlayerPosition);
+        // The level hints are aimed at the hero and its next floor again at every loop: the camera may still be settling.
+        sequenceTut1 = Build(firstHand, firstArrow, start => start with { X = TUT1_X }, () => Reaim(tut1, firstHand, firstArrow, horizontal: true, TUT1_X));
+        sequenceTut2 = Build(secondHand, secondArrow, start => start with { Y = TUT2_Y }, () => Reaim(tut2, secondHand, secondArrow, horizontal: false, TUT2_Y));
+        sequenceBrothel = Build(brothelHand, brothelArrow, _ => start3 with { X = BROTHEL_X });
+        sequenceBrothel2 = Build(brothelHand_player, brothelArrow_player, _ => BrothelPlayerPosition);
         tut1?.SetActive(false);
         tut2?.SetActive(false);
         tut3?.SetActive(false);
@@ -72,22 +71,37 @@ public sealed class UiTutorial : UICanvas, ITutorialHints
     }
 
     /// <summary>Press, slide with the arrow filling, lift and fade, rest; paused at its start.</summary>
-    private SequenceHandle Build(Image? hand, Image? arrow, System.Numerics.Vector2 to)
+    private SequenceHandle Build(Image? hand, Image? arrow, Func<System.Numerics.Vector2, System.Numerics.Vector2> destination, Func<bool>? aim = null)
     {
         if (hand == null || arrow == null) return default;
         hand.Color = Color.White.WithAlpha(0f);
         var rect = hand.RectTransform;
-        var from = rect.AnchoredPosition;
+        var home = rect.AnchoredPosition;
+        System.Numerics.Vector2 from = home, to = destination(home);
+        float progress = 0f;
         var sequence = Tweens.Sequence()
             .AppendCallback(() =>
             {
-                rect.AnchoredPosition = from;
+                if (aim == null || !aim()) rect.AnchoredPosition = home;
+                from = rect.AnchoredPosition;
+                to = destination(from);
+                progress = 0f;
                 arrow.FillAmount = 0f;
                 arrow.Color = arrow.Color.WithAlpha(1f);
             })
             .Append(rect.Transform.TweenLocalScale(PRESS_SCALE, GROW_TIME).SetEase(Ease.OutQuad))
             .Join(Fade(hand, 1f, APPEAR_TIME))
-            .Append(Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, to, MOVE_TIME).SetEase(Ease.OutQuad))
+            .Append(Tweens.To(() => progress, t =>
+            {
+                progress = t;
+                // Aimed again on the way: the hand keeps to the hero and the floor while the camera moves.
+                if (aim != null && aim())
+                {
+                    from = rect.AnchoredPosition;
+                    to = destination(from);
+                }
+                rect.AnchoredPosition = System.Numerics.Vector2.Lerp(from, to, t);
+            }, 1f, MOVE_TIME).SetEase(Ease.OutQuad))
             .Join(Tweens.To(() => arrow.FillAmount, f => arrow.FillAmount = f, 1f, MOVE_TIME))
             .Append(rect.Transform.TweenLocalScale(LIFT_SCALE, GROW_TIME).SetEase(Ease.OutQuad))
             .Join(Fade(hand, 0f, VANISH_TIME))
@@ -110,6 +124,9 @@ public sealed class UiTutorial : UICanvas, ITutorialHints
     public void TurnOnTut2() => TurnOn(tut2, sequenceTut2);
 
     public void TurnOffTut2() => TurnOff(tut2, sequenceTut2);
+
+    private static bool Reaim(GameObject? group, Image? hand, Image? arrow, bool horizontal, float moveTo) =>
+        group != null && hand != null && arrow != null && HintAim.Aim(group, hand, arrow, horizontal, moveTo);
 
     public void TurnOnTutBrothel() => TurnOn(tut3, sequenceBrothel);
 

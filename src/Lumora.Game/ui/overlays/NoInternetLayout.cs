@@ -23,8 +23,9 @@ public static class NoInternetLayout
         Dim(panel.Transform);
         var card = Panel(panel.Transform, "Card", Centre, new Vector2(0f, 40f), new Vector2(780f, 440f), UiPalette.PanelFace);
         var badge = Node(card.Transform, "Badge", Top, new Vector2(0f, 90f), new Vector2(200f));
-        Image(badge, UiArt.Current.Circle, UiPalette.Red);
-        Icon(badge.Transform, "Icon", UiArt.Current.Close, Centre, Vector2.Zero, 130f);
+        // A warning sign, not a close button: the guard goes away by itself when the network is back.
+        Image(badge, UiArt.Current.Circle, UiPalette.Video);
+        Icon(badge.Transform, "Icon", UiArt.Current.NoSignal, Centre, new Vector2(0f, 6f), 140f);
         var message = Label(Node(card.Transform, "Message", Top, new Vector2(0f, -170f), new Vector2(700f, 110f)).Transform, "Text", MESSAGE, 72f, UiPalette.Ink);
         message.RaycastTarget = false;
         Label(Node(card.Transform, "Hint", Top, new Vector2(0f, -300f), new Vector2(700f, 80f)).Transform, "Text", HINT, 44f, UiPalette.Off);

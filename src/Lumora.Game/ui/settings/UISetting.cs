@@ -1,11 +1,13 @@
 using Lumora.Engine;
+using Lumora.Engine.Platform;
 using Lumora.Engine.UI;
 
 namespace Lumora.UI;
 
 /// <summary>
 /// The settings popup: music, hit sounds and vibration, each stored at once and applied at
-/// once. Open pauses the game and Close resumes it; backing out resumes too and brings the lobby back.
+/// once, and the game's store page to rate it on. Open pauses the game and Close resumes it; backing
+/// out resumes too and brings the lobby back.
 /// </summary>
 public sealed class UISetting : UICanvas
 {
@@ -26,6 +28,8 @@ public sealed class UISetting : UICanvas
     public Image? imgVibrate;
     public Text? txtVibrate;
     public Button? btnBack;
+    /// <summary>Opens the game's store page.</summary>
+    public Button? btnRate;
     public Color colorON = UiPalette.On;
     public Color colorOff = UiPalette.Off;
 
@@ -40,6 +44,7 @@ public sealed class UISetting : UICanvas
         btnSound?.OnClick.AddListener(OnClickSound);
         btnVibrate?.OnClick.AddListener(OnClickVibrate);
         btnBack?.OnClick.AddListener(OnBackPressed);
+        btnRate?.OnClick.AddListener(OnClickRate);
         var store = Store;
         if (store == null) return;
         ShowState(txtMusic, imgMusic, store.GetMusicSetting(), MUSIC_ON, MUSIC_OFF);
@@ -100,6 +105,16 @@ public sealed class UISetting : UICanvas
         store.SetVibrateSetting(on);
         Click();
         if (VibrationController.Instance != null) VibrationController.Instance.IsAbleToVibrate = on;
+    }
+
+    private static void OnClickRate()
+    {
+        Click();
+        var services = Runtime.Current.Services;
+        var page = services.TryGet<PlatformSettings>(out var settings) ? StoreLink.For(settings) : null;
+        if (page == null) Log.Warning("no store page is configured; there is nothing to rate the game on");
+        else if (services.TryGet<IUrlOpener>(out var opener)) opener.Open(page.AbsoluteUri);
+        else Log.Warning($"no URL opener to open the store page {page.AbsoluteUri}");
     }
 
     private void ShowState(Text? label, Image? icon, bool on, string onText, string offText)
