@@ -35,6 +35,20 @@ public sealed class IngameScreenTests
     }
 
     [Fact]
+    public void The_button_row_stands_clear_of_the_bottom_banner()
+    {
+        using var game = new FightGame(Fight, Fight, Fight).Play(3);
+        Runtime.Current.GetSystem<Lumora.Engine.UI.UiSystem>().UpdateLayout();
+        // Game-view pixels count up from the bottom, where the banner strip sits.
+        float bannerTop = Lumora.Engine.Screen.Height * Lumora.Engine.Platform.AdViewSlot.BannerHeight / 1920f;
+        foreach (var button in new[] { Screen.BtnRestart, Screen.BtnSkip, Screen.BtnHome, Screen.BtnX2 })
+        {
+            var bounds = button!.GameObject.GetComponent<Lumora.Engine.UI.RectTransform>()!.ViewBounds;
+            Assert.True(bounds.Y >= bannerTop - 0.5f, $"{button.Name} reaches down to {bounds.Y}, into the banner below {bannerTop}");
+        }
+    }
+
+    [Fact]
     public void The_back_key_during_play_keeps_the_overlay_and_its_buttons()
     {
         using var game = new FightGame(Fight, Fight, Fight).Play(3);

@@ -17,12 +17,8 @@ public sealed class FramingTests
     public static TheoryData<string> Files()
     {
         var data = new TheoryData<string>();
-        foreach (var file in LevelFiles.Discover(Root))
-        {
-            // The boss approach has its own camera.
-            var level = LevelDataReader.Load(file.Path).LevelManager;
-            if (level.gameplayType != GameplayType.BOSS) data.Add(file.Name);
-        }
+        // Boss levels too: every drop before the boss has to read as well.
+        foreach (var file in LevelFiles.Discover(Root)) data.Add(file.Name);
         return data;
     }
 

@@ -28,7 +28,10 @@ public sealed class AdViewSlot
     /// <summary>Size in reference-canvas pixels (1080 wide): a 320x50 banner or a 300x250 rectangle, scaled 3x.</summary>
     public float Width => Kind == AdUnitKind.MRec ? 900f : 960f;
 
-    public float Height => Kind == AdUnitKind.MRec ? 750f : 150f;
+    public float Height => Kind == AdUnitKind.MRec ? 750f : BannerHeight;
+
+    /// <summary>A banner's height on the reference canvas, for screens that keep their buttons clear of it.</summary>
+    public const float BannerHeight = 150f;
 
     internal float NextRefreshAt;
     internal bool Loading;

@@ -14,8 +14,8 @@ public static class IngameLayout
 {
     public const float BUTTON = 150f;
     public const float ROW_STEP = 210f;
-    /// <summary>Height of the button row's lower edge above the screen's bottom.</summary>
-    public const float BUTTON_ROW_Y = 120f;
+    /// <summary>Height of the button row's lower edge above the screen's bottom: on the banner strip's top edge, so a shown banner never covers it.</summary>
+    public const float BUTTON_ROW_Y = Lumora.Engine.Platform.AdViewSlot.BannerHeight;
     public const float BANNER_Y = -160f;
     public const float STRIP_Y = -250f;
     public const float GOAL_Y = -330f;
