@@ -26,8 +26,8 @@ public static class AnimationBenchmark
         using var runtime = new Runtime(seed: 1);
         var controller = Fighter();
         var overrides = new AnimatorOverrideController("Sword");
-        var clips = new StickClips();
-        overrides.Set(StickClips.AttackName(AttackStyle.Punch, 1), WithBlow(clips.Attack(AttackStyle.Slash, 1), StickClips.StrikeTime(AttackStyle.Slash, 1)));
+        var clips = new FighterClips();
+        overrides.Set(FighterClips.AttackName(AttackStyle.Punch, 1), WithBlow(clips.Attack(AttackStyle.Slash, 1), FighterClips.StrikeTime(AttackStyle.Slash, 1)));
         var animators = new Animator[Figures];
         for (int i = 0; i < Figures; i++)
         {
@@ -65,14 +65,14 @@ public static class AnimationBenchmark
         var ragdolls = new Ragdoll[10];
         for (int i = 0; i < ragdolls.Length; i++)
         {
-            var rig = Rig.Create(i == 0 ? StickFigures.Boss : StickFigures.Standard, "Figure" + i);
+            var rig = Rig.Create(i == 0 ? FigureKinds.Boss : StickFigures.Standard, "Figure" + i);
             rig.Transform.Position = new Vector3(-20f + i * 4f, 2f, 0f);
             ragdolls[i] = Ragdoll.Attach(rig);
         }
         var debris = new Rigidbody[200];
         for (int i = 0; i < debris.Length; i++)
         {
-            var go = new GameObject("Debris" + i) { Layer = Layers.Debris };
+            var go = new GameObject("Debris" + i) { Layer = GameplayLayers.Debris };
             go.Transform.Position = new Vector3(-24f + (i % 40) * 1.2f, 1f + (i / 40) * 0.9f, 0f);
             go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
             debris[i] = go.AddComponent<Rigidbody>();
@@ -132,16 +132,16 @@ public static class AnimationBenchmark
         return clip;
     }
 
-    private static AnimatorController FourArmed() => Build(StickClips.For(StickFigures.FourArms));
+    private static AnimatorController FourArmed() => Build(FighterClips.For(StickFigures.FourArms));
 
-    private static AnimatorController Fighter() => Build(new StickClips());
+    private static AnimatorController Fighter() => Build(new FighterClips());
 
-    private static AnimatorController Build(StickClips clips)
+    private static AnimatorController Build(FighterClips clips)
     {
         var c = new AnimatorController("Fighter").AddBool("isRunning").AddTrigger("isAttack").AddTrigger("isHit");
         var idle = c.AddState("Idle", clips.Idle());
         var run = c.AddState("Run", clips.Run());
-        var attack = c.AddState("Attack", WithBlow(clips.Attack(AttackStyle.Punch, 1), StickClips.StrikeTime(AttackStyle.Punch, 1))).ReturnToDefaultAtEnd(0.1f);
+        var attack = c.AddState("Attack", WithBlow(clips.Attack(AttackStyle.Punch, 1), FighterClips.StrikeTime(AttackStyle.Punch, 1))).ReturnToDefaultAtEnd(0.1f);
         var hit = c.AddState("Hit", clips.Hit(1)).ReturnToDefaultAtEnd(0.1f);
         idle.To(run).When("isRunning").WithDuration(0.15f);
         run.To(idle).WhenNot("isRunning").WithDuration(0.15f);

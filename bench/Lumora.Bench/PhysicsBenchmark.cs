@@ -158,7 +158,7 @@ public static class PhysicsBenchmark
 
     private static void BuildDebris(Vector3 position, float angle)
     {
-        var go = new GameObject("debris") { Layer = Layers.Debris };
+        var go = new GameObject("debris") { Layer = GameplayLayers.Debris };
         go.Transform.Position = position;
         go.Transform.EulerAngles = new Vector3(0f, 0f, angle);
         go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.4f, 0.6f);

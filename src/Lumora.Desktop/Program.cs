@@ -76,7 +76,7 @@ public static class Program
                 ? new HeadlessLoop().Run(options, boot, dataDirectory)
                 : new WindowLoop().Run(options, boot, dataDirectory);
         }
-        catch (InvalidOperationException e) when (!options.Headless && e.Message.Contains("window", StringComparison.Ordinal))
+        catch (Lumora.Engine.Raylib.WindowUnavailableException e) when (!options.Headless)
         {
             Console.Error.WriteLine($"Lumora.Desktop: {e.Message}");
             return 1;

@@ -24,8 +24,8 @@ public sealed class LumoraGameBoot : IGameBoot
         ServicesSetup.Install(context.Runtime, store, context.DataDirectory, ServiceArguments(context.Options));
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
-        if (context.Options.Level is int level) StartAtLevel.Install(level);
-        else if (context.Options.Castle) StartAtCastle.Install();
+        if (context.Options.Level is int level) StartAt.Level(level);
+        else if (context.Options.Castle) StartAt.Castle();
         if (context.Options.Press is { } press) PressScript.Install(press);
         if (context.Options.UntilLobby) QuitAtLobby.Install();
         if (context.Options.Autoplay) autoplayer = StartAutoplay(context.Options.AutoplayLevels ?? 0, context.Options.AutoplayChallenges);

@@ -13,7 +13,7 @@ public sealed class WindowLoop
     {
         if (options.RecordAudioPath != null) Log.Warning("--record-audio needs --headless; a window plays its sound through the sound card");
         using var runtime = new Runtime(options.Seed ?? Environment.TickCount, headless: false);
-        using var window = new GameWindow(options.WindowWidth, options.WindowHeight);
+        using var window = new GameWindow(options.WindowWidth, options.WindowHeight, title: VantorTeam.Sdk.VantorConfig.PRODUCT_NAME);
         window.ScreenshotFolder = Path.Combine(dataDirectory, "screenshots");
         window.Update(runtime);
         // Registered before the boot, so UI and input set up by it can find the viewport and overlays.

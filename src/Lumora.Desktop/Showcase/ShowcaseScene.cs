@@ -129,7 +129,7 @@ public sealed class ShowcaseScene : SceneRecipe
     /// <summary>The hero as a rig, cycling through a few of its clips.</summary>
     private static void AnimatedHero(Transform tower, string power)
     {
-        var clips = StickClips.For(StickFigures.Standard);
+        var clips = FighterClips.For(StickFigures.Standard);
         var controller = StickControllers.Cycle("Showcase hero", 0.2f,
             clips.Idle(), clips.Attack(AttackStyle.Slash, 1), clips.Attack(AttackStyle.Punch, 2), clips.Cheer(), clips.Run());
         var rig = StickFigure.Create(StickFigures.Standard, ShowcasePalette.HeroSkin, Vector3.Zero, controller, name: "Hero " + power);

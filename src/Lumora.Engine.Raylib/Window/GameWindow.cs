@@ -12,7 +12,6 @@ namespace Lumora.Engine.Raylib;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const string Title = "Lumora Towers";
 
     private readonly List<IOverlayPass> overlays = new();
     private bool overlaysDirty;
@@ -24,16 +23,17 @@ public sealed class GameWindow : IDisposable
     private int appliedIconVersion = -1;
     private readonly string raylibFolder = Directory.GetCurrentDirectory();
 
-    public GameWindow(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, int targetFps = 60)
+    /// <param name="title">The window's caption (the game's name).</param>
+    public GameWindow(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, int targetFps = 60, string title = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a window cannot be {width}x{height}");
         // Raylib crashes the process when it finds no display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("the window could not be opened: there is no display (DISPLAY is not set); use --headless or run under xvfb-run");
+            throw new WindowUnavailableException("the window could not be opened: there is no display (DISPLAY is not set); use --headless or run under xvfb-run");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(width, height, Title);
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened (is there a display?)");
         // Escape is the game's back button, not a way out.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);

@@ -11,14 +11,8 @@ public static class Layers
 
     public const int IgnoreRaycast = 2;
 
-    /// <summary>Floors of the player's own tower.</summary>
-    public const int FloorPlayer = 8;
-
     /// <summary>Limb bodies of ragdolls.</summary>
     public const int Ragdoll = 9;
-
-    /// <summary>Loose pieces that fly apart (lock halves, tower debris).</summary>
-    public const int Debris = 10;
 
     public static void Reset()
     {
@@ -28,9 +22,7 @@ public static class Layers
         names[2] = "Ignore Raycast";
         names[4] = "Water";
         names[5] = "UI";
-        names[FloorPlayer] = "FloorPlayer";
         names[Ragdoll] = "Ragdoll";
-        names[Debris] = "Debris";
     }
 
     public static void Define(int index, string name)

@@ -188,6 +188,8 @@ public sealed class Runtime : IDisposable
         Coroutines.Clear();
         Behaviours.Clear();
         Destruction.Clear();
+        // Layer names are the game's; the next runtime defines its own.
+        Layers.Reset();
         disposed = true;
         if (current == this) current = null;
     }

@@ -9,6 +9,7 @@ namespace Lumora.Engine.Platform;
 public sealed class MainThreadQueue : FrameSystem
 {
     private readonly ConcurrentQueue<Action> pending = new();
+    private readonly ManualResetEventSlim posted = new(false);
 
     public override int Order => -1000;
 
@@ -17,6 +18,20 @@ public sealed class MainThreadQueue : FrameSystem
     {
         ArgumentNullException.ThrowIfNull(action);
         pending.Enqueue(action);
+        posted.Set();
+    }
+
+    /// <summary>
+    /// Blocks the main thread until an action is waiting or the time runs out, for hosts and
+    /// tests that pump frames while workers answer. True when an action is waiting.
+    /// </summary>
+    public bool WaitForPost(TimeSpan timeout)
+    {
+        if (!pending.IsEmpty) return true;
+        posted.Reset();
+        // A post between the first look and the reset has set the event again or is in the queue.
+        if (!pending.IsEmpty) return true;
+        return posted.Wait(timeout);
     }
 
     public override void DeliverInput() => RunPending();

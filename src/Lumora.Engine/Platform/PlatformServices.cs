@@ -15,11 +15,11 @@ public static class PlatformServices
         var remoteConfig = new LocalRemoteConfigBackend(RemoteConfigSource(settings, dataDirectory), remoteConfigCache);
         var attribution = new LocalAttributionSdk(dataDirectory);
         // Without a window nobody can press close: the ads close themselves once watched.
-        overlay ??= new HouseAdOverlay(settings.Ads) { CloseWhenWatched = runtime.Headless };
+        overlay ??= new HouseAdOverlay { CloseWhenWatched = runtime.Headless };
         // A headless run never starts a browser.
         IUrlOpener urlOpener = runtime.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
         // Nor does it pop notifications up on the desktop.
-        var delivery = runtime.Headless ? new LoggedNotificationDelivery() : DBusNotificationDelivery.ForThisDesktop();
+        var delivery = runtime.Headless ? new LoggedNotificationDelivery() : DBusNotificationDelivery.ForThisDesktop(settings.ApplicationName);
         var notifications = new LocalNotificationService(Path.Combine(dataDirectory, NotificationFile.FileName), delivery);
         InstallWith(runtime, settings, reachability, new LocalServiceSuite(analytics, remoteConfig), attribution, overlay, urlOpener, notifications);
         runtime.Services.Register(new PersistentDataFolder(dataDirectory));
@@ -29,11 +29,14 @@ public static class PlatformServices
     /// <summary>Everything in memory: network up, every load filled at once, remote values from <paramref name="remoteValues"/>.</summary>
     public static void InstallInMemory(Runtime runtime, PlatformSettings? settings = null, IAdOverlay? overlay = null, string remoteValues = "{}")
     {
-        settings ??= new PlatformSettings { Ads = { FillRate = 1f, LoadSeconds = 0f } };
+        settings ??= InMemorySettings();
         var remoteConfig = new LocalRemoteConfigBackend(new TextRemoteConfigSource(remoteValues), new MemoryRemoteConfigCache());
         InstallWith(runtime, settings, new FixedNetworkReachability(!settings.Offline),
             new LocalServiceSuite(new MemoryAnalyticsBackend(), remoteConfig, answerOnWorker: false), new MemoryAttributionSdk(), overlay ?? new WatchingAdOverlay());
     }
+
+    /// <summary>The settings of an in-memory run: every load filled at once.</summary>
+    public static PlatformSettings InMemorySettings() => new() { Ads = { FillRate = 1f, LoadSeconds = 0f } };
 
     public static void InstallWith(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IServiceSuite suite, IAttributionSdk attribution, IAdOverlay overlay,
         IUrlOpener? urlOpener = null, LocalNotificationService? notifications = null)

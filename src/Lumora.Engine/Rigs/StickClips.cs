@@ -6,13 +6,16 @@ namespace Lumora.Engine.Rigs;
 /// <summary>
 /// The stock motions of a stick figure, made fresh on each call (callers add their own
 /// events and keep the clips they use). Every clip keys the same bones, so any two blend.
+/// A game adds its own motions in a subclass, written with <see cref="Clip"/> from <see cref="Stand"/>.
 /// </summary>
-public sealed class StickClips
+public class StickClips
 {
     public const int DanceCount = 7;
+    /// <summary>Variants of a motion (hit reactions, a game's attacks) are 1 to this.</summary>
     public const int VariantCount = 3;
 
-    private static readonly StickPose Stand = new() { ArmL = 6f, ElbowL = 12f, ArmR = -6f, ElbowR = 12f };
+    /// <summary>The rest pose every stock clip starts and ends in.</summary>
+    protected static readonly StickPose Stand = new() { ArmL = 6f, ElbowL = 12f, ArmR = -6f, ElbowR = 12f };
 
     private readonly bool extraArms;
 
@@ -24,15 +27,11 @@ public sealed class StickClips
 
     public static StickClips For(RigDefinition definition) => new(definition.HasExtraArms);
 
-    public static string AttackName(AttackStyle style, int variant) => $"{style}{variant}";
-
-    public static string FinishName(AttackStyle style) => $"{style}Finish";
-
     public static string HitName(int variant) => $"Hit{variant}";
 
     public static string DanceName(int index) => $"Dance{index}";
 
-    private StickClip Clip(string name, float length, bool loop = false) => new(name, length, loop, extraArms);
+    protected StickClip Clip(string name, float length, bool loop = false) => new(name, length, loop, extraArms);
 
     public AnimationClip Idle() => Clip("Idle", 1.6f, loop: true)
         .Key(0f, Stand)
@@ -83,23 +82,6 @@ public sealed class StickClips
         var land = Stand with { Root = new Vector3(0f, -0.2f, 0f), Lean = -15f, ThighL = 45f, KneeL = -80f, ThighR = 40f, KneeR = -75f, ArmL = 40f, ArmR = 35f };
         return Clip("Release", 0.45f).Key(0f, hang).Key(0.2f, land, KeyEase.InQuad).Key(0.45f, Stand).Build();
     }
-
-    /// <summary>Where the blow of an attack lands, in seconds from the clip's start (for the hit event).</summary>
-    public static float StrikeTime(AttackStyle style, int variant) => AttackMoves.Get(style, variant).Strike;
-
-    public static float FinishStrikeTime(AttackStyle style) => AttackMoves.Finish(style).Strike;
-
-    public AnimationClip Attack(AttackStyle style, int variant) => Write(AttackName(style, variant), AttackMoves.Get(style, variant));
-
-    public AnimationClip Finish(AttackStyle style) => Write(FinishName(style), AttackMoves.Finish(style));
-
-    private AnimationClip Write(string name, AttackMoves.Move move) => Clip(name, move.Length)
-        .Key(0f, Stand)
-        .Key(move.Windup, move.Ready, KeyEase.OutQuad)
-        .Key(move.Strike, move.Blow, KeyEase.InCubic)
-        .Key(move.Strike + (move.Length - move.Strike) * 0.4f, move.Blow, KeyEase.Linear)
-        .Key(move.Length, Stand, KeyEase.InOutSine)
-        .Build();
 
     public AnimationClip Hit(int variant)
     {
@@ -175,14 +157,6 @@ public sealed class StickClips
         return Clip(DanceName(index), 1f, loop: true).Cycle(1f, ease, a, b).Build();
     }
 
-    /// <summary>Bends down to a chest in front and heaves its lid up.</summary>
-    public AnimationClip OpenChest()
-    {
-        var reach = Stand with { Root = new Vector3(0f, -0.3f, 0f), Lean = -45f, Head = 20f, ThighL = 60f, KneeL = -90f, ThighR = 55f, KneeR = -85f, ArmL = 60f, ArmR = 65f, ElbowL = 10f, ElbowR = 10f };
-        var heave = Stand with { Lean = 5f, ArmL = 150f, ArmR = 155f, ElbowL = 20f, ElbowR = 20f };
-        return Clip("OpenChest", 1.1f).Key(0f, Stand).Key(0.4f, reach).Key(0.7f, heave, KeyEase.OutBack).Key(1.1f, Stand).Build();
-    }
-
     /// <summary>Holds up something just won in the near hand.</summary>
     public AnimationClip GetItem()
     {
@@ -190,24 +164,8 @@ public sealed class StickClips
         return Clip("GetItem", 1.2f).Key(0f, Stand).Key(0.3f, show, KeyEase.OutBack).Key(0.9f, show, KeyEase.Linear).Key(1.2f, Stand).Build();
     }
 
-    /// <summary>Crouches and flexes while the figure grows or shrinks.</summary>
-    public AnimationClip ChangeSize()
-    {
-        var crouch = Stand with { Root = new Vector3(0f, -0.2f, 0f), Lean = -20f, ThighL = 45f, KneeL = -80f, ThighR = 45f, KneeR = -80f, ArmL = 20f, ArmR = 20f, ElbowL = 120f, ElbowR = 120f };
-        var flex = Stand with { Lean = 8f, ArmL = 95f, ArmR = 95f, ElbowL = 110f, ElbowR = 110f, Head = 10f };
-        return Clip("ChangeSize", 0.9f).Key(0f, Stand).Key(0.3f, crouch).Key(0.6f, flex, KeyEase.OutBack).Key(0.9f, flex).Build();
-    }
-
-    /// <summary>A quick open-hand slap with the near arm.</summary>
-    public AnimationClip Slap()
-    {
-        var raise = Stand with { ArmR = 150f, ElbowR = 30f, Lean = 8f };
-        var slap = Stand with { ArmR = 45f, ElbowR = 0f, Lean = -12f, ThighR = 20f, KneeR = -20f };
-        return Clip("Slap", 0.55f).Key(0f, Stand).Key(0.2f, raise, KeyEase.OutQuad).Key(0.3f, slap, KeyEase.InCubic).Key(0.55f, Stand).Build();
-    }
-
     /// <summary>Every clip of the set, named as above (to fill a controller or an override set).</summary>
-    public IEnumerable<AnimationClip> All()
+    public virtual IEnumerable<AnimationClip> All()
     {
         yield return Idle();
         yield return Walk();
@@ -216,19 +174,11 @@ public sealed class StickClips
         yield return Fall();
         yield return Grab();
         yield return Release();
-        foreach (var style in Enum.GetValues<AttackStyle>())
-        {
-            for (int v = 1; v <= VariantCount; v++) yield return Attack(style, v);
-            yield return Finish(style);
-        }
         for (int v = 1; v <= VariantCount; v++) yield return Hit(v);
         yield return Death();
         yield return Win();
         yield return Cheer();
         for (int d = 1; d <= DanceCount; d++) yield return Dance(d);
-        yield return OpenChest();
         yield return GetItem();
-        yield return ChangeSize();
-        yield return Slap();
     }
 }

@@ -39,7 +39,7 @@ public static class CastleFigures
         var girl = root.AddComponent<GirlBrothel>();
         Hit(root);
         var body = new GameObject("Girl", root.Transform).Transform;
-        var rig = Rig.Create(StickFigures.Girl, "GirlRig", body);
+        var rig = Rig.Create(FigureKinds.Girl, "GirlRig", body);
         RigRenderer.Attach(rig, Skin, Dresses[Rand.Range(0, Dresses.Length)]);
         var animator = rig.GameObject.AddComponent<Animator>();
         animator.Controller = CastleMotions.Girl;

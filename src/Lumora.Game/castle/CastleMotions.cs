@@ -61,7 +61,7 @@ public static class CastleMotions
 
     private static AnimatorController BuildGirl()
     {
-        var clips = StickClips.For(StickFigures.Girl);
+        var clips = StickClips.For(FigureKinds.Girl);
         var c = Common("CastleGirl");
         var idle = c.AddState("Idle", Sway());
         var grab = GrabStates(c, clips);

@@ -11,7 +11,7 @@ internal static class PlatformAccess
 
     public static PlatformSettings Settings => Services.TryGet<PlatformSettings>(out var s) ? s : Defaults;
 
-    private static readonly PlatformSettings Defaults = new();
+    private static readonly PlatformSettings Defaults = Lumora.GamePlatformDefaults.Fill(new PlatformSettings());
 
     /// <summary>No reachability service means nothing can be reached.</summary>
     public static bool IsNetworkReachable => Services.TryGet<INetworkReachability>(out var n) && n.IsReachable;
@@ -31,11 +31,5 @@ internal static class PlatformAccess
     private static T? Find<T>() where T : class => Services.TryGet<T>(out var s) ? s : null;
 
     /// <summary>One object per running engine, dropped with it (so no static outlives a test's runtime).</summary>
-    public static T PerRuntime<T>(Func<T> create) where T : class
-    {
-        if (Services.TryGet<T>(out var existing)) return existing;
-        var made = create();
-        Services.Register(made);
-        return made;
-    }
+    public static T PerRuntime<T>(Func<T> create) where T : class => Lumora.Utilities.PerRun.Get(create);
 }

@@ -6,6 +6,9 @@ namespace Lumora.Engine.Tests.PhysicsTests;
 /// <summary>A runtime with helpers that build bodies and colliders in one line.</summary>
 public abstract class PhysicsFixture : RuntimeFixture
 {
+    /// <summary>A layer of the test's own, unnamed, for floors a query or a touch should skip.</summary>
+    protected const int FloorLayer = 8;
+
     protected static BoxCollider Box(string name, Vector3 position, Vector3 size, int layer = Layers.Default)
     {
         var go = new GameObject(name) { Layer = layer };

@@ -29,7 +29,7 @@ public sealed class RaycastTests : PhysicsFixture
     [Fact]
     public void Layer_mask_and_max_distance_filter_hits()
     {
-        Box("floor", new Vector3(0f, 0f, 0f), Vector3.One, Layers.FloorPlayer);
+        Box("floor", new Vector3(0f, 0f, 0f), Vector3.One, FloorLayer);
         Box("limb", new Vector3(0f, 0f, 3f), Vector3.One, Layers.Ragdoll);
         Box("ignored", new Vector3(0f, 0f, -3f), Vector3.One, Layers.IgnoreRaycast);
 

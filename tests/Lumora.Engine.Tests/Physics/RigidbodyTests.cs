@@ -201,10 +201,10 @@ public sealed class RigidbodyTests : PhysicsFixture
         Host.RunSeconds(1f);
         Assert.Equal(0.5f, crate.Transform.Position.Y, 0.05f);
 
-        Physics.IgnoreLayerCollision(Layers.Ragdoll, Layers.FloorPlayer);
+        Physics.IgnoreLayerCollision(Layers.Ragdoll, FloorLayer);
         Host.RunSeconds(0.5f);
         Assert.Equal(0.5f, crate.Transform.Position.Y, 0.05f);
-        ground.GameObject.Layer = Layers.FloorPlayer;
+        ground.GameObject.Layer = FloorLayer;
         Host.RunSeconds(0.5f);
         Assert.True(crate.Transform.Position.Y < 0f, $"fell through: {crate.Transform.Position}");
     }

@@ -45,10 +45,10 @@ public sealed class TouchRouterTests : PhysicsFixture
     [Fact]
     public void Presses_on_nothing_or_on_masked_layers_are_not_taken()
     {
-        var floor = Box("floor", new Vector3(1f, 1f, 0f), Vector3.One, Layers.FloorPlayer);
+        var floor = Box("floor", new Vector3(1f, 1f, 0f), Vector3.One, FloorLayer);
         var log = floor.GameObject.AddComponent<TouchLog>();
         Assert.False(router.Press(new Vector2(500f, 500f)));
-        router.LayerMask = ~Layers.Mask(Layers.FloorPlayer);
+        router.LayerMask = ~Layers.Mask(FloorLayer);
         Assert.False(router.Press(new Vector2(100f, 100f)));
         router.LayerMask = Physics.DefaultRaycastLayers;
         Assert.True(router.Press(new Vector2(100f, 100f)));

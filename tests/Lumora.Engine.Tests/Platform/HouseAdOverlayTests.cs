@@ -12,10 +12,17 @@ public sealed class HouseAdOverlayTests : UiFixture
     private readonly SimulatedMediationSdk sdk;
     private readonly List<string> heard = new();
 
+    /// <summary>A game's look: the overlay shows the texts it is given.</summary>
+    private static readonly HouseAdLook Look = new()
+    {
+        RewardEarned = "奖励已获得",
+        RewardIn = seconds => $"观看 {seconds} 秒后获得奖励",
+    };
+
     public HouseAdOverlayTests()
     {
         var settings = new AdSimulationSettings { FillRate = 1f, LoadSeconds = 0f, AdSeconds = 3f };
-        overlay = new HouseAdOverlay(settings);
+        overlay = new HouseAdOverlay(Look);
         network = new SimulatedAdNetwork(settings, new FixedNetworkReachability(true), new[] { "video", "banner" }, overlay);
         Runtime.AddSystem(network);
         sdk = new SimulatedMediationSdk(network, "US");

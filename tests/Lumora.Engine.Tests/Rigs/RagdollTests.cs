@@ -53,11 +53,10 @@ public class RagdollTests : RuntimeFixture
     [Theory]
     [InlineData("Stick", false)]
     [InlineData("Stick", true)] // facing left
-    [InlineData("Boss", false)]
     [InlineData("FourArms", true)]
     public void DroppedOnABoxItComesToRestInOnePiece(string kind, bool mirrored)
     {
-        var definition = kind switch { "Boss" => StickFigures.Boss, "FourArms" => StickFigures.FourArms, _ => StickFigures.Standard };
+        var definition = kind == "FourArms" ? StickFigures.FourArms : StickFigures.Standard;
         Floor(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 3f));
         var ragdoll = Figure(definition, new Vector3(0f, 3f, 0f));
         if (mirrored) ragdoll.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
@@ -233,14 +232,14 @@ public class RagdollTests : RuntimeFixture
     [Fact]
     public void AnimatedFigureFlyingThroughAVolumeIsSeenByItsLimbs()
     {
-        // The boss flies animated (limbs still kinematic triggers) and breaks the towers it passes through.
+        // A figure flies animated (limbs still kinematic triggers) and is seen by the volumes it passes through.
         var volume = new GameObject("Tower");
         volume.Transform.Position = new Vector3(5f, 1.5f, 0f);
         var box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 4f, 3f);
         box.IsTrigger = true;
         var watch = volume.AddComponent<VolumeWatch>();
-        var ragdoll = Figure(StickFigures.Boss, Vector3.Zero);
+        var ragdoll = Figure(StickFigures.Standard, Vector3.Zero);
         Run(0.1f);
 
         for (int i = 0; i < 60 && watch.Entered.Count == 0; i++)

@@ -94,13 +94,7 @@ public sealed class ChallengeGame : IDisposable
         Tap(widget);
     }
 
-    public void Tap(Component widget)
-    {
-        var rect = widget.GameObject.GetComponent<RectTransform>() ?? throw new ArgumentException($"{widget.Name} is not a widget");
-        Harness.Runtime.GetSystem<UiSystem>().UpdateLayout();
-        Harness.Input.Tap(rect);
-        Harness.RunFrames(Harness.Input.PendingSteps + 1);
-    }
+    public void Tap(Component widget) => Harness.Tap(widget);
 
     /// <summary>Presses on the card in focus and drags the row left by <paramref name="pixels"/>, still held.</summary>
     public void HoldDragged(float pixels)

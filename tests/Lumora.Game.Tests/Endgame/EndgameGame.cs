@@ -96,13 +96,7 @@ public sealed class EndgameGame : IDisposable
         Harness.RunFrames(2);
     }
 
-    /// <summary>Presses and releases the pointer on the widget, then lets a frame pass.</summary>
-    public void Tap(Component widget)
-    {
-        var rect = widget.GameObject.GetComponent<RectTransform>() ?? throw new ArgumentException($"{widget.Name} is not a widget");
-        Harness.Input.Tap(rect);
-        Harness.RunFrames(Harness.Input.PendingSteps + 1);
-    }
+    public void Tap(Component widget) => Harness.Tap(widget);
 
     public void RunSeconds(float seconds) => Harness.RunSeconds(seconds);
 

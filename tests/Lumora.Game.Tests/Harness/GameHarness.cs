@@ -2,6 +2,7 @@ using Lumora.Engine;
 using Lumora.Engine.Input;
 using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
+using Lumora.Engine.UI;
 
 namespace Lumora.Game.Tests;
 
@@ -20,7 +21,7 @@ public sealed class GameHarness : IDisposable
         Log.AddSink(Logs);
         Runtime = new Runtime(seed);
         Host = new HeadlessHost(Runtime, FRAME);
-        PlatformServices.InstallInMemory(Runtime);
+        ServicesSetup.InstallInMemory(Runtime);
         InputSystem.Current.Source = Input;
         // The first app-open ad would cover the first seconds of every test; tests that want it fill it back.
         foreach (var unit in Runtime.Services.Get<PlatformSettings>().AppOpenUnitIds) Ads.SetFill(unit, 0f);
@@ -71,7 +72,37 @@ public sealed class GameHarness : IDisposable
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 10f) => Host.RunUntil(condition, maxSeconds);
 
+    /// <summary>Presses and releases the pointer on the widget where the layout puts it now, then lets a frame pass.</summary>
+    public void Tap(Component widget)
+    {
+        var rect = widget.GameObject.GetComponent<RectTransform>() ?? throw new ArgumentException($"{widget.Name} is not a widget");
+        Runtime.GetSystem<UiSystem>().UpdateLayout();
+        Input.Tap(rect);
+        RunFrames(Input.PendingSteps + 1);
+    }
+
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>
+    /// Frames while worker threads answer (real sockets, a suite on a worker): between frames the main
+    /// thread waits on its queue and goes on the moment an answer is posted, for up to
+    /// <paramref name="realSeconds"/> of wall-clock time.
+    /// </summary>
+    public bool RunUntilAnswered(Func<bool> condition, float realSeconds)
+    {
+        var queue = Runtime.GetSystem<MainThreadQueue>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var limit = TimeSpan.FromSeconds(realSeconds);
+        while (!condition())
+        {
+            if (clock.Elapsed >= limit) return condition();
+            RunFrames(1);
+            queue.WaitForPost(AnswerWait);
+        }
+        return true;
+    }
+
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromMilliseconds(2);
 
     public void RunFrames(int frames) => Host.RunFrames(frames);
 

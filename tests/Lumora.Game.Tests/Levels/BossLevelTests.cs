@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lumora.Engine;
-using static Lumora.Game.Tests.Levels.LevelJson;
+using static Lumora.Game.Tests.FightLevels;
 
 namespace Lumora.Game.Tests.Levels;
 
@@ -19,7 +19,7 @@ public sealed class BossLevelTests
     [Fact]
     public void The_boss_stands_beyond_the_towers_with_four_breakable_towers_behind_it()
     {
-        using var play = Play(BossLevel(50, Tower(Enemy(2, 1)), Tower(Enemy(2, 2)), Tower(Enemy(2, 3))));
+        using var play = Play(BossLevel(50, Tower(Enemy(1, 2, "Enemy_Sword")), Tower(Enemy(2, 2, "Enemy_Sword")), Tower(Enemy(3, 2, "Enemy_Sword"))));
         play.Start(untilPlay: false);
         var boss = (TestBoss)play.Level.Boss!;
         Assert.Equal(37.6f, boss.Transform.Position.X, 3);
@@ -32,7 +32,7 @@ public sealed class BossLevelTests
     [Fact]
     public void The_last_tower_is_taken_over_too_and_the_camera_zooms_out_to_start_the_boss_fight_once()
     {
-        using var play = Play(BossLevel(50, Tower(Enemy(2, 1)), Tower(Enemy(2, 2))));
+        using var play = Play(BossLevel(50, Tower(Enemy(1, 2, "Enemy_Sword")), Tower(Enemy(2, 2, "Enemy_Sword"))));
         play.Start();
         play.Drop(0, 0);
         play.Drop(1, 0);
@@ -70,7 +70,7 @@ public sealed class BossLevelTests
     [Fact]
     public void The_hero_tower_bursts_its_walls_and_throws_its_pieces_and_roof_tiles()
     {
-        using var play = Play(BossLevel(50, Tower(Enemy(2, 1))));
+        using var play = Play(BossLevel(50, Tower(Enemy(1, 2, "Enemy_Sword"))));
         play.Start();
         play.Drop(0, 0);
         var tower = play.Level.CurrentTowerPlayer!;
@@ -90,7 +90,7 @@ public sealed class BossLevelTests
     [Fact]
     public void A_breakable_tower_hit_twice_by_the_ragdoll_breaks_once()
     {
-        using var play = Play(BossLevel(50, Tower(Enemy(2, 1))));
+        using var play = Play(BossLevel(50, Tower(Enemy(1, 2, "Enemy_Sword"))));
         play.Start();
         var last = play.Level.ListBreakableTower![^1].GetComponent<BreakableTower>()!;
         var limb = new GameObject("Limb") { Layer = Layers.Ragdoll }.AddComponent<SphereCollider>();
@@ -112,7 +112,7 @@ public sealed class BossLevelTests
     [Fact]
     public void The_solver_needs_a_power_above_the_boss_after_the_last_tower()
     {
-        Assert.True(LevelSolver.Solve(LevelDataReader.Parse("b", "b.json", BossLevel(50, Tower(Enemy(2, 1)), Tower(Enemy(2, 50))))).Winnable);
-        Assert.False(LevelSolver.Solve(LevelDataReader.Parse("b", "b.json", BossLevel(50, Tower(Enemy(2, 1)), Tower(Enemy(2, 48))))).Winnable);
+        Assert.True(LevelSolver.Solve(LevelDataReader.Parse("b", "b.json", BossLevel(50, Tower(Enemy(1, 2, "Enemy_Sword")), Tower(Enemy(50, 2, "Enemy_Sword"))))).Winnable);
+        Assert.False(LevelSolver.Solve(LevelDataReader.Parse("b", "b.json", BossLevel(50, Tower(Enemy(1, 2, "Enemy_Sword")), Tower(Enemy(48, 2, "Enemy_Sword"))))).Winnable);
     }
 }

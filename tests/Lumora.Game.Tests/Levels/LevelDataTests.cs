@@ -1,3 +1,5 @@
+using static Lumora.Game.Tests.FightLevels;
+
 namespace Lumora.Game.Tests.Levels;
 
 public sealed class LevelDataTests
@@ -58,23 +60,20 @@ public sealed class LevelDataTests
         Assert.Contains("towers[1].dictionary: the last row of a vertical level is a single floor, not 2", e.Faults);
     }
 
-    private static string Typed(string gameplay, int power, params string[] towers) =>
-        $"{{ \"defaultPlayerPower\": {power}, \"gameplayType\": \"{gameplay}\", \"towers\": [ {string.Join(",", towers)} ] }}";
-
     private static IReadOnlyList<string> Faults(string json) =>
         Assert.Throws<LevelDataException>(() => LevelDataReader.Parse("level01", "level01.json", json)).Faults;
 
     public static TheoryData<string, string> Refused() => new()
     {
         // Their hero strikes no final blow: the enemy would stand for ever.
-        { Typed("BONUS", 1, LevelJson.Tower(LevelJson.Item("BonusChest", "TREASURE", "ADD", 0, 2), LevelJson.Enemy(2, 0))), "towers[0].dictionary[\"1\"][0].Type: a BONUS level holds no enemy" },
-        { Typed("SLAPGIRL", 1, LevelJson.Tower(LevelJson.Item("PrincessSlap", "PRINCESS", "ADD", 0, 2) + "," + LevelJson.Enemy(4, 0))), "towers[0].dictionary[\"0\"][1].Type: a SLAPGIRL level holds no enemy" },
-        { LevelJson.Level(1, Enumerable.Repeat(LevelJson.Tower(LevelJson.Enemy(2, 0)), LevelLimits.MAX_TOWERS + 1).ToArray()), $"towers: {LevelLimits.MAX_TOWERS + 1} towers, more than" },
-        { LevelJson.Level(1, LevelJson.Tower(Enumerable.Repeat(LevelJson.Enemy(2, 0), LevelLimits.MAX_FLOORS_PER_TOWER + 1).ToArray())), $"towers[0].dictionary: {LevelLimits.MAX_FLOORS_PER_TOWER + 1} floors, more than" },
-        { LevelJson.Level(1, LevelJson.Tower(string.Join(",", Enumerable.Range(1, 5).Select(slot => LevelJson.Item("Shield", "BUFF", "ADD", 1, slot))))), "towers[0].dictionary[\"0\"]: 5 occupants, more than" },
+        { Typed(1, "BONUS", "HORIZONTAL", Tower(Occupant("BonusChest", 2, 0, "ADD", "TREASURE"), Enemy(0, 2, "Enemy_Sword"))), "towers[0].dictionary[\"1\"][0].Type: a BONUS level holds no enemy" },
+        { Typed(1, "SLAPGIRL", "HORIZONTAL", Tower(Occupant("PrincessSlap", 2, 0, "ADD", "PRINCESS") + "," + Enemy(0, 4, "Enemy_Sword"))), "towers[0].dictionary[\"0\"][1].Type: a SLAPGIRL level holds no enemy" },
+        { Level(1, Enumerable.Repeat(Tower(Enemy(0, 2, "Enemy_Sword")), LevelLimits.MAX_TOWERS + 1).ToArray()), $"towers: {LevelLimits.MAX_TOWERS + 1} towers, more than" },
+        { Level(1, Tower(Enumerable.Repeat(Enemy(0, 2, "Enemy_Sword"), LevelLimits.MAX_FLOORS_PER_TOWER + 1).ToArray())), $"towers[0].dictionary: {LevelLimits.MAX_FLOORS_PER_TOWER + 1} floors, more than" },
+        { Level(1, Tower(string.Join(",", Enumerable.Range(1, 5).Select(slot => Occupant("Shield", slot, 1, "ADD", "BUFF"))))), "towers[0].dictionary[\"0\"]: 5 occupants, more than" },
         // Two doublings of 2^30: the game's 32-bit power would wrap.
-        { LevelJson.Level(1 << 30, LevelJson.Tower(LevelJson.Item("Shield", "BUFF", "MUL", 2), LevelJson.Enemy(2, 0))), "towers[0].dictionary[\"0\"][0].Power: the hero's power can reach 2147483648 here" },
-        { Typed("BOSS", int.MaxValue - 10, LevelJson.Tower(LevelJson.Enemy(2, 0))).Replace("\"towers\"", "\"bossTemplate\": \"Boss\", \"bossPower\": 20, \"towers\""), "bossPower: the hero's power after the boss fight can reach 2147483657" },
+        { Level(1 << 30, Tower(Occupant("Shield", 1, 2, "MUL", "BUFF"), Enemy(0, 2, "Enemy_Sword"))), "towers[0].dictionary[\"0\"][0].Power: the hero's power can reach 2147483648 here" },
+        { Typed(int.MaxValue - 10, "BOSS", "HORIZONTAL", Tower(Enemy(0, 2, "Enemy_Sword"))).Replace("\"towers\"", "\"bossTemplate\": \"Boss\", \"bossPower\": 20, \"towers\""), "bossPower: the hero's power after the boss fight can reach 2147483657" },
     };
 
     [Theory]
@@ -86,7 +85,7 @@ public sealed class LevelDataTests
     public void Powers_that_stay_in_range_on_every_order_are_accepted_however_large_the_bound()
     {
         // Multiplying first would pass the range; the lone tower's order never can, since the trap comes first.
-        var level = LevelDataReader.Parse("l", "l.json", LevelJson.Level(1 << 29, LevelJson.Tower(LevelJson.Item("TrapSaw", "TRAP", "DIV", 4) + "," + LevelJson.Item("Shield", "BUFF", "MUL", 4, 2), LevelJson.Enemy(2, 0))));
+        var level = LevelDataReader.Parse("l", "l.json", Level(1 << 29, Tower(Occupant("TrapSaw", 1, 4, "DIV", "TRAP") + "," + Occupant("Shield", 2, 4, "MUL", "BUFF"), Enemy(0, 2, "Enemy_Sword"))));
         Assert.Single(level.Towers);
     }
 }

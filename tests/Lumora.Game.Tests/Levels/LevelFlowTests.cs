@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lumora.Engine;
-using static Lumora.Game.Tests.Levels.LevelJson;
+using static Lumora.Game.Tests.FightLevels;
 
 namespace Lumora.Game.Tests.Levels;
 
@@ -16,7 +16,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_single_tower_without_a_boss_starts_play_at_once_without_moving_the_camera()
     {
-        using var play = LevelPlay.Of(Level(5, Tower(Enemy(2, 1), Enemy(2, 2))));
+        using var play = LevelPlay.Of(Level(5, Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"))));
         play.Start(untilPlay: false);
         var camera = play.Game.Game.MainCamera!.Transform.Position;
         play.Game.RunFrames(1);
@@ -29,7 +29,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Several_towers_are_introduced_by_a_sweep_out_and_back_before_play()
     {
-        using var play = LevelPlay.Of(Level(50, Tower(Enemy(2, 1)), Tower(Enemy(2, 2)), Tower(Enemy(2, 3))));
+        using var play = LevelPlay.Of(Level(50, Tower(Enemy(1, 2, "Enemy_Sword")), Tower(Enemy(2, 2, "Enemy_Sword")), Tower(Enemy(3, 2, "Enemy_Sword"))));
         play.Start(untilPlay: false);
         var camera = play.Game.Game.MainCamera!.Transform;
         var offset = new Vector3(2.5f, 12f, -15f);
@@ -44,7 +44,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void In_play_the_camera_follows_to_the_next_fight_and_zooms_to_the_level_size()
     {
-        using var play = LevelPlay.Of(Level(50, Tower(Enemy(2, 1)), Tower(Enemy(2, 2)), Tower(Enemy(2, 3))));
+        using var play = LevelPlay.Of(Level(50, Tower(Enemy(1, 2, "Enemy_Sword")), Tower(Enemy(2, 2, "Enemy_Sword")), Tower(Enemy(3, 2, "Enemy_Sword"))));
         play.Start();
         play.Drop(0, 0);
         play.Game.RunSeconds(4f);
@@ -56,8 +56,8 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_vertical_level_of_three_rows_keeps_its_camera_still()
     {
-        string row = Tower(Enemy(2, 1), Enemy(2, 2));
-        using var play = LevelPlay.Of(Vertical(50, row, row, Tower(Enemy(2, 9))));
+        string row = Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"));
+        using var play = LevelPlay.Of(Vertical(50, row, row, Tower(Enemy(9, 2, "Enemy_Sword"))));
         play.Start();
         var before = play.Game.Game.MainCamera!.Transform.Position;
         play.Drop(0, 0);
@@ -69,7 +69,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void End_requests_switch_the_buttons_off_and_collapse_into_the_first()
     {
-        using var play = LevelPlay.Of(Level(5, Tower(Enemy(2, 1), Enemy(2, 9))));
+        using var play = LevelPlay.Of(Level(5, Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(9, 2, "Enemy_Sword"))));
         play.Start();
         var buttons = new Buttons();
         play.Level.ingameButtons = buttons;
@@ -86,7 +86,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_last_enemy_of_the_last_tower_wins_even_with_items_left()
     {
-        using var play = LevelPlay.Of(Level(5, Tower(Enemy(2, 1), Item("Shield", "BUFF", "ADD", 3))));
+        using var play = LevelPlay.Of(Level(5, Tower(Enemy(1, 2, "Enemy_Sword"), Occupant("Shield", 1, 3, "ADD", "BUFF"))));
         play.Start();
         play.Drop(0, 0);
         Assert.True(play.Game.RunUntil(() => play.Game.State == GameState.END_GAME, 2f));
@@ -96,7 +96,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_trap_that_empties_the_power_loses_the_level()
     {
-        using var play = LevelPlay.Of(Level(5, Tower(Item("TrapSaw", "TRAP", "SUB", 5), Enemy(2, 1))));
+        using var play = LevelPlay.Of(Level(5, Tower(Occupant("TrapSaw", 1, 5, "SUB", "TRAP"), Enemy(1, 2, "Enemy_Sword"))));
         play.Start();
         play.Drop(0, 0);
         Assert.True(play.Hero.IsDead);
@@ -114,8 +114,8 @@ public sealed class LevelFlowTests
         Log.AddSink(logs);
         try
         {
-            File.WriteAllText(Path.Combine(root, LevelFiles.FOLDER, "a.json"), Level(5, Tower(Enemy(2, 1))));
-            File.WriteAllText(Path.Combine(root, LevelFiles.FOLDER, "b.json"), Level(5, Tower(Enemy(1, 1))));
+            File.WriteAllText(Path.Combine(root, LevelFiles.FOLDER, "a.json"), Level(5, Tower(Enemy(1, 2, "Enemy_Sword"))));
+            File.WriteAllText(Path.Combine(root, LevelFiles.FOLDER, "b.json"), Level(5, Tower(Enemy(1, 1, "Enemy_Sword"))));
             var setup = GameplaySetup.Create(root);
             Assert.Equal(new[] { "a" }, setup.Levels.Select(l => l.Name));
             Assert.NotNull(setup.LevelSceneBuilder);

@@ -1,26 +1,18 @@
+using static Lumora.Game.Tests.FightLevels;
+
 namespace Lumora.Game.Tests.Levels;
 
 public sealed class LevelSolverTests
 {
-    private static string Enemy(int slot, int power) =>
-        $"{{ \"InteractableTemplate\": \"Enemy_Sword\", \"Position\": {slot}, \"Power\": {power}, \"Type\": \"ENEMY\" }}";
-
-    private static string Item(string template, string type, string op, int power, int slot = 1) =>
-        $"{{ \"InteractableTemplate\": \"{template}\", \"Position\": {slot}, \"Power\": {power}, \"ArithmeticOperator\": \"{op}\", \"Type\": \"{type}\" }}";
-
     private static SolveResult Solve(int power, params string[] towers)
     {
-        string json = $"{{ \"defaultPlayerPower\": {power}, \"towers\": [ {string.Join(",", towers)} ] }}";
-        return LevelSolver.Solve(LevelDataReader.Parse("test", "test.json", json));
+        return LevelSolver.Solve(LevelDataReader.Parse("test", "test.json", Level(power, towers)));
     }
-
-    private static string Tower(int lockPos, params string[] floors) =>
-        $"{{ \"LockPos\": {lockPos}, \"dictionary\": {{ {string.Join(",", floors.Select((f, i) => $"\"{i}\": [ {f} ]"))} }} }}";
 
     [Fact]
     public void The_weakest_enemy_first_is_the_only_winning_order()
     {
-        var result = Solve(4, Tower(-1, Enemy(2, 10), Enemy(2, 3), Enemy(2, 6)));
+        var result = Solve(4, LockedTower(-1, Enemy(10, 2, "Enemy_Sword"), Enemy(3, 2, "Enemy_Sword"), Enemy(6, 2, "Enemy_Sword")));
         Assert.True(result.Winnable);
         Assert.Equal(new[] { new SolverMove(0, 1), new SolverMove(0, 2), new SolverMove(0, 0) }, result.ShortestWin);
         Assert.Equal(23, result.FinalPower);
@@ -30,7 +22,7 @@ public sealed class LevelSolverTests
     [Fact]
     public void A_tie_loses_so_an_equal_enemy_cannot_be_beaten()
     {
-        var result = Solve(5, Tower(-1, Enemy(2, 5)));
+        var result = Solve(5, LockedTower(-1, Enemy(5, 2, "Enemy_Sword")));
         Assert.False(result.Winnable);
         Assert.Equal("test: NOT winnable: no order of drops wins", result.ToString());
     }
@@ -38,8 +30,8 @@ public sealed class LevelSolverTests
     [Fact]
     public void A_trap_that_empties_the_power_kills_and_a_later_one_does_not()
     {
-        Assert.False(Solve(5, Tower(-1, Item("TrapSaw", "TRAP", "SUB", 5)), Tower(-1, Enemy(2, 1))).Winnable);
-        var result = Solve(6, Tower(-1, Item("TrapSaw", "TRAP", "SUB", 5), Enemy(2, 1)), Tower(-1, Enemy(2, 1)));
+        Assert.False(Solve(5, LockedTower(-1, Occupant("TrapSaw", 1, 5, "SUB", "TRAP")), LockedTower(-1, Enemy(1, 2, "Enemy_Sword"))).Winnable);
+        var result = Solve(6, LockedTower(-1, Occupant("TrapSaw", 1, 5, "SUB", "TRAP"), Enemy(1, 2, "Enemy_Sword")), LockedTower(-1, Enemy(1, 2, "Enemy_Sword")));
         Assert.True(result.Winnable);
         Assert.Equal(3, result.FinalPower);
     }
@@ -47,7 +39,7 @@ public sealed class LevelSolverTests
     [Fact]
     public void A_locked_floor_waits_for_its_key_and_leftover_items_on_the_last_tower_are_skipped()
     {
-        var result = Solve(3, Tower(1, Item("Key", "KEYS", "ADD", 0), Enemy(2, 2), Item("Shield", "BUFF", "ADD", 50)));
+        var result = Solve(3, LockedTower(1, Occupant("Key", 1, 0, "ADD", "KEYS"), Enemy(2, 2, "Enemy_Sword"), Occupant("Shield", 1, 50, "ADD", "BUFF")));
         Assert.True(result.Winnable);
         Assert.Equal(new[] { new SolverMove(0, 0), new SolverMove(0, 1) }, result.ShortestWin);
         Assert.Equal(3, result.WinningOrders);
@@ -56,7 +48,7 @@ public sealed class LevelSolverTests
     [Fact]
     public void An_earlier_tower_must_be_emptied_before_the_next_is_fought()
     {
-        var result = Solve(2, Tower(-1, Enemy(2, 1), Item("TrapBear", "TRAP", "SUB", 1)), Tower(-1, Enemy(2, 1)));
+        var result = Solve(2, LockedTower(-1, Enemy(1, 2, "Enemy_Sword"), Occupant("TrapBear", 1, 1, "SUB", "TRAP")), LockedTower(-1, Enemy(1, 2, "Enemy_Sword")));
         Assert.True(result.Winnable);
         Assert.Equal(new[] { new SolverMove(0, 0), new SolverMove(0, 1), new SolverMove(1, 0) }, result.ShortestWin);
         Assert.Equal(1, result.WinningOrders);
@@ -83,7 +75,7 @@ public sealed class LevelSolverTests
     }
 
     private static SolveResult SolveTyped(string gameplay, int power, params string[] towers) =>
-        LevelSolver.Solve(LevelDataReader.Parse("test", "test.json", $"{{ \"defaultPlayerPower\": {power}, \"gameplayType\": \"{gameplay}\", \"towers\": [ {string.Join(",", towers)} ] }}"));
+        LevelSolver.Solve(LevelDataReader.Parse("test", "test.json", Typed(power, gameplay, "HORIZONTAL", towers)));
 
     [Theory]
     [InlineData("ENEMIES", "Treasure", "TREASURE")]
@@ -94,8 +86,8 @@ public sealed class LevelSolverTests
     {
         // The enemy behind it is too strong: only the item can end the level.
         string boss = gameplay == "BOSS" ? "\"bossTemplate\": \"Boss\", \"bossPower\": 99, " : "";
-        string princess = gameplay == "PRINCESS" ? "," + Item("Princess", "PRINCESS", "ADD", 0, 3) : "";
-        string json = $"{{ \"defaultPlayerPower\": 2, \"gameplayType\": \"{gameplay}\", {boss}\"towers\": [ {Tower(-1, Item(template, type, "ADD", 0, 1) + princess, Enemy(2, 50))} ] }}";
+        string princess = gameplay == "PRINCESS" ? "," + Occupant("Princess", 3, 0, "ADD", "PRINCESS") : "";
+        string json = $"{{ \"defaultPlayerPower\": 2, \"gameplayType\": \"{gameplay}\", {boss}\"towers\": [ {LockedTower(-1, Occupant(template, 1, 0, "ADD", type) + princess, Enemy(50, 2, "Enemy_Sword"))} ] }}";
         var result = LevelSolver.Solve(LevelDataReader.Parse("test", "test.json", json));
         Assert.True(result.Winnable, result.ToString());
         Assert.Equal(new[] { new SolverMove(0, 0) }, result.ShortestWin);
@@ -104,15 +96,15 @@ public sealed class LevelSolverTests
     [Fact]
     public void A_bonus_chest_or_slap_group_does_not_end_its_level_before_the_tower_is_empty()
     {
-        var bonus = SolveTyped("BONUS", 1, Tower(-1, Item("BonusChest", "TREASURE", "ADD", 0, 2), Item("TrapSaw", "TRAP", "ADD", 3, 2)));
+        var bonus = SolveTyped("BONUS", 1, LockedTower(-1, Occupant("BonusChest", 2, 0, "ADD", "TREASURE"), Occupant("TrapSaw", 2, 3, "ADD", "TRAP")));
         Assert.Equal(2, bonus.ShortestWin.Count);
-        Assert.False(SolveTyped("SLAPGIRL", 1, Tower(-1, Item("PrincessSlap", "PRINCESS", "ADD", 0, 2), Item("TrapSaw", "TRAP", "SUB", 3, 2))).Winnable);
+        Assert.False(SolveTyped("SLAPGIRL", 1, LockedTower(-1, Occupant("PrincessSlap", 2, 0, "ADD", "PRINCESS"), Occupant("TrapSaw", 2, 3, "SUB", "TRAP"))).Winnable);
     }
 
     [Fact]
     public void A_boss_level_ends_with_both_powers_added()
     {
-        string json = "{ \"defaultPlayerPower\": 40, \"gameplayType\": \"BOSS\", \"bossTemplate\": \"Boss\", \"bossPower\": 30, \"towers\": [ " + Tower(-1, Enemy(2, 5)) + " ] }";
+        string json = "{ \"defaultPlayerPower\": 40, \"gameplayType\": \"BOSS\", \"bossTemplate\": \"Boss\", \"bossPower\": 30, \"towers\": [ " + LockedTower(-1, Enemy(5, 2, "Enemy_Sword")) + " ] }";
         var result = LevelSolver.Solve(LevelDataReader.Parse("b", "b.json", json));
         Assert.Equal(75, result.FinalPower);
         Assert.Contains("final power 75", result.ToString());
@@ -153,9 +145,9 @@ public sealed class LevelSolverTests
         Directory.CreateDirectory(dir);
         try
         {
-            string tooTall = Tower(-1, Enumerable.Repeat(Enemy(2, 0), 14).ToArray());
+            string tooTall = LockedTower(-1, Enumerable.Repeat(Enemy(0, 2, "Enemy_Sword"), 14).ToArray());
             File.WriteAllText(Path.Combine(dir, "a.json"), $"{{ \"defaultPlayerPower\": 1, \"towers\": [ {tooTall}, {tooTall}, {tooTall} ] }}");
-            File.WriteAllText(Path.Combine(dir, "b.json"), "{ \"defaultPlayerPower\": 3, \"towers\": [ " + Tower(-1, Enemy(2, 1)) + " ] }");
+            File.WriteAllText(Path.Combine(dir, "b.json"), "{ \"defaultPlayerPower\": 3, \"towers\": [ " + LockedTower(-1, Enemy(1, 2, "Enemy_Sword")) + " ] }");
             var report = LevelSolverBatch.SolveFolder(dir);
             Assert.Equal(2, report.Lines.Count);
             Assert.StartsWith("a: INVALID: towers[0].dictionary: 14 floors", report.Lines[0]);

@@ -1,4 +1,4 @@
-using static Lumora.Game.Tests.Levels.LevelJson;
+using static Lumora.Game.Tests.FightLevels;
 
 namespace Lumora.Game.Tests.Levels;
 
@@ -6,7 +6,7 @@ public sealed class PlayerFloorRewardTests
 {
     private static LevelPlay Play(int displayLevel, int power)
     {
-        var play = LevelPlay.Of(Level(power, Tower(Enemy(2, 1), Enemy(2, 2), Enemy(2, 3)), Tower(Enemy(2, 4))));
+        var play = LevelPlay.Of(Level(power, Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"), Enemy(3, 2, "Enemy_Sword")), Tower(Enemy(4, 2, "Enemy_Sword"))));
         play.Game.Store.SetString("DataLevel", $"{{\"displayLevel\":{displayLevel}}}");
         return play.Start();
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lumora.Engine;
-using static Lumora.Game.Tests.Levels.LevelJson;
+using static Lumora.Game.Tests.FightLevels;
 
 namespace Lumora.Game.Tests.Levels;
 
@@ -11,7 +11,7 @@ public sealed class TowerTests
     [Fact]
     public void Three_towers_stand_8_apart_with_floors_4_5_apart_and_a_summit_on_top()
     {
-        using var play = LevelPlay.Of(Level(50, Tower(Enemy(2, 1), Enemy(2, 2), Enemy(2, 3)), Tower(Enemy(2, 4)), Tower(Enemy(2, 5))));
+        using var play = LevelPlay.Of(Level(50, Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"), Enemy(3, 2, "Enemy_Sword")), Tower(Enemy(4, 2, "Enemy_Sword")), Tower(Enemy(5, 2, "Enemy_Sword"))));
         play.Start();
         var towers = play.Level.listTower;
         Assert.Equal(new[] { 8f, 16f, 24f }, towers.Select(t => t.Transform.Position.X));
@@ -27,7 +27,7 @@ public sealed class TowerTests
     [Fact]
     public void Clearing_the_middle_floor_drops_the_floor_above_and_the_summit_and_grows_the_hero_tower()
     {
-        using var play = LevelPlay.Of(Level(50, Tower(Enemy(2, 1), Enemy(2, 2), Enemy(2, 3)), Tower(Enemy(2, 4))));
+        using var play = LevelPlay.Of(Level(50, Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"), Enemy(3, 2, "Enemy_Sword")), Tower(Enemy(4, 2, "Enemy_Sword"))));
         play.Start();
         var tower = play.Level.listTower[0];
         var top = play.FloorAt(0, 2);
@@ -50,7 +50,7 @@ public sealed class TowerTests
     [Fact]
     public void The_last_floor_of_a_tower_is_never_removed()
     {
-        using var play = LevelPlay.Of(Level(50, Tower(Enemy(2, 1), Enemy(2, 2))));
+        using var play = LevelPlay.Of(Level(50, Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"))));
         play.Start();
         var tower = play.Level.listTower[0];
         tower.RemoveFromList(play.FloorAt(0, 0));
@@ -64,8 +64,8 @@ public sealed class TowerTests
     [InlineData(true, 2, false)]
     public void The_hero_lands_one_slot_short_or_two_before_a_lone_enemy_it_finishes(bool withTrap, int slot, bool finish)
     {
-        string floor = withTrap ? Enemy(3, 1) + "," + Item("TrapSaw", "TRAP", "SUB", 1, 5) : Enemy(3, 1);
-        using var play = LevelPlay.Of(Level(50, Tower(floor, Enemy(2, 40))));
+        string floor = withTrap ? Enemy(1, 3, "Enemy_Sword") + "," + Occupant("TrapSaw", 5, 1, "SUB", "TRAP") : Enemy(1, 3, "Enemy_Sword");
+        using var play = LevelPlay.Of(Level(50, Tower(floor, Enemy(40, 2, "Enemy_Sword"))));
         play.Start();
         var target = play.FloorAt(0, 0);
         Assert.Same(target.listSpawnPos[slot].transform, target.CalculatePlayerSpawnPos());
@@ -79,7 +79,7 @@ public sealed class TowerTests
     [InlineData(11, 10, 21, true)]
     public void An_enemy_falls_only_to_a_strictly_higher_power(int hero, int enemy, int after, bool heroWins)
     {
-        using var play = LevelPlay.Of(Level(hero, Tower(Enemy(2, enemy), Enemy(2, 100))));
+        using var play = LevelPlay.Of(Level(hero, Tower(Enemy(enemy, 2, "Enemy_Sword"), Enemy(100, 2, "Enemy_Sword"))));
         play.Start();
         var floor = play.FloorAt(0, 0);
         var occupant = (Enemy)floor.interactables[0].interactable;
@@ -92,7 +92,7 @@ public sealed class TowerTests
     [Fact]
     public void A_beaten_enemy_leaves_its_floor_falls_and_dissolves_away()
     {
-        using var play = LevelPlay.Of(Level(20, Tower(Enemy(2, 3), Enemy(2, 100))));
+        using var play = LevelPlay.Of(Level(20, Tower(Enemy(3, 2, "Enemy_Sword"), Enemy(100, 2, "Enemy_Sword"))));
         play.Start();
         var floor = play.FloorAt(0, 0);
         var enemy = (Enemy)floor.interactables[0].interactable;
@@ -107,7 +107,7 @@ public sealed class TowerTests
     [Fact]
     public void A_cleared_tower_is_taken_over_and_becomes_the_hero_tower()
     {
-        using var play = LevelPlay.Of(Level(50, Tower(Enemy(2, 1), Enemy(2, 2)), Tower(Enemy(2, 4)), Tower(Enemy(2, 5))));
+        using var play = LevelPlay.Of(Level(50, Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword")), Tower(Enemy(4, 2, "Enemy_Sword")), Tower(Enemy(5, 2, "Enemy_Sword"))));
         play.Start();
         var first = play.Level.listTower[0];
         var second = play.Level.listTower[1];
@@ -123,7 +123,7 @@ public sealed class TowerTests
         Assert.Equal(new[] { 8f, 8f }, taken.listSpawnPos.Select(p => p.X));
         Assert.Equal(new[] { 0f, 4.5f }, taken.listSpawnPos.Select(p => p.Y));
         var bottom = Assert.Single(taken.listFloors);
-        Assert.Equal(Layers.FloorPlayer, bottom.Layer);
+        Assert.Equal(GameplayLayers.FloorPlayer, bottom.Layer);
         var playerFloor = bottom.GetComponent<PlayerFloor>()!;
         // The first floor left its tower when the hero moved on; the second dropped to the bottom.
         Assert.Same(play.FloorAt(0, 1).GameObject, bottom);
@@ -134,7 +134,7 @@ public sealed class TowerTests
     [Fact]
     public void A_taken_key_opens_its_floor_only_after_the_gate_has_swung()
     {
-        using var play = LevelPlay.Of(Level(50, LockedTower(1, Key(), Enemy(2, 3), Enemy(2, 4))));
+        using var play = LevelPlay.Of(Level(50, LockedTower(1, Key(1), Enemy(3, 2, "Enemy_Sword"), Enemy(4, 2, "Enemy_Sword"))));
         play.Start();
         var locked = play.FloorAt(0, 1);
         Assert.True(locked.IsLock);
@@ -151,7 +151,7 @@ public sealed class TowerTests
     [Fact]
     public void Highlights_switch_on_and_off_and_pulse_towards_their_colours_and_back()
     {
-        using var play = LevelPlay.Of(Level(50, Tower(Enemy(2, 1), Enemy(2, 2))));
+        using var play = LevelPlay.Of(Level(50, Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"))));
         play.Start();
         var floor = play.FloorAt(0, 0);
         Assert.False(floor.selectSprite!.GameObject.ActiveSelf);
@@ -183,8 +183,8 @@ public sealed class TowerTests
     [Fact]
     public void Five_rows_stack_4_5_apart_above_the_hero_and_are_introduced_by_the_camera()
     {
-        string row = Tower(Enemy(2, 1), Enemy(2, 2));
-        using var play = LevelPlay.Of(Vertical(50, row, row, row, row, Tower(Enemy(2, 9))));
+        string row = Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"));
+        using var play = LevelPlay.Of(Vertical(50, row, row, row, row, Tower(Enemy(9, 2, "Enemy_Sword"))));
         play.Start(untilPlay: false);
         Assert.Equal(new[] { 4.5f, 9f, 13.5f, 18f, 22.5f }, play.Level.listTower.Select(t => t.Transform.Position.Y));
         Assert.Equal(5, play.Level.OriginListTowerCount);
@@ -200,8 +200,8 @@ public sealed class TowerTests
     [Fact]
     public void With_four_rows_play_starts_at_once_and_an_emptied_floor_is_a_player_floor_at_once()
     {
-        string row = Tower(Enemy(2, 1), Enemy(2, 2));
-        using var play = LevelPlay.Of(Vertical(50, row, row, row, Tower(Enemy(2, 9))));
+        string row = Tower(Enemy(1, 2, "Enemy_Sword"), Enemy(2, 2, "Enemy_Sword"));
+        using var play = LevelPlay.Of(Vertical(50, row, row, row, Tower(Enemy(9, 2, "Enemy_Sword"))));
         play.Start(untilPlay: false);
         play.Game.RunFrames(2);
         Assert.Equal(GameState.IN_GAME, play.Game.State);
@@ -209,7 +209,7 @@ public sealed class TowerTests
         floor.OnBlockEnter();
         floor.interactables[0].interactable.TriggerRagdoll();
         Assert.NotNull(floor.GameObject.GetComponent<PlayerFloor>());
-        Assert.Equal(Layers.FloorPlayer, floor.GameObject.Layer);
+        Assert.Equal(GameplayLayers.FloorPlayer, floor.GameObject.Layer);
         play.Drop(0, 1);
         Assert.Same(play.Level.listTower[0], play.Level.CurrentTower);
         Assert.Equal(3, play.Level.listTower.Count);

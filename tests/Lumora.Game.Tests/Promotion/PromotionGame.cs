@@ -85,17 +85,7 @@ public sealed class PromotionGame : IDisposable
     }
 
     /// <summary>Frames while wall-clock time passes: the answers come from real sockets.</summary>
-    public bool RunUntilReal(Func<bool> condition, float seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            Game.Harness.RunFrames(1);
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
+    public bool RunUntilReal(Func<bool> condition, float seconds) => Game.Harness.RunUntilAnswered(condition, seconds);
 
     public void RunReal(float seconds) => RunUntilReal(() => false, seconds);
 

@@ -17,12 +17,11 @@ public sealed class ScreensGame : IDisposable
         Harness = new GameHarness(setup, store);
         // The harness swaps in a recording screen controller; these tests want the real one.
         Harness.Setup.MasterSceneParts.Clear();
-        Harness.Runtime.GetSystem<InputSystem>().Source = Input;
     }
 
     public GameHarness Harness { get; }
 
-    public ScriptedInputSource Input { get; } = new();
+    public ScriptedInputSource Input => Harness.Input;
 
     public Runtime Runtime => Harness.Runtime;
 
@@ -48,14 +47,7 @@ public sealed class ScreensGame : IDisposable
         return this;
     }
 
-    /// <summary>Presses and releases the pointer on the widget, then lets a frame pass.</summary>
-    public void Tap(Component widget)
-    {
-        var rect = widget.GameObject.GetComponent<RectTransform>() ?? throw new ArgumentException($"{widget.Name} is not a widget");
-        Runtime.GetSystem<UiSystem>().UpdateLayout();
-        Input.Tap(rect);
-        Harness.RunFrames(Input.PendingSteps + 1);
-    }
+    public void Tap(Component widget) => Harness.Tap(widget);
 
     public void PressBack()
     {

@@ -1,3 +1,4 @@
+using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
 
 namespace Lumora.Game.Tests.Services;
@@ -54,13 +55,15 @@ public sealed class AnalyticsTests
     {
         var store = new MemorySettingsStore();
         using var h = new ServicesHarness(store: store, startServices: false, startAds: false);
+        // 14 March: the 73rd day of the year.
+        h.Runtime.Services.Register<IWallClock>(new ManualWallClock(new DateTime(2026, 3, 14, 9, 30, 0)));
         h.Analytics.SetCollectionEnabled(false);
         var service = new Lumora.Engine.GameObject("GameService").AddComponent<GameService>();
         h.RunUntil(() => service.ServicesInitialized && AnalyticsRevenueAds.AnalyticsID.Length > 0, "services started");
 
         Assert.True(h.Analytics.CollectionEnabled);
         Assert.Equal("200011", h.Analytics.UserProperty("app_version"));
-        Assert.Equal(DateTime.Now.DayOfYear.ToString(), h.Analytics.UserProperty("last_login"));
+        Assert.Equal("73", h.Analytics.UserProperty("last_login"));
         Assert.Equal(TimeSpan.FromMinutes(30), h.Analytics.SessionTimeout);
         Assert.Equal("device-42", AnalyticsRevenueAds.AttributionID);
         Assert.Equal("memory-analytics", AnalyticsRevenueAds.AnalyticsID);

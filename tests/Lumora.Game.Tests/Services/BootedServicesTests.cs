@@ -86,13 +86,8 @@ public sealed class DesktopServicesTests
             {
                 ServicesSetup.Install(game.Runtime, game.Store, dataDir, new[] { "--offline", "--ad-seconds", "2" });
                 game.BootToLobby();
-                // The suite answers on a worker thread here; give it real moments between frames.
-                for (int i = 0; i < 2000 && GameService.Instance is not { ServicesInitialized: true }; i++)
-                {
-                    game.RunFrames(1);
-                    Thread.Sleep(1);
-                }
-                Assert.True(GameService.Instance is { ServicesInitialized: true });
+                // The suite answers on a worker thread here.
+                Assert.True(game.RunUntilAnswered(() => GameService.Instance is { ServicesInitialized: true }, 10f));
                 Assert.True(((LocalAttributionSdk)game.Runtime.Services.Get<IAttributionSdk>()).IsStarted);
                 Assert.Equal(RewardAdStatus.NoInternet, LumoraAdManager.ShowAdsReward(_ => { }, "video_reward_revive", true));
                 Assert.Equal(2f, game.Runtime.Services.Get<PlatformSettings>().Ads.AdSeconds);

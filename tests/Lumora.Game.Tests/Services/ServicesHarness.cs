@@ -36,7 +36,7 @@ internal sealed class ServicesHarness : IDisposable
     private void Start(Action<PlatformSettings>? configure, string remoteValues, DependencyStatus suiteStatus, MemorySettingsStore? store, bool startServices, bool startAds, TypeAds formats, Action<ServicesHarness>? beforeAds)
     {
         Host = new HeadlessHost(Runtime, 1f / 60f);
-        Settings = new PlatformSettings { Ads = { FillRate = 1f, LoadSeconds = 0f, AdSeconds = 5f } };
+        Settings = GamePlatformDefaults.Fill(new PlatformSettings { Ads = { FillRate = 1f, LoadSeconds = 0f, AdSeconds = 5f } });
         configure?.Invoke(Settings);
         Store = store ?? new MemorySettingsStore();
         Reachability = new FixedNetworkReachability(true);

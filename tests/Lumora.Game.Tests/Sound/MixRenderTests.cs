@@ -26,10 +26,10 @@ public sealed class MixRenderTests
         Assert.True(game.RunUntil(() => GameManager.Instance?.UiController is UiController { UiMainLobby.IsShow: true }, 10f), "the lobby did not open");
         game.RunSeconds(1.5f);
         var ui = (UiController)GameManager.Instance!.UiController!;
-        Tap(game, ui.UiMainLobby!.btnSetting!);
-        if (!music) Tap(game, ui.UiSetting!.btnMusic!);
-        if (!sound) Tap(game, ui.UiSetting!.btnSound!);
-        Tap(game, ui.UiSetting!.btnBack!);
+        game.Tap(ui.UiMainLobby!.btnSetting!);
+        if (!music) game.Tap(ui.UiSetting!.btnMusic!);
+        if (!sound) game.Tap(ui.UiSetting!.btnSound!);
+        game.Tap(ui.UiSetting!.btnBack!);
         // What is measured starts with the switches set, the lobby music running on.
         if (!(music && sound)) device.Recording.Clear();
         double levelStart = device.Recording.Seconds;
@@ -38,14 +38,6 @@ public sealed class MixRenderTests
         Assert.True(autoplayer.AllWon, autoplayer.Report.SummaryLine);
         game.RunSeconds(3f);
         return (device.Recording, SoundManager.Instance!.soundData!, levelStart);
-    }
-
-    private static void Tap(GameHarness game, Component widget)
-    {
-        var rect = widget.GameObject.GetComponent<RectTransform>()!;
-        game.Runtime.GetSystem<UiSystem>().UpdateLayout();
-        game.Input.Tap(rect);
-        game.RunFrames(game.Input.PendingSteps + 1);
     }
 
     private static HashSet<string> MusicClips(SoundData clips) =>

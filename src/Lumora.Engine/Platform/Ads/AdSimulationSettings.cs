@@ -17,13 +17,6 @@ public sealed class AdSimulationSettings
 
     public string NetworkName { get; set; } = "Lumora House Ads";
 
-    /// <summary>What our house ad says about our own game.</summary>
-    public string HouseAdTitle { get; set; } = "Lumora Towers";
-
-    public string HouseAdTagline { get; set; } = "拖动英雄，攻占高塔！";
-
-    public string HouseAdBannerLine { get; set; } = "免费畅玩";
-
     /// <summary>Revenue of one impression in USD, drawn between these.</summary>
     public double MinRevenue { get; set; } = 0.0005;
 

@@ -5,7 +5,7 @@ namespace Lumora.Engine.Platform;
 
 /// <summary>
 /// Draws our simulated ads with the engine's widgets, above every other canvas:
-/// a full-screen house ad for our own game with a countdown and a close
+/// a full-screen house ad in the look the game gives it, with a countdown and a close
 /// button (it swallows every touch meant for the game beneath), and banners
 /// and rectangles at their positions. Built on first use; survives scene loads.
 /// </summary>
@@ -13,11 +13,11 @@ public sealed class HouseAdOverlay : IAdOverlay
 {
     public const int SORT_ORDER = 32000;
 
-    private readonly AdSimulationSettings settings;
+    private readonly HouseAdLook look;
     private readonly Dictionary<AdViewSlot, GameObject> adViews = new();
     private HouseAdView? view;
 
-    public HouseAdOverlay(AdSimulationSettings settings) => this.settings = settings;
+    public HouseAdOverlay(HouseAdLook? look = null) => this.look = look ?? new HouseAdLook();
 
     /// <summary>Close each ad once it has been watched (runs without a player at the controls).</summary>
     public bool CloseWhenWatched { get; set; }
@@ -25,7 +25,7 @@ public sealed class HouseAdOverlay : IAdOverlay
     public AdPresentation? Current => view?.Ad;
 
     /// <summary>The widgets, for tests and screenshots: the close button, the ad body, the countdown label.</summary>
-    public HouseAdView View => view ??= HouseAdView.Create(settings);
+    public HouseAdView View => view ??= HouseAdView.Create(look);
 
     public void Open(AdPresentation ad)
     {
@@ -41,7 +41,7 @@ public sealed class HouseAdOverlay : IAdOverlay
     public void AdViewChanged(AdViewSlot slot)
     {
         if (!adViews.TryGetValue(slot, out var strip) || strip.IsDestroyed)
-            adViews[slot] = strip = View.CreateAdView(slot, settings);
+            adViews[slot] = strip = View.CreateAdView(slot);
         strip.GetComponent<Image>()!.Color = slot.BackgroundColor;
         strip.SetActive(slot.IsDrawn);
     }
@@ -57,6 +57,7 @@ public sealed class HouseAdView : Behaviour
     private static readonly Color Gold = new(0.98f, 0.74f, 0.18f);
     private static readonly Color Sky = new(0.35f, 0.62f, 0.95f);
 
+    private HouseAdLook look = null!;
     private int shownSeconds = -1;
     private bool shownWatched;
 
@@ -70,29 +71,30 @@ public sealed class HouseAdView : Behaviour
 
     public Text Countdown { get; private set; } = null!;
 
-    internal static HouseAdView Create(AdSimulationSettings settings)
+    internal static HouseAdView Create(HouseAdLook look)
     {
         var root = new GameObject("AdOverlay");
         GameObject.DontDestroyOnLoad(root);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = HouseAdOverlay.SORT_ORDER;
         var view = root.AddComponent<HouseAdView>();
+        view.look = look;
 
         var panel = Widget("HouseAd", root).Stretch();
         panel.GameObject.AddComponent<Image>().Color = Backdrop;
         view.Panel = panel.GameObject;
 
-        Label(panel, "AdTag", "广告", 40f, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(160f, 70f), TextAnchor.MiddleLeft);
-        Label(panel, "Title", settings.HouseAdTitle, 110f, Centre, new Vector2(0f, 420f), new Vector2(1000f, 170f)).Bold = true;
-        Label(panel, "Tagline", settings.HouseAdTagline, 56f, Centre, new Vector2(0f, 250f), new Vector2(1000f, 160f));
+        Label(panel, "AdTag", look.AdTag, 40f, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(160f, 70f), TextAnchor.MiddleLeft);
+        Label(panel, "Title", look.Title, 110f, Centre, new Vector2(0f, 420f), new Vector2(1000f, 170f)).Bold = true;
+        Label(panel, "Tagline", look.Tagline, 56f, Centre, new Vector2(0f, 250f), new Vector2(1000f, 160f));
 
         var body = Widget("Body", panel.GameObject).Place(Centre, new Vector2(0f, -180f), new Vector2(560f, 560f));
         body.GameObject.AddComponent<Image>().Color = Sky;
         view.Body = body.GameObject.AddComponent<Button>();
-        TowerArt(body.GameObject);
+        look.Art?.Invoke(body.GameObject);
         var install = Widget("Install", body.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(440f, 130f));
         install.GameObject.AddComponent<Image>().Color = Gold;
-        Label(install, "InstallLabel", "立即下载", 60f, Centre, Vector2.Zero, new Vector2(440f, 130f)).Bold = true;
+        Label(install, "InstallLabel", look.InstallLabel, 60f, Centre, Vector2.Zero, new Vector2(440f, 130f)).Bold = true;
 
         view.Countdown = Label(panel, "Countdown", "", 52f, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1000f, 110f));
 
@@ -107,7 +109,7 @@ public sealed class HouseAdView : Behaviour
         return view;
     }
 
-    internal GameObject CreateAdView(AdViewSlot slot, AdSimulationSettings settings)
+    internal GameObject CreateAdView(AdViewSlot slot)
     {
         var anchor = slot.Position switch
         {
@@ -120,7 +122,7 @@ public sealed class HouseAdView : Behaviour
         strip.GameObject.AddComponent<Image>();
         var creative = Widget("Creative", strip.GameObject).Stretch(6f, 6f, 6f, 6f);
         creative.GameObject.AddComponent<Image>().Color = Sky;
-        Label(creative, "BannerLabel", settings.HouseAdTitle + " · " + settings.HouseAdBannerLine, slot.Kind == AdUnitKind.MRec ? 64f : 52f, Centre, Vector2.Zero, size).Bold = true;
+        Label(creative, "BannerLabel", look.BannerLine.Length == 0 ? look.Title : look.Title + " · " + look.BannerLine, slot.Kind == AdUnitKind.MRec ? 64f : 52f, Centre, Vector2.Zero, size).Bold = true;
         // The full-screen ad stays on top of banners.
         Panel.Transform.SetAsLastSibling();
         return strip.GameObject;
@@ -156,24 +158,11 @@ public sealed class HouseAdView : Behaviour
         shownWatched = ad.IsWatched;
         bool rewarded = ad.Kind.GrantsReward();
         Countdown.Value = ad.IsWatched
-            ? (rewarded ? "奖励已获得" : "可以关闭")
-            : (rewarded ? $"观看 {seconds} 秒后获得奖励" : $"广告剩余 {seconds} 秒");
+            ? (rewarded ? look.RewardEarned : look.MayClose)
+            : (rewarded ? look.RewardIn(seconds) : look.EndsIn(seconds));
     }
 
     private static Vector2 Centre => new(0.5f, 0.5f);
-
-    /// <summary>Our game in four blocks: a tower of floors with the hero's gold crown on top.</summary>
-    private static void TowerArt(GameObject parent)
-    {
-        var stone = new Color(0.86f, 0.9f, 0.97f);
-        for (int floor = 0; floor < 3; floor++)
-        {
-            var block = Widget("Floor" + floor, parent).Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f + floor * 95f), new Vector2(260f - floor * 30f, 85f));
-            block.GameObject.AddComponent<Image>().Color = stone;
-        }
-        var crown = Widget("Crown", parent).Place(new Vector2(0.5f, 0f), new Vector2(0f, 490f), new Vector2(90f, 50f));
-        crown.GameObject.AddComponent<Image>().Color = Gold;
-    }
 
     private static RectTransform Widget(string name, GameObject parent) =>
         new GameObject(name, parent.Transform).AddComponent<RectTransform>();

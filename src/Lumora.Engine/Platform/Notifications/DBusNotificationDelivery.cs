@@ -11,22 +11,24 @@ namespace Lumora.Engine.Platform;
 /// </summary>
 public sealed class DBusNotificationDelivery : INotificationDelivery
 {
-    public const string AppName = "Lumora Towers";
     public const string BusVariable = "DBUS_SESSION_BUS_ADDRESS";
     public const int ExpireMilliseconds = 8000;
 
     private readonly string program;
     private readonly Func<ProcessStartInfo, bool> start;
+    private readonly string appName;
 
-    public DBusNotificationDelivery(string program, Func<ProcessStartInfo, bool>? start = null)
+    /// <param name="appName">The application the desktop names as the sender.</param>
+    public DBusNotificationDelivery(string program, Func<ProcessStartInfo, bool>? start = null, string appName = "")
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(program);
         this.program = program;
         this.start = start ?? StartProcess;
+        this.appName = appName;
     }
 
     /// <summary>The bus delivery when a session bus and gdbus are there; otherwise delivery goes to the log.</summary>
-    public static INotificationDelivery ForThisDesktop()
+    public static INotificationDelivery ForThisDesktop(string appName)
     {
         if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(BusVariable)))
         {
@@ -39,13 +41,13 @@ public sealed class DBusNotificationDelivery : INotificationDelivery
             Log.Info("a session bus but no gdbus: notifications that come due are written to the log");
             return new LoggedNotificationDelivery();
         }
-        return new DBusNotificationDelivery(gdbus);
+        return new DBusNotificationDelivery(gdbus, appName: appName);
     }
 
     public void Deliver(int id, LocalNotification notification, NotificationChannel? channel)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        var info = StartInfo(program, notification);
+        var info = StartInfo(program, notification, appName);
         try
         {
             if (start(info)) Log.Info($"notification {id} handed to the desktop: {notification.Title}");
@@ -62,7 +64,7 @@ public sealed class DBusNotificationDelivery : INotificationDelivery
     /// Every value is typed, so it parses the same whether or not the service tells gdbus its signature,
     /// and none starts with a dash that gdbus could read as an option.
     /// </summary>
-    public static ProcessStartInfo StartInfo(string program, LocalNotification notification)
+    public static ProcessStartInfo StartInfo(string program, LocalNotification notification, string appName = "")
     {
         var info = new ProcessStartInfo(program)
         {
@@ -76,7 +78,7 @@ public sealed class DBusNotificationDelivery : INotificationDelivery
                      "--dest", "org.freedesktop.Notifications",
                      "--object-path", "/org/freedesktop/Notifications",
                      "--method", "org.freedesktop.Notifications.Notify",
-                     GVariantString(AppName), "uint32 0", GVariantString(""),
+                     GVariantString(appName), "uint32 0", GVariantString(""),
                      GVariantString(notification.Title), GVariantString(notification.Text),
                      "@as []", "@a{sv} {}", "int32 " + ExpireMilliseconds.ToString(CultureInfo.InvariantCulture),
                  })

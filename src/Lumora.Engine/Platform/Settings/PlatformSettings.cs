@@ -34,7 +34,8 @@ public sealed class PlatformSettings
 
     public string AttributionDevKey { get; set; } = "lumora-local-attribution";
 
-    public string StorePackageId { get; set; } = "com.lumora.towers";
+    /// <summary>The game's store id; the game supplies it when the settings leave it empty.</summary>
+    public string StorePackageId { get; set; } = "";
 
     /// <summary>Cross-promotion server; empty means no server.</summary>
     public string PromotionServerAddress { get; set; } = "";
@@ -53,8 +54,11 @@ public sealed class PlatformSettings
 
     public string StoreAppId { get; set; } = "";
 
-    /// <summary>Campaign name the cross-promotion reports when the server names none.</summary>
-    public string PromotionCampaign { get; set; } = "lumora_towers";
+    /// <summary>Campaign name the cross-promotion reports when the server names none; the game supplies it when empty.</summary>
+    public string PromotionCampaign { get; set; } = "";
+
+    /// <summary>The name desktop notifications are sent under; the game supplies it when empty.</summary>
+    public string ApplicationName { get; set; } = "";
 
     /// <summary>Remote values fetched over HTTP from here; empty means the file "remote-config.json" in the data folder.</summary>
     public string RemoteConfigAddress { get; set; } = "";

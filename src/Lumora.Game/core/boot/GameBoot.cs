@@ -22,6 +22,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(setup);
         runtime.Services.Register(store);
+        GameplayLayers.Define();
         // Painted only where a window shows it.
         if (!runtime.Headless) runtime.Services.Register(new WindowIcon(UI.AppIconArt.Paint()));
         runtime.Scenes.SetBuildList(BuildList.Create(setup));

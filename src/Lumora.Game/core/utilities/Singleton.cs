@@ -10,34 +10,43 @@ namespace Lumora.Utilities;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static T? instance;
-    private static bool instantiated;
+    /// <summary>The instance of one running engine: a new run resolves its own.</summary>
+    private sealed class Slot
+    {
+        public T? Instance;
+        public bool Instantiated;
+    }
+
+    private static Slot Current => PerRun.Get(() => new Slot());
 
     protected bool isDestroy;
 
     // Set once this copy has passed its creation step; a later copy checks it.
     private bool created;
 
-    public static bool Instantiated => instantiated;
+    public static bool Instantiated => Runtime.HasCurrent && Current.Instantiated;
 
     public static T? Instance
     {
         get
         {
-            if (!instantiated) Resolve();
-            return instance;
+            if (!Runtime.HasCurrent) return null;
+            var slot = Current;
+            if (!slot.Instantiated) Resolve(slot);
+            return slot.Instance;
         }
         set
         {
-            instance = value;
-            instantiated = value.IsAlive();
+            var slot = Current;
+            slot.Instance = value;
+            slot.Instantiated = value.IsAlive();
         }
     }
 
     /// <summary>True on a duplicate that is being removed.</summary>
     public bool IsDestroying => isDestroy;
 
-    private static void Resolve()
+    private static void Resolve(Slot slot)
     {
         var attribute = typeof(T).GetCustomAttribute<SingletonAttribute>(inherit: false);
         var found = GameObject.FindObjectsByType<T>(includeInactive: true);
@@ -61,8 +70,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         {
             chosen = Build(attribute);
         }
-        instance = chosen;
-        instantiated = true;
+        slot.Instance = chosen;
+        slot.Instantiated = true;
     }
 
     private static T? Build(SingletonAttribute attribute)
@@ -110,8 +119,10 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
-        instantiated = false;
+        if (!Runtime.HasCurrent) return;
+        var slot = Current;
+        if (slot.Instance != this) return;
+        slot.Instance = null;
+        slot.Instantiated = false;
     }
 }

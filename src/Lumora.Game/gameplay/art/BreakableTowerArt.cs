@@ -41,7 +41,7 @@ public static class BreakableTowerArt
                 var centre = new Vector3(-width / 2f + BLOCK * (c + 0.5f), BLOCK * (r + 0.5f), 0f);
                 var shade = (r + c) % 2 == 0 ? color : new Color(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f);
                 var block = ArtPieces.Box(root.Transform, $"Block{r}_{c}", centre, new Vector3(BLOCK * 0.96f, BLOCK * 0.96f, 2.5f), shade);
-                block.Layer = Layers.Debris;
+                block.Layer = GameplayLayers.Debris;
                 var collider = block.AddComponent<BoxCollider>();
                 collider.Size = new Vector3(BLOCK * 0.96f, BLOCK * 0.96f, 2.5f);
                 collider.IsTrigger = true;

@@ -19,11 +19,11 @@ public static class EnemyMotions
     public static AnimatorController Controller(bool fourArms)
     {
         if (controllers.TryGetValue(fourArms, out var known)) return known;
-        var clips = new StickClips(fourArms);
+        var clips = new FighterClips(fourArms);
         var controller = new AnimatorController(fourArms ? "EnemyFourArms" : "Enemy")
             .AddFloat("attackIndex").AddTrigger("isAttack").AddFloat("damageIndex").AddTrigger("isDamage");
         controller.AddState("Idle", clips.Idle());
-        for (int v = 1; v <= StickClips.VariantCount; v++)
+        for (int v = 1; v <= FighterClips.VariantCount; v++)
         {
             var attack = controller.AddState("Attack" + v, Strike(clips.Attack(AttackStyle.Punch, v), AttackStyle.Punch, v));
             attack.ReturnToDefaultAtEnd(0.1f);
@@ -40,11 +40,11 @@ public static class EnemyMotions
     public static AnimatorOverrideController Overrides(bool fourArms, AttackStyle style)
     {
         if (overrides.TryGetValue((fourArms, style), out var known)) return known;
-        var clips = new StickClips(fourArms);
+        var clips = new FighterClips(fourArms);
         var set = new AnimatorOverrideController($"Enemy{style}");
         if (style != AttackStyle.Punch)
-            for (int v = 1; v <= StickClips.VariantCount; v++)
-                set.Set(StickClips.AttackName(AttackStyle.Punch, v), Strike(clips.Attack(style, v), style, v));
+            for (int v = 1; v <= FighterClips.VariantCount; v++)
+                set.Set(FighterClips.AttackName(AttackStyle.Punch, v), Strike(clips.Attack(style, v), style, v));
         overrides[(fourArms, style)] = set;
         return set;
     }
@@ -52,7 +52,7 @@ public static class EnemyMotions
     /// <summary>The blow lands with <c>TriggerAttack</c> at the style's strike time; <c>FinalAttack</c> follows.</summary>
     internal static AnimationClip Strike(AnimationClip clip, AttackStyle style, int variant)
     {
-        float strike = StickClips.StrikeTime(style, variant);
+        float strike = FighterClips.StrikeTime(style, variant);
         clip.AddEvent(new AnimationEvent(strike, "TriggerAttack"));
         clip.AddEvent(new AnimationEvent(MathF.Min(clip.Length, strike + FINAL_AFTER_STRIKE), "FinalAttack"));
         return clip;

@@ -44,7 +44,7 @@ public static class FloorArt
 
     private static void BuildPlayerFloor(GameObject root)
     {
-        root.Layer = Layers.FloorPlayer;
+        root.Layer = GameplayLayers.FloorPlayer;
         var floor = root.AddComponent<PlayerFloor>();
         AddCollider(root);
         floor.listMesh = Pieces(root.Transform, GameplayPalette.PlayerWall, GameplayPalette.PlayerSlab, GameplayPalette.PlayerEdge);

@@ -49,9 +49,9 @@ public static class EndgameTableaux
         left.InitMPB();
         win.skinChangerMiddle = middle;
         win.skinChanger = left;
-        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", StickFigures.Princess, GirlArt.PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, KindsMotions.Princess);
-        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", StickFigures.Girl, GirlArt.GirlDresses[1], new Vector3(-2.4f, 0f, 0.6f), 70f, KindsMotions.Girl);
-        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", StickFigures.Girl, GirlArt.GirlDresses[0], new Vector3(2.4f, 0f, 0.6f), 110f, KindsMotions.Girl);
+        (win.Princess, win.princessAnimator) = Figure(go.Transform, "Princess", FigureKinds.Princess, GirlArt.PrincessDress, new Vector3(1.6f, 0f, 0f), 115f, KindsMotions.Princess);
+        (win.ThreeSome1, win.ThreeSome1Anim) = Figure(go.Transform, "ThreeSome1", FigureKinds.Girl, GirlArt.GirlDresses[1], new Vector3(-2.4f, 0f, 0.6f), 70f, KindsMotions.Girl);
+        (win.ThreeSome2, win.ThreeSome2Anim) = Figure(go.Transform, "ThreeSome2", FigureKinds.Girl, GirlArt.GirlDresses[0], new Vector3(2.4f, 0f, 0.6f), 110f, KindsMotions.Girl);
         Podium(go.Transform);
         win.Disable();
         go.SetActive(false);
@@ -68,7 +68,7 @@ public static class EndgameTableaux
         (lose.stickMan1, _, beside) = Hero(go.Transform, "StickMan1", new Vector3(-1.3f, 0f, 0f), 70f, sad);
         lose.skinChanger = alone;
         lose.skinChanger1 = beside;
-        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", StickFigures.Princess, GirlArt.PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(KindsMotions.Cry()));
+        (lose.stickGirl, _) = Figure(go.Transform, "StickGirl", FigureKinds.Princess, GirlArt.PrincessDress, new Vector3(1.3f, 0f, 0f), 110f, EndgamePoses.Single(KindsMotions.Cry()));
         lose.Disable();
         go.SetActive(false);
         return lose;

@@ -59,7 +59,7 @@ public static class HeroMotions
 
     private static AnimatorController BuildController()
     {
-        var clips = new StickClips();
+        var clips = new FighterClips();
         var c = new AnimatorController("Hero")
             .AddFloat(Helper.PLAYER_ANIM_ATTACKINDEX).AddTrigger(Helper.PLAYER_ANIM_ISATTACK)
             .AddFloat(Helper.PLAYER_ANIM_DAMAGEINDEX).AddTrigger(Helper.PLAYER_ANIM_ISDAMAGE)
@@ -114,10 +114,10 @@ public static class HeroMotions
         var sets = new AnimatorOverrideController[WeaponTable.SLOTS];
         for (int slot = 0; slot < sets.Length; slot++)
         {
-            var clips = new StickClips();
+            var clips = new FighterClips();
             var set = new AnimatorOverrideController($"Hero{(finish ? "Finish" : "")}{Style(slot)}{slot}");
             for (int v = 1; v <= VariantPicker.COUNT; v++)
-                set.Set(StickClips.AttackName(AttackStyle.Punch, v), Attack(clips, slot, v, finish));
+                set.Set(FighterClips.AttackName(AttackStyle.Punch, v), Attack(clips, slot, v, finish));
             set.Set(BOSS_COMBO, BossCombo(clips, slot));
             sets[slot] = set;
         }
@@ -125,11 +125,11 @@ public static class HeroMotions
     }
 
     /// <summary>One fight: the blow, the final blow just after, control back at the end.</summary>
-    private static AnimationClip Attack(StickClips clips, int slot, int variant, bool finish)
+    private static AnimationClip Attack(FighterClips clips, int slot, int variant, bool finish)
     {
         var style = Style(slot);
         var clip = finish ? clips.Finish(style) : clips.Attack(style, variant);
-        float strike = finish ? StickClips.FinishStrikeTime(style) : StickClips.StrikeTime(style, variant);
+        float strike = finish ? FighterClips.FinishStrikeTime(style) : FighterClips.StrikeTime(style, variant);
         if (finish) clip.AddEvent(new AnimationEvent(strike, "PlayFxLanding"));
         Blows(clip, slot, strike);
         return Controllable(clip);
@@ -150,25 +150,25 @@ public static class HeroMotions
 
     private static AnimationClip Landing(AnimationClip clip) => clip.AddEvent(new AnimationEvent(0.2f, "PlayFxLanding"));
 
-    private static AnimationClip OpenChestClip(StickClips clips)
+    private static AnimationClip OpenChestClip(FighterClips clips)
     {
         var clip = clips.OpenChest();
         return clip.AddEvent(new AnimationEvent(0.7f, "OpenChest"));
     }
 
-    private static AnimationClip SlashBonus(StickClips clips)
+    private static AnimationClip SlashBonus(FighterClips clips)
     {
         var clip = Renamed(clips.Attack(AttackStyle.Slash, 1), SLASH_BONUS);
-        clip.AddEvent(new AnimationEvent(StickClips.StrikeTime(AttackStyle.Slash, 1), "OpenChest"));
+        clip.AddEvent(new AnimationEvent(FighterClips.StrikeTime(AttackStyle.Slash, 1), "OpenChest"));
         return Controllable(clip);
     }
 
     /// <summary>Against the boss: the effects come from points 1 and 2, then the blows.</summary>
-    private static AnimationClip BossCombo(StickClips clips, int slot)
+    private static AnimationClip BossCombo(FighterClips clips, int slot)
     {
         var style = Style(slot);
         var clip = Renamed(clips.Finish(style), BOSS_COMBO);
-        float strike = StickClips.FinishStrikeTime(style);
+        float strike = FighterClips.FinishStrikeTime(style);
         clip.AddEvent(new AnimationEvent(strike, "TriggerFxAttackPos1", FX_HIT));
         clip.AddEvent(new AnimationEvent(strike, "TriggerFxAttackPos2", FX_HIT));
         Blows(clip, slot, strike);

@@ -9,9 +9,10 @@ using Lumora.Utilities;
 namespace Lumora;
 
 /// <summary>
-/// The hero of a tower level: its power, the drag from floor to floor, the weapon in its
-/// hand with the animation sets that go with it, its effects, the giant transformation of
-/// the boss fight and its death.
+/// The hero of a tower level: its power, its animations and its death, and the front door of its
+/// collaborators: <see cref="HeroDrag"/> (the drag from floor to floor), <see cref="HeroWeapons"/>
+/// (the weapon in its hand, its animation sets and effects) and <see cref="HeroGiant"/> (the giant
+/// transformation of the boss fight).
 /// Order: creation (camera, level, power), first frame (dress, weapon, label), then touches,
 /// the drops that start encounters, and the animation events that end them.
 /// </summary>
@@ -33,7 +34,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     // Template values.
     public Vector3 offset;
     public float scaleFactor = 1.1f;
-    public int whatIsBlock = Layers.Mask(Layers.FloorPlayer);
+    public int whatIsBlock = Layers.Mask(GameplayLayers.FloorPlayer);
     public Animator? animator;
     public AnimatorOverrider? animatorOverrider;
     public IOutfitApplier? skinChanger;
@@ -56,24 +57,23 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     public List<Template> listFxGunGiant = new();
 
     // Run time.
-    private GameObject? currentWeapon;
-    private GameObject? heldObject;
-    private GameObject? selectedBlock;
-    private GameObject? cancelBlock;
-    private Floor? previousBlock;
-    // The locked floor last under the pointer, when nothing droppable is.
-    private Floor? refusedFloor;
+    private readonly HeroDrag drag;
+    private readonly HeroWeapons weapons;
+    private readonly HeroGiant giant;
     // A revived hero takes the weapon it died with once its own equipment is on.
     private int weaponAfterStart = -1;
     private bool controllable;
     private int lastIndexAttack;
     private int lastIndexDamage;
-    private Camera? mainCam;
-    private float currentTime;
     public float inputTimer = 0.05f;
-    private GameObject? giantChargeGO;
     private readonly PowerCounter counter = new();
-    private readonly List<RaycastHit> hits = new();
+
+    public PlayerController()
+    {
+        drag = new HeroDrag(this);
+        weapons = new HeroWeapons(this);
+        giant = new HeroGiant(this);
+    }
 
     public int CurrentPower { get; set; }
 
@@ -89,15 +89,15 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     public bool IsDragging { get; set; }
 
-    public bool IsGianting { get; private set; }
+    public bool IsGianting => giant.IsGianting;
 
     public bool Controllable => controllable;
 
     public WeaponType currentWeaponType { get; set; }
 
-    public GameObject? CurrentWeapon => currentWeapon;
+    public GameObject? CurrentWeapon => weapons.Current;
 
-    public int CurrentWeaponIndex => currentWeapon != null ? listWeapons.IndexOf(currentWeapon) : -1;
+    public int CurrentWeaponIndex => weapons.CurrentIndex;
 
     public List<GameObject> ListWeapons => listWeapons;
 
@@ -118,15 +118,15 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     public VibrationController? VibrationController { get; private set; }
 
     /// <summary>The object that would take the drop now (a floor, a player floor or anything on the drop layers).</summary>
-    public GameObject? SelectedBlock => selectedBlock;
+    public GameObject? SelectedBlock => drag.SelectedBlock;
 
-    public Floor? PreviousBlock => previousBlock;
+    public Floor? PreviousBlock => drag.PreviousBlock;
 
-    public bool IsHeld => heldObject != null;
+    public bool IsHeld => drag.IsHeld;
 
     protected override void Awake()
     {
-        mainCam = GameManager.Instance?.MainCamera?.Camera ?? Camera.Main;
+        drag.Camera = GameManager.Instance?.MainCamera?.Camera ?? Camera.Main;
         TouchRouting.Ensure();
         LobbyManager = LobbyManager.instance;
         CurrentPower = LobbyManager?.DefaultPlayerPower ?? 0;
@@ -135,7 +135,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
         controllable = true;
         IsIngame = false;
         IsDragging = false;
-        IsGianting = false;
+        giant.IsGianting = false;
     }
 
     protected override void Start()
@@ -157,7 +157,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
         CurrentPower = power;
         weaponAfterStart = weapon;
         CurrentPos = spot;
-        previousBlock = standingOn;
+        drag.PreviousBlock = standingOn;
         if (spot.Parent != null) Transform.SetParent(spot.Parent, worldPositionStays: true);
     }
 
@@ -188,158 +188,14 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     // Touches on the hero's collider.
 
-    public void OnTouchDown()
-    {
-        if (!IsIngame || !controllable) return;
-        GameServices.Sound.PlayFxSound(GameSound.Grab);
-        if (heldObject != null) return;
-        heldObject = GameObject;
-        Transform.LocalScale *= scaleFactor;
-        animator?.SetTrigger(Helper.PLAYER_ANIM_ISGRAB);
-        var tower = LobbyManager?.CurrentTower;
-        if (tower == null) return;
-        foreach (var floor in tower.ListFloors)
-            if (floor.Interactables.Count > 0 && !floor.IsLock) floor.TurnOnSelectSprite();
-    }
+    public void OnTouchDown() => drag.OnTouchDown();
 
-    public void OnTouchDrag()
-    {
-        if (!IsIngame || heldObject == null) return;
-        IsDragging = true;
-        var pointer = InputSystem.Current.PointerPosition;
-        int count = CastRayAll(pointer);
-        refusedFloor = null;
-        if (count == 0)
-        {
-            OutlineOff(selectedBlock);
-            selectedBlock = null;
-        }
-        for (int i = 0; i < count; i++)
-        {
-            cancelBlock = selectedBlock;
-            selectedBlock = hits[i].GameObject;
-            CheckSelection();
-        }
-        hits.Clear();
-        FollowPointer(pointer);
-    }
+    public void OnTouchDrag() => drag.OnTouchDrag();
 
-    public void OnTouchUp()
-    {
-        if (!IsIngame || heldObject == null) return;
-        var floor = FloorOf(selectedBlock);
-        var playerFloor = floor == null ? PlayerFloorOf(selectedBlock) : null;
-        if (floor != null && IsOnCurrentTower(floor))
-        {
-            DropOnFloor(floor);
-            return;
-        }
-        if (playerFloor != null)
-        {
-            DropOnPlayerFloor(playerFloor);
-            return;
-        }
-        if (selectedBlock != null) controllable = false;
-        // Let go over a caged floor: the cage rattles, so the way back is not a silent snap.
-        if (selectedBlock == null && refusedFloor.IsAlive() && refusedFloor!.IsLock) refusedFloor.RefuseDrop();
-        refusedFloor = null;
-        PutDown();
-        IsDragging = false;
-        selectedBlock = null;
-        ControlAfter(CONTROL_DELAY);
-    }
+    public void OnTouchUp() => drag.OnTouchUp();
 
     /// <summary>Every drop target under the pointer, in the order the ray meets them.</summary>
-    public int CastRayAll(Vector2 screenPosition)
-    {
-        hits.Clear();
-        if (mainCam == null) return 0;
-        var ray = mainCam.ScreenPointToRay(screenPosition);
-        return Physics.RaycastAll(ray, hits, RAY_LENGTH, whatIsBlock);
-    }
-
-    private void CheckSelection()
-    {
-        OutlineOff(cancelBlock);
-        var floor = FloorOf(selectedBlock);
-        if (floor == null) return;
-        if (floor.IsLock)
-        {
-            selectedBlock = null;
-            refusedFloor = floor;
-            return;
-        }
-        refusedFloor = null;
-        if (IsOnCurrentTower(floor)) floor.TurnOnOutline();
-    }
-
-    private static void OutlineOff(GameObject? block) => FloorOf(block)?.TurnOffOutline();
-
-    private bool IsOnCurrentTower(Floor floor) => floor.ParentTower != null && floor.ParentTower == LobbyManager?.CurrentTower;
-
-    private static Floor? FloorOf(GameObject? block) => block == null || block.IsDestroyed ? null : block.GetComponentInParent<Floor>();
-
-    private static PlayerFloor? PlayerFloorOf(GameObject? block) => block == null || block.IsDestroyed ? null : block.GetComponentInParent<PlayerFloor>();
-
-    /// <summary>The hero follows the pointer at its own depth on screen, kept at the drag plane.</summary>
-    private void FollowPointer(Vector2 pointer)
-    {
-        if (mainCam == null) return;
-        float depth = mainCam.WorldToScreenPoint(Transform.Position).Z;
-        var target = mainCam.ScreenToWorldPoint(new Vector3(pointer, depth)) + offset;
-        target.Z = offset.Z;
-        // The frame's own time: one read at creation may be a loading frame's, and the hero would lag behind the finger.
-        Transform.Position = Vector3.Lerp(Transform.Position, target, Math.Clamp(Time.DeltaTime * 60f, 0f, 1f));
-    }
-
-    private void DropOnFloor(Floor floor)
-    {
-        LobbyManager?.RememberBeforeDrop(floor);
-        var spot = floor.CalculatePlayerSpawnPos();
-        if (spot == null)
-        {
-            PutDown();
-            IsDragging = false;
-            ControlAfter(CONTROL_DELAY);
-            return;
-        }
-        controllable = false;
-        floor.TurnOffOutline();
-        CurrentPos = spot;
-        PutDown();
-        Transform.SetParent(floor.Transform, worldPositionStays: true);
-        floor.OnBlockEnter();
-        var previous = previousBlock;
-        previousBlock = floor;
-        if (previous != null && previous != floor && previous.IsAlive()) previous.OnBlockExit();
-        selectedBlock = null;
-    }
-
-    private void DropOnPlayerFloor(PlayerFloor playerFloor)
-    {
-        controllable = false;
-        CurrentPos = playerFloor.CalculatePlayerSpawnPos() ?? CurrentPos;
-        PutDown();
-        Transform.SetParent(playerFloor.Transform, worldPositionStays: true);
-        playerFloor.OnBlockEnter();
-        if (previousBlock != null && previousBlock.IsAlive()) previousBlock.OnBlockExit();
-        IsDragging = false;
-        previousBlock = null;
-        selectedBlock = null;
-        ControlAfter(CONTROL_DELAY);
-    }
-
-    private void PutDown()
-    {
-        Transform.LocalScale /= scaleFactor;
-        if (CurrentPos != null && !CurrentPos.IsDestroyed) Transform.Position = CurrentPos.Position;
-        heldObject = null;
-        GameServices.Sound.PlayFxSound(GameSound.GrabRelease);
-        animator?.SetTrigger(Helper.PLAYER_ANIM_ISGRABRELEASE);
-        var tower = LobbyManager?.CurrentTower;
-        if (tower == null) return;
-        foreach (var floor in tower.ListFloors) floor.TurnOffSelectSprite();
-    }
+    public int CastRayAll(Vector2 screenPosition) => drag.CastRayAll(screenPosition);
 
     // Animations.
 
@@ -364,7 +220,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
             animator.SetFloat(Helper.PLAYER_ANIM_DAMAGEINDEX, lastIndexDamage);
             animator.SetTrigger(Helper.PLAYER_ANIM_ISDAMAGE);
         }
-        SpawnAttached(fxBlood, fxBloodTransform, fxBloodTransform?.Rotation ?? Quaternion.Identity);
+        weapons.SpawnFxBlood();
     }
 
     public int LastIndexAttack => lastIndexAttack;
@@ -387,148 +243,33 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     public static WeaponType GetWeaponType(int index) => WeaponTable.GetWeaponType(index);
 
-    public void InitWeapon()
-    {
-        currentWeapon = null;
-        foreach (var model in listWeapons)
-        {
-            if (model == null || !model.ActiveSelf) continue;
-            currentWeapon = model;
-            break;
-        }
-        ragdollTrigger?.SetActiveWeapon(WeaponBody(currentWeapon));
-        SetUpWeaponType();
-    }
+    public void InitWeapon() => weapons.InitWeapon();
 
-    public void ChangeWeapon(WeaponType type, int id)
-    {
-        currentWeaponType = type;
-        currentWeapon?.SetActive(false);
-        currentWeapon = listWeapons[id];
-        currentWeapon.SetActive(true);
-        ragdollTrigger?.SetActiveWeapon(WeaponBody(currentWeapon));
-        SetUpWeaponType();
-    }
+    public void ChangeWeapon(WeaponType type, int id) => weapons.ChangeWeapon(type, id);
 
-    /// <summary>The family follows the model's index; its normal animation set goes on.</summary>
-    private void SetUpWeaponType()
-    {
-        var type = GetWeaponType(CurrentWeaponIndex);
-        ApplyOverride(listOverrideAnimator, type);
-        currentWeaponType = type;
-    }
+    public void InitNormalAnim() => weapons.InitNormalAnim();
 
-    public void InitNormalAnim() => ApplyOverride(listOverrideAnimator, currentWeaponType);
-
-    public void InitFinishAnim() => ApplyOverride(listFinishOverrideAnimator, currentWeaponType);
-
-    private void ApplyOverride(List<AnimatorOverrideController> sets, WeaponType type)
-    {
-        int slot = WeaponTable.AnimationSlot(type);
-        if (slot < sets.Count) animatorOverrider?.SetAnimators(sets[slot]);
-    }
-
-    private static Rigidbody? WeaponBody(GameObject? model) => model?.GetComponentInChildren<Rigidbody>(includeInactive: true);
+    public void InitFinishAnim() => weapons.InitFinishAnim();
 
     // Effects.
 
-    public void SpawnFxLanding() => SpawnAttached(fxLanding, fxLandingTransform, Flat);
+    public void SpawnFxLanding() => weapons.SpawnFxLanding();
 
-    public void SpawnFxHammer()
-    {
-        SpawnAttached(fxHammer, fxHammerTransform, fxHammerTransform?.Rotation ?? Quaternion.Identity);
-        SpawnAttached(fxLanding, fxHammerTransform, Flat);
-    }
+    public void SpawnFxHammer() => weapons.SpawnFxHammer();
 
-    public void SpawnFxHandgun()
-    {
-        int index = CurrentWeaponIndex;
-        if (index == WeaponTable.FIRST_HANDGUN) SpawnGun(0, 0, currentWeapon!.Transform.Rotation);
-        else if (index == WeaponTable.SECOND_HANDGUN) SpawnGun(0, 1, currentWeapon!.Transform.Rotation);
-    }
+    public void SpawnFxHandgun() => weapons.SpawnFxHandgun();
 
-    public void SpawnFxMinigun()
-    {
-        if (CurrentWeaponIndex != WeaponTable.MINIGUN) return;
-        var e = currentWeapon!.Transform.EulerAngles;
-        SpawnGun(1, 2, MathX.Euler(new Vector3(e.X, e.Y - 90f, e.Z + 18.75f)));
-    }
+    public void SpawnFxMinigun() => weapons.SpawnFxMinigun();
 
-    public void SpawnFxRifle()
-    {
-        if (CurrentWeaponIndex != WeaponTable.RIFLE) return;
-        var e = currentWeapon!.Transform.EulerAngles;
-        SpawnGun(1, 3, MathX.Euler(new Vector3(e.X, e.Y, e.Z - 2.5f)));
-    }
+    public void SpawnFxRifle() => weapons.SpawnFxRifle();
 
-    public void SpawnFxShotgun()
-    {
-        if (CurrentWeaponIndex != WeaponTable.SHOTGUN) return;
-        SpawnGun(2, 4, currentWeapon!.Transform.Rotation);
-    }
-
-    /// <summary>Muzzle effects stay where they were fired; against the boss the giant ones.</summary>
-    private void SpawnGun(int effect, int point, Quaternion rotation)
-    {
-        var list = CurrentInteractable?.InteractableType == InteractableType.BOSS ? listFxGunGiant : listFxGun;
-        if (effect >= list.Count || point >= listFxGunTransform.Count) return;
-        SimplePool.Spawn(list[effect], listFxGunTransform[point].Position, rotation);
-    }
-
-    private static Quaternion Flat => MathX.Euler(new Vector3(-90f, 0f, 0f));
-
-    private void SpawnAttached(Template? template, Transform? point, Quaternion rotation)
-    {
-        if (template == null || point == null) return;
-        var fx = SimplePool.Spawn(template, point.Position, rotation);
-        fx.Transform.SetParent(Transform, worldPositionStays: true);
-    }
+    public void SpawnFxShotgun() => weapons.SpawnFxShotgun();
 
     // The giant transformation of the boss fight.
 
-    public void TriggerChangeSize(bool isWin)
-    {
-        IsGianting = true;
-        UiIngameButtons()?.DisableButtons();
-        var start = Transform.LocalScale;
-        var growA = Transform.TweenLocalScale(start * GIANT_GROW, GIANT_GROW_TIME).SetEase(Ease.OutQuad)
-            .OnStart(() => GameServices.Sound.PlayFxSound(GameSound.ChangeSize));
-        var growB = Transform.TweenLocalScale(start * GIANT_FINAL, GIANT_BURST_TIME).SetEase(Ease.OutQuad)
-            .OnStart(Burst)
-            .OnComplete(() => GiantDone(isWin));
-        TriggerAnimChangeSize();
-        if (fxGiantCharge != null && fxGianTransform != null)
-            giantChargeGO = fxGiantCharge.Instantiate(fxGianTransform.Position, Quaternion.Identity, Transform);
-        Tweens.Sequence().Append(growA).AppendInterval(GIANT_PAUSE).Append(growB).SetTarget(Transform);
-    }
+    public void TriggerChangeSize(bool isWin) => giant.TriggerChangeSize(isWin);
 
-    private void Burst()
-    {
-        var tower = LobbyManager?.CurrentTowerPlayer;
-        if (tower != null && tower.ListFloors.Count > 0) tower.ListFloors[0].GetComponent<PlayerFloor>()?.ExplodeMeshes();
-        giantChargeGO?.SetActive(false);
-        if (fxGiantExplode != null && fxGianTransform != null)
-            fxGiantExplode.Instantiate(fxGianTransform.Position, Quaternion.Identity, Transform);
-    }
-
-    private void GiantDone(bool isWin)
-    {
-        IsGianting = false;
-        ragdollTrigger?.RecoverJoints();
-        if (isWin) TriggerAnimAttack();
-        else (LobbyManager?.Boss as IBossAttacker)?.TriggerAnimAttack();
-    }
-
-    private static IIngameButtons? UiIngameButtons() => LobbyManager.instance?.ingameButtons;
-
-    protected override void Update()
-    {
-        if (!IsGianting) return;
-        currentTime += Time.DeltaTime;
-        if (currentTime < inputTimer) return;
-        VibrationController?.Vibrate(GIANT_BUZZ_MS);
-        currentTime = 0f;
-    }
+    protected override void Update() => giant.Update();
 
     // Death.
 

@@ -20,7 +20,7 @@ public static class BossArt
 
     public static Template Boss(Template? blood) => new(LevelTemplates.BOSS, root =>
     {
-        var rig = Rig.Create(StickFigures.Boss, "Body", root.Transform);
+        var rig = Rig.Create(FigureKinds.Boss, "Body", root.Transform);
         rig.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         RigRenderer.Attach(rig, Skin, Accent);
         var ragdoll = Ragdoll.Attach(rig);

@@ -24,7 +24,7 @@ public static class GirlArt
     public static Template Princess() => new(PRINCESS, root =>
     {
         var princess = root.AddComponent<Princess>();
-        princess.anim = Figure(root.Transform, StickFigures.Princess, "Body", Vector3.Zero, PrincessDress, KindsMotions.Princess);
+        princess.anim = Figure(root.Transform, FigureKinds.Princess, "Body", Vector3.Zero, PrincessDress, KindsMotions.Princess);
     });
 
     public static Template SlapGroup() => new(SLAP_GROUP, root =>
@@ -35,7 +35,7 @@ public static class GirlArt
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector3(GIRL_SPACING * i, 0f, 0f);
-            anims[i] = Figure(root.Transform, StickFigures.Girl, "Girl" + i, at, GirlDresses[i], KindsMotions.Girl);
+            anims[i] = Figure(root.Transform, FigureKinds.Girl, "Girl" + i, at, GirlDresses[i], KindsMotions.Girl);
             hearts[i] = Heart(root.Transform, "Heart" + i, at + new Vector3(0f, HEART_HEIGHT, 0f));
             hearts[i].LocalScale = Vector3.Zero;
         }

@@ -32,7 +32,7 @@ public static class KindsMotions
 
     private static AnimatorController BuildBoss()
     {
-        var clips = StickClips.For(StickFigures.Boss);
+        var clips = FighterClips.For(FigureKinds.Boss);
         var c = new AnimatorController("Boss")
             .AddFloat(BossController.ATTACK_INDEX).AddTrigger(BossController.IS_ATTACK)
             .AddFloat(BossController.DAMAGE_INDEX).AddTrigger(BossController.IS_DAMAGE)
@@ -42,7 +42,7 @@ public static class KindsMotions
         {
             var style = v == 2 ? AttackStyle.Smash : AttackStyle.Punch;
             var clip = clips.Attack(style, v);
-            float strike = StickClips.StrikeTime(style, v);
+            float strike = FighterClips.StrikeTime(style, v);
             clip.AddEvent(new AnimationEvent(strike, "TriggerAttack"));
             clip.AddEvent(new AnimationEvent(MathF.Min(clip.Length, strike + FINAL_AFTER_STRIKE), "FinalAttack"));
             var attack = c.AddState("Attack" + v, clip);
@@ -77,7 +77,7 @@ public static class KindsMotions
 
     private static AnimatorController BuildPrincess()
     {
-        var clips = StickClips.For(StickFigures.Princess);
+        var clips = FighterClips.For(FigureKinds.Princess);
         var c = new AnimatorController("Princess")
             .AddFloat(Lumora.Princess.WIN_INDEX).AddTrigger(Lumora.Princess.IS_WIN).AddTrigger(Lumora.Princess.IS_LOSE);
         c.AddState("Idle", Wave());
@@ -100,7 +100,7 @@ public static class KindsMotions
     }
 
     /// <summary>Win poses 1 to 6: arms up, cheering hops, a blown kiss, clapping, a happy jump, a twirl.</summary>
-    public static AnimationClip WinPose(StickClips clips, int index)
+    public static AnimationClip WinPose(FighterClips clips, int index)
     {
         switch (index)
         {
@@ -143,14 +143,14 @@ public static class KindsMotions
 
     private static AnimatorController BuildGirl()
     {
-        var clips = StickClips.For(StickFigures.Girl);
+        var clips = FighterClips.For(FigureKinds.Girl);
         var c = new AnimatorController("Girl")
             .AddFloat(PrincessSlap.DANCE_INDEX).AddTrigger(PrincessSlap.IS_HIT).AddTrigger("isDance")
             .AddFloat(Lumora.Princess.WIN_INDEX).AddTrigger(Lumora.Princess.IS_WIN).AddTrigger(Lumora.Princess.IS_LOSE);
         c.AddState("Idle", Sway());
-        for (int d = 1; d <= StickClips.DanceCount; d++)
+        for (int d = 1; d <= FighterClips.DanceCount; d++)
         {
-            var dance = c.AddState(StickClips.DanceName(d), clips.Dance(d));
+            var dance = c.AddState(FighterClips.DanceName(d), clips.Dance(d));
             c.FromAny(dance).When(PrincessSlap.IS_HIT).WhenEquals(PrincessSlap.DANCE_INDEX, d).WithDuration(FADE);
             c.FromAny(dance).When("isDance").WhenEquals(PrincessSlap.DANCE_INDEX, d).WithDuration(FADE);
         }

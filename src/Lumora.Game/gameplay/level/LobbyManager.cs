@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Tweening;
@@ -6,10 +5,11 @@ using Lumora.Engine.Tweening;
 namespace Lumora;
 
 /// <summary>
-/// The level scene manager: sets the camera up, builds the hero's tower, the hero and
-/// the enemy towers (and a boss level's boss and breakable towers), introduces the
-/// level with the camera, takes cleared towers over, follows play with the camera and
-/// is the door through which the level ends.
+/// The level scene manager: sets the camera up and is the door through which the level is
+/// built, introduced, played and ended. Its collaborators do the work: <see cref="LevelBuilder"/>
+/// builds the hero's tower, the hero and the enemy towers (and a boss level's boss and breakable
+/// towers), <see cref="CameraDirector"/> introduces the level and follows play, and
+/// <see cref="TowerTakeOver"/> hands cleared towers to the hero.
 /// Order: creation (camera), first frame (build, register), then the in-game rules.
 /// </summary>
 public sealed class LobbyManager : LevelManager
@@ -58,11 +58,20 @@ public sealed class LobbyManager : LevelManager
     public readonly List<Tower> listTower = new();
     private List<GameObject>? listBreakableTower;
     private bool isIngame;
-    private bool bossFightStarted;
+    private readonly LevelBuilder builder;
+    private readonly CameraDirector director;
+    private readonly TowerTakeOver takeOver;
     private ReviveSnapshot? beforeDrop;
     private GameplayType gameplayType;
     private TowerType towerType;
     private UnlockType unlockType;
+
+    public LobbyManager()
+    {
+        builder = new LevelBuilder(this);
+        director = new CameraDirector(this);
+        takeOver = new TowerTakeOver(this);
+    }
 
     public static LobbyManager? instance { get; private set; }
 
@@ -74,13 +83,13 @@ public sealed class LobbyManager : LevelManager
 
     public Vector3 CameraOffset { get; private set; }
 
-    public IHero? PlayerController { get; private set; }
+    public IHero? PlayerController { get; internal set; }
 
     public Tower_Player? CurrentTowerPlayer { get; set; }
 
     public Tower? CurrentTower { get; set; }
 
-    public IBoss? Boss { get; private set; }
+    public IBoss? Boss { get; internal set; }
 
     public List<Tower> ListTower => listTower;
 
@@ -103,6 +112,8 @@ public sealed class LobbyManager : LevelManager
     public Template? SummitTemplate => summitTemplate;
 
     public List<GameObject>? ListBreakableTower => listBreakableTower;
+
+    internal List<GameObject> BreakableTowers => listBreakableTower ??= new List<GameObject>();
 
     public override GameplayType GameplayType => gameplayType;
 
@@ -135,7 +146,7 @@ public sealed class LobbyManager : LevelManager
         {
             isIngame = value;
             if (PlayerController != null) PlayerController.IsIngame = value;
-            if (value) bossFightStarted = false;
+            if (value) director.ResetBossFight();
         }
     }
 
@@ -175,121 +186,15 @@ public sealed class LobbyManager : LevelManager
         ResetLevelState();
         if (towerType == TowerType.VERTICAL)
         {
-            BuildRows();
-            BuildPlayerTower();
+            builder.BuildRows();
+            builder.BuildPlayerTower(isIngame);
             OriginListTowerCount = listTower.Count;
             return;
         }
-        BuildPlayerTower();
-        BuildTowers();
+        builder.BuildPlayerTower(isIngame);
+        builder.BuildTowers();
         if (Camera != null && CurrentTower != null && CurrentTowerPlayer != null)
             Camera.Transform.Position = CameraOffset + (CurrentTower.Transform.Position - CurrentTowerPlayer.Transform.Position) * 0.5f;
-    }
-
-    private Vector3 Origin => originalTower?.Position ?? Vector3.Zero;
-
-    private void BuildPlayerTower()
-    {
-        var towerObject = new GameObject(PLAYER_TOWER_NAME);
-        towerObject.Transform.Position = Origin;
-        MoveToThisScene(towerObject);
-        CurrentTowerPlayer = towerObject.AddComponent<Tower_Player>();
-        if (playerFloorTemplate == null)
-        {
-            Log.Error($"{GameObject.Name}: no player floor template");
-            return;
-        }
-        var standingPoint = towerType == TowerType.HORIZONTAL && summitTemplate != null
-            ? CurrentTowerPlayer.Init(playerFloorTemplate, summitTemplate)
-            : CurrentTowerPlayer.Init(playerFloorTemplate);
-        if (playerTemplate == null)
-        {
-            Log.Error($"{GameObject.Name}: no hero template; the level has no hero");
-            return;
-        }
-        var spot = standingPoint ?? towerObject.Transform;
-        var heroObject = playerTemplate.Instantiate(spot.Position, Quaternion.Identity);
-        MoveToThisScene(heroObject);
-        PlayerController = heroObject.GetComponent<IHero>();
-        if (PlayerController == null)
-        {
-            Log.Error($"{GameObject.Name}: the hero template \"{playerTemplate.Name}\" has no hero");
-            return;
-        }
-        PlayerController.CurrentPos = spot;
-        PlayerController.IsIngame = isIngame;
-    }
-
-    private Tower NewTower(int index, Vector3 position)
-    {
-        var towerObject = new GameObject(TOWER_NAME + index);
-        towerObject.Transform.Position = position;
-        MoveToThisScene(towerObject);
-        var tower = towerObject.AddComponent<Tower>();
-        tower.lobbyManager = this;
-        listTower.Add(tower);
-        return tower;
-    }
-
-    private void BuildTowers()
-    {
-        if (floorTemplate == null)
-        {
-            Log.Error($"{GameObject.Name}: no floor template");
-            return;
-        }
-        for (int i = 0; i < listTowerData.Count; i++)
-            NewTower(i, Origin + new Vector3(offset * (i + 1), 0f, 0f)).Init(listTowerData[i], floorTemplate);
-        if (levelManagerData.bossTemplate != null) BuildBoss(levelManagerData.bossTemplate);
-        CurrentTower = listTower.Count > 0 ? listTower[0] : null;
-    }
-
-    private void BuildRows()
-    {
-        if (floorTemplate == null)
-        {
-            Log.Error($"{GameObject.Name}: no floor template");
-            return;
-        }
-        for (int i = 0; i < listTowerData.Count; i++)
-            NewTower(i, Origin + new Vector3(0f, verticalOffsetY * (i + 1), 0f)).InitVertical(listTowerData[i], floorTemplate);
-        CurrentTower = listTower.Count > 0 ? listTower[0] : null;
-    }
-
-    private void BuildBoss(Template bossTemplate)
-    {
-        var position = Origin + new Vector3(offset * (listTowerData.Count + BOSS_OFFSET_TOWERS), 0f, 0f);
-        var bossObject = bossTemplate.Instantiate(position, Quaternion.Identity);
-        MoveToThisScene(bossObject);
-        Boss = bossObject.GetComponent<IBoss>();
-        if (Boss == null)
-        {
-            Log.Error($"{GameObject.Name}: the boss template \"{bossTemplate.Name}\" has no boss");
-            return;
-        }
-        Boss.Power = levelManagerData.bossPower;
-        BuildBreakableTowers(position);
-    }
-
-    /// <summary>Three random breakable towers beyond the boss, then the last one.</summary>
-    private void BuildBreakableTowers(Vector3 bossPosition)
-    {
-        listBreakableTower ??= new List<GameObject>();
-        if (listBreakableTowerTemplates.Count == 0 || lastBreakableTowerTemplate == null) return;
-        var first = bossPosition + new Vector3(breakableFirst, 0f, 0f);
-        for (int i = 0; i < BREAKABLE_TOWERS; i++)
-        {
-            var template = listBreakableTowerTemplates[Rand.Range(0, listBreakableTowerTemplates.Count)];
-            AddBreakable(template, first + new Vector3(breakableRegular * i, 0f, 0f));
-        }
-        AddBreakable(lastBreakableTowerTemplate, first + new Vector3(breakableRegular * BREAKABLE_TOWERS, 0f, 0f));
-    }
-
-    private void AddBreakable(Template template, Vector3 position)
-    {
-        var tower = template.Instantiate(position, Quaternion.Identity);
-        MoveToThisScene(tower);
-        listBreakableTower!.Add(tower);
     }
 
     public override void StartLevel()
@@ -321,7 +226,7 @@ public sealed class LobbyManager : LevelManager
         PlayerController = hero;
         Destroy(dead.GameObject);
         beforeDrop = null;
-        StartPlay();
+        CameraDirector.StartPlay();
     }
 
     public override void Endgame(LevelResult result)
@@ -331,189 +236,25 @@ public sealed class LobbyManager : LevelManager
     }
 
     /// <summary>A vertical level's emptied floor becomes one the hero can stand on at once.</summary>
-    public void ChangeToPlayerFloor(Floor floor)
-    {
-        var floorObject = floor.GameObject;
-        var playerFloor = floorObject.AddComponent<PlayerFloor>();
-        ConvertSlots(floor, playerFloor);
-        floor.Destroy();
-        floorObject.Layer = Layers.FloorPlayer;
-    }
-
-    private static void ConvertSlots(Floor floor, PlayerFloor playerFloor)
-    {
-        if (floor.listSpawnPos.Count > 1) playerFloor.spawnTransform = floor.listSpawnPos[1].transform;
-        if (floor.listSpawnPos.Count > 2) playerFloor.rewardSpawnTransform = floor.listSpawnPos[2].transform;
-    }
+    public void ChangeToPlayerFloor(Floor floor) => TowerTakeOver.ChangeToPlayerFloor(floor);
 
     public void SetUnlockTypeData(UnlockType type) => levelManagerData.UnlockType = type;
 
     // The camera introductions.
 
-    public override void CameraIntroduceMap() => StartCoroutine(IntroduceHorizontal());
+    public override void CameraIntroduceMap() => StartCoroutine(director.IntroduceHorizontal());
 
-    public override void VerticalCameraIntroduceMap() => StartCoroutine(IntroduceVertical());
-
-    private IEnumerator IntroduceHorizontal()
-    {
-        if (listTower.Count == 0 || CurrentTower == null)
-        {
-            StartPlay();
-            yield break;
-        }
-        Vector3 first;
-        if (listTower.Count == 1)
-        {
-            if (Boss == null)
-            {
-                StartPlay();
-                yield break;
-            }
-            first = Midpoint(listTower[0].Transform.Position, Boss.GameObject.Transform.Position) + CameraOffset;
-        }
-        else
-        {
-            yield return new WaitForSeconds(INTRO_WAIT);
-            first = Boss != null
-                ? Midpoint(listTower[^1].Transform.Position, Boss.GameObject.Transform.Position) + CameraOffset
-                : Midpoint(listTower[^1].Transform.Position, listTower[^2].Transform.Position) + CameraOffset;
-        }
-        Sweep(first);
-    }
-
-    private IEnumerator IntroduceVertical()
-    {
-        if (listTower.Count <= INTRO_MIN_ROWS)
-        {
-            StartPlay();
-            yield break;
-        }
-        yield return new WaitForSeconds(INTRO_WAIT);
-        Sweep(Midpoint(listTower[^1].Transform.Position, listTower[^2].Transform.Position) + CameraOffset);
-    }
-
-    /// <summary>Out to the far end of the level and back to the fight, then play starts.</summary>
-    private void Sweep(Vector3 first)
-    {
-        if (Camera == null || CurrentTower == null || CurrentTowerPlayer == null)
-        {
-            StartPlay();
-            return;
-        }
-        var second = Midpoint(CurrentTowerPlayer.Transform.Position, CurrentTower.Transform.Position) + CameraOffset;
-        var cam = Camera.Transform;
-        Tweens.Sequence()
-            .AppendInterval(INTRO_PAUSE)
-            .Append(cam.TweenPosition(first, INTRO_MOVE).SetEase(Ease.InQuad))
-            .AppendInterval(INTRO_PAUSE)
-            .Append(cam.TweenPosition(second, INTRO_MOVE).SetEase(Ease.OutQuad))
-            .SetTarget(cam)
-            .OnComplete(StartPlay);
-    }
-
-    private static void StartPlay()
-    {
-        var game = GameManager.Instance;
-        if (game == null) return;
-        game.UiController?.ShowIngame(true);
-        game.GameStateController.ChangeState(GameState.IN_GAME);
-    }
-
-    private static Vector3 Midpoint(Vector3 a, Vector3 b) => (a + b) * 0.5f;
+    public override void VerticalCameraIntroduceMap() => StartCoroutine(director.IntroduceVertical());
 
     // The take-over of cleared towers.
 
-    public override void CheckTower()
-    {
-        if (CurrentTower == null || CurrentTower.listInteractables.Count > 0) return;
-        if (listTower.Count > 1) TakeOver(CurrentTower, keepMeshes: false);
-        else if (Boss != null && listTower.Count == 1) TakeOver(CurrentTower, keepMeshes: true);
-    }
+    public override void CheckTower() => takeOver.CheckTower();
 
-    /// <summary>The cleared tower's bottom floor becomes the hero's floor and the tower the hero's next tower.</summary>
-    private void TakeOver(Tower tower, bool keepMeshes)
-    {
-        if (tower.listFloors.Count == 0) return;
-        var bottom = tower.listFloors[0];
-        var floorObject = bottom.GameObject;
-        var playerFloor = floorObject.AddComponent<PlayerFloor>();
-        ConvertSlots(bottom, playerFloor);
-        if (keepMeshes)
-        {
-            playerFloor.listMesh = bottom.listMesh;
-            playerFloor.middleTransform = bottom.middleTransform;
-        }
-        bottom.Destroy();
-        floorObject.Layer = Layers.FloorPlayer;
-
-        var towerObject = tower.GameObject;
-        var playerTower = towerObject.AddComponent<Tower_Player>();
-        playerTower.floorTemplate = playerFloorTemplate;
-        playerTower.Summit = tower.summit;
-        var position = towerObject.Transform.Position;
-        playerTower.listSpawnPos.Add(position);
-        playerTower.listSpawnPos.Add(position + new Vector3(0f, playerTower.offsetY, 0f));
-        playerTower.listFloors.Add(floorObject);
-        CurrentTowerPlayer = playerTower;
-
-        listTower.RemoveAt(0);
-        tower.Destroy();
-        CurrentTower = listTower.Count > 0 ? listTower[0] : null;
-    }
-
-    public override void CheckTowerVertical()
-    {
-        if (listTower.Count < 2 || CurrentTower == null || CurrentTower.listInteractables.Count > 0) return;
-        var row = CurrentTower;
-        CurrentTowerPlayer = row.GameObject.AddComponent<Tower_Player>();
-        CurrentTowerPlayer.floorTemplate = playerFloorTemplate;
-        listTower.RemoveAt(0);
-        row.Destroy();
-        CurrentTower = listTower[0];
-    }
+    public override void CheckTowerVertical() => takeOver.CheckTowerVertical();
 
     // The camera follow.
 
-    public override void CheckCameraHorizontal()
-    {
-        if (Camera == null || CurrentTowerPlayer == null) return;
-        Vector3 target;
-        if (Boss != null && Boss.IsDead)
-        {
-            target = Boss.GameObject.Transform.Position + CameraOffset;
-        }
-        else if (Boss == null || listTower.Count > 0)
-        {
-            if (CurrentTower == null) return;
-            target = Midpoint(CurrentTowerPlayer.Transform.Position, CurrentTower.Transform.Position) + CameraOffset;
-            Camera.OrthographicSize = Approach(Camera.OrthographicSize, levelManagerData.orthoSizeNormal);
-        }
-        else
-        {
-            // The offset's x is swapped for the boss view's own, still relative to the midpoint.
-            target = Midpoint(CurrentTowerPlayer.Transform.Position, Boss.GameObject.Transform.Position) + (CameraOffset with { X = BOSS_CAMERA_X });
-            Camera.OrthographicSize = Approach(Camera.OrthographicSize, levelManagerData.orthoSizeBoss);
-            if (!bossFightStarted && MathF.Abs(Camera.OrthographicSize - levelManagerData.orthoSizeBoss) <= BOSS_SIZE_REACHED)
-            {
-                bossFightStarted = true;
-                Boss.EnterBossFight();
-            }
-        }
-        Camera.Transform.Position = Approach(Camera.Transform.Position, target);
-    }
+    public override void CheckCameraHorizontal() => director.FollowHorizontal();
 
-    public override void CheckCameraVertical()
-    {
-        if (OriginListTowerCount == STILL_CAMERA_ROWS) return;
-        if (Camera == null || CurrentTowerPlayer == null || CurrentTower == null) return;
-        var target = Midpoint(CurrentTowerPlayer.Transform.Position, CurrentTower.Transform.Position) + CameraOffset;
-        Camera.OrthographicSize = Approach(Camera.OrthographicSize, levelManagerData.orthoSizeNormal + VERTICAL_SIZE_EXTRA);
-        Camera.Transform.Position = Approach(Camera.Transform.Position, target);
-    }
-
-    private float FollowFactor => MathF.Min(1f, lerpFactor * Time.DeltaTime);
-
-    private float Approach(float value, float target) => value + (target - value) * FollowFactor;
-
-    private Vector3 Approach(Vector3 value, Vector3 target) => value + (target - value) * FollowFactor;
+    public override void CheckCameraVertical() => director.FollowVertical();
 }

@@ -21,13 +21,13 @@ public static class MonsterMotions
     public static AnimatorOverrideController Overrides(MonsterLook look)
     {
         if (sets.TryGetValue(look.Type, out var known)) return known;
-        var clips = StickClips.For(look.Figure);
+        var clips = FighterClips.For(look.Figure);
         var set = new AnimatorOverrideController("Monster" + look.Type);
         set.Set(IDLE, Idle(look.Idle));
-        for (int v = 1; v <= StickClips.VariantCount; v++)
+        for (int v = 1; v <= FighterClips.VariantCount; v++)
         {
-            set.Set(StickClips.AttackName(AttackStyle.Punch, v), EnemyMotions.Strike(clips.Attack(look.Attack, v), look.Attack, v));
-            if (Flinch(look.Idle, v) is { } flinch) set.Set(StickClips.HitName(v), flinch);
+            set.Set(FighterClips.AttackName(AttackStyle.Punch, v), EnemyMotions.Strike(clips.Attack(look.Attack, v), look.Attack, v));
+            if (Flinch(look.Idle, v) is { } flinch) set.Set(FighterClips.HitName(v), flinch);
         }
         sets[look.Type] = set;
         return set;
@@ -47,7 +47,7 @@ public static class MonsterMotions
             _ => null,
         };
         if (hurt == null) return null;
-        return new StickClip(StickClips.HitName(variant), 0.45f).Key(0f, stand).Key(0.08f, hurt, KeyEase.OutCubic).Key(0.22f, hurt, KeyEase.Linear).Key(0.45f, stand).Build();
+        return new StickClip(FighterClips.HitName(variant), 0.45f).Key(0f, stand).Key(0.08f, hurt, KeyEase.OutCubic).Key(0.22f, hurt, KeyEase.Linear).Key(0.45f, stand).Build();
     }
 
     public static AnimationClip Idle(MonsterIdle idle)

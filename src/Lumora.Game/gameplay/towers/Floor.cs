@@ -241,7 +241,7 @@ public sealed class Floor : Behaviour, IFloor
     {
         if (piece == null) return;
         piece.SetParent(level?.Transform, worldPositionStays: true);
-        piece.GameObject.Layer = Layers.Debris;
+        piece.GameObject.Layer = GameplayLayers.Debris;
         var body = piece.GameObject.GetComponent<Rigidbody>() ?? piece.GameObject.AddComponent<Rigidbody>();
         body.AddForce(impulse, ForceMode.Impulse);
     }

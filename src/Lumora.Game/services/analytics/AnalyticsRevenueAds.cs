@@ -1,5 +1,6 @@
 using Lumora.Engine;
 using Lumora.Engine.Platform;
+using Lumora.Utilities;
 using VantorTeam.Sdk;
 
 namespace Lumora;
@@ -7,17 +8,27 @@ namespace Lumora;
 /// <summary>Reports every paid ad impression with its revenue, whether or not the service suite has started.</summary>
 public static class AnalyticsRevenueAds
 {
-    public static string AttributionID { get; private set; } = "";
+    /// <summary>The ids of the running engine; a new run starts without them.</summary>
+    private sealed class Ids
+    {
+        public string Attribution = "";
+        public string Analytics = "";
+    }
 
-    public static string AnalyticsID { get; private set; } = "";
+    private static Ids? Current => Runtime.HasCurrent ? PerRun.Get(() => new Ids()) : null;
+
+    public static string AttributionID => Current?.Attribution ?? "";
+
+    public static string AnalyticsID => Current?.Analytics ?? "";
 
     public static void Init()
     {
-        AttributionID = PlatformAccess.Attribution?.DeviceId ?? "";
+        var ids = PerRun.Get(() => new Ids());
+        ids.Attribution = PlatformAccess.Attribution?.DeviceId ?? "";
         var mainThread = PlatformAccess.MainThread;
         GetAnalyticsInstanceId()?.ContinueWith(task =>
         {
-            if (task.IsCompletedSuccessfully) mainThread.Post(() => AnalyticsID = task.Result);
+            if (task.IsCompletedSuccessfully) mainThread.Post(() => ids.Analytics = task.Result);
             else Log.Error($"analytics instance id could not be read: {task.Exception?.GetBaseException().Message}");
         }, TaskContinuationOptions.ExecuteSynchronously);
     }

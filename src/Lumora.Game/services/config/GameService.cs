@@ -92,7 +92,7 @@ public sealed class GameService : Behaviour
             VantorRemoteConfig.FetchData();
             var analytics = PlatformAccess.Suite!.Analytics;
             analytics.SetCollectionEnabled(true);
-            Analytics.SetUserProperty("last_login", DateTime.Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
+            Analytics.SetUserProperty("last_login", SystemWallClock.Of(Runtime.Current).Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
             Analytics.SetUserProperty("app_version", VantorConfig.VERSION_CODE.ToString(CultureInfo.InvariantCulture));
             // The record's text form: "level: 3, levelType: Normal".
             var level = GameManager.Instance?.DataLevel;

@@ -1,9 +1,9 @@
-using Lumora.Desktop;
 using Lumora.Engine;
 using Lumora.Engine.Storage;
 
-namespace Lumora.Game.Tests.Flow;
+namespace Lumora.Desktop.Tests;
 
+[Collection(RuntimeCollection.Name)]
 public sealed class DesktopBootTests : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "lumora-desktop-boot-" + Guid.NewGuid().ToString("N"));

@@ -1,6 +1,6 @@
-using Lumora;
+using Lumora.Engine;
 
-namespace Lumora.Desktop;
+namespace Lumora;
 
 /// <summary>Makes a gallery pet show its motions in turn: a run, a rest, its trick.</summary>
 public sealed class GalleryPetShow : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Lumora;
+using Lumora.Engine;
 
-namespace Lumora.Desktop;
+namespace Lumora;
 
 /// <summary>
 /// A labelled sheet of the equipment art, top to bottom: the skins on dressed heroes, the hats on

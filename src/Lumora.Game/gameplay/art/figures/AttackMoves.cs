@@ -1,6 +1,7 @@
 using System.Numerics;
+using Lumora.Engine.Rigs;
 
-namespace Lumora.Engine.Rigs;
+namespace Lumora;
 
 /// <summary>The attack table: for each style and variant, the wind-up pose, the blow and their timing.</summary>
 internal static class AttackMoves
@@ -61,7 +62,7 @@ internal static class AttackMoves
 
     public static Move Get(AttackStyle style, int variant)
     {
-        if (variant < 1 || variant > StickClips.VariantCount) throw new ArgumentOutOfRangeException(nameof(variant), $"attack variants are 1 to {StickClips.VariantCount}");
+        if (variant < 1 || variant > FighterClips.VariantCount) throw new ArgumentOutOfRangeException(nameof(variant), $"attack variants are 1 to {FighterClips.VariantCount}");
         return moves[(int)style][variant - 1];
     }
 

@@ -1,4 +1,4 @@
-namespace Lumora.Engine.Rigs;
+namespace Lumora;
 
 /// <summary>Families of attack motion; each has three variants and a finishing move.</summary>
 public enum AttackStyle
