@@ -1,4 +1,4 @@
-using static Lumora.Game.Tests.Levels.LevelJson;
+using static Lumora.Game.Tests.FightLevels;
 
 namespace Lumora.Game.Tests.Levels;
 
@@ -6,14 +6,14 @@ public sealed class LevelStatsTests
 {
     private static LevelStats Measure(string json) => LevelStats.Measure(LevelDataReader.Parse("test", "test.json", json));
 
-    private static string Trap(int power) => Item("TrapSaw", "TRAP", "SUB", power, 2);
+    private static string Saw(int power) => Trap("SUB", power, 2, "TrapSaw");
 
     [Fact]
     public void A_trap_taken_before_the_gain_loses_later_and_counts_for_both_players()
     {
         // 6: the 5 first (11), then the saw (8) and the 2 wins; the saw first (3) leaves 2 then 5 to lose to:
         // the saw and, after it, the 2 are both drops that lose the level without losing at once.
-        var stats = Measure(Level(6, Tower($"{Trap(3)}, {Enemy(4, 2)}", Enemy(2, 5))));
+        var stats = Measure(Level(6, Tower(Floor(Saw(3), Enemy(2, 4)), Enemy(5))));
 
         Assert.Equal(1, stats.Solve.WinningOrders);
         Assert.Equal(3, stats.AllOrders);
@@ -25,7 +25,7 @@ public sealed class LevelStatsTests
     [Fact]
     public void A_careful_player_never_drops_on_a_stronger_enemy_so_such_a_level_is_safe_for_it()
     {
-        var stats = Measure(Level(5, Tower(Enemy(2, 3), Enemy(2, 7))));
+        var stats = Measure(Level(5, Tower(Enemy(3), Enemy(7))));
 
         Assert.Equal(0.5, stats.RandomWin, 9);
         Assert.True(stats.CarefulSafe);
@@ -39,8 +39,8 @@ public sealed class LevelStatsTests
         Directory.CreateDirectory(folder);
         try
         {
-            string safe = Level(5, Tower(Enemy(2, 3), Enemy(2, 7)));
-            string trapped = Level(6, Tower($"{Trap(3)}, {Enemy(4, 2)}", Enemy(2, 5)));
+            string safe = Level(5, Tower(Enemy(3), Enemy(7)));
+            string trapped = Level(6, Tower(Floor(Saw(3), Enemy(2, 4)), Enemy(5)));
             string[] levels = { safe, safe, trapped, safe, safe, safe, trapped };
             for (int i = 0; i < levels.Length; i++) File.WriteAllText(Path.Combine(folder, $"level{i + 1}.json"), levels[i]);
             File.WriteAllText(Path.Combine(folder, "level10.json"), trapped);
