@@ -4,15 +4,16 @@ namespace Lumora.Game.Tests.Autoplay;
 
 public sealed class AutoplayTests
 {
-    private const int LEVELS = 60;
+    /// <summary>Past the hundred built levels, so the run goes on into the random cycle.</summary>
+    private const int LEVELS = 120;
 
-    /// <summary>Game seconds far beyond what 60 levels take, so a stuck run fails instead of hanging.</summary>
-    private const float MAX_SECONDS = 60f * 60f;
+    /// <summary>Game seconds far beyond what 120 levels take (about 48 minutes), so a stuck run fails instead of hanging.</summary>
+    private const float MAX_SECONDS = 3f * 60f * 60f;
 
     private static string Root => Path.Combine(AppContext.BaseDirectory, "content");
 
     [Fact]
-    public void From_a_fresh_store_autoplay_wins_sixty_levels_into_the_random_cycle_and_the_gold_is_what_was_paid()
+    public void From_a_fresh_store_autoplay_wins_a_hundred_and_twenty_levels_into_the_random_cycle_and_the_gold_is_what_was_paid()
     {
         var setup = GameplaySetup.Create(Root);
         setup.CastleSceneBuilder = CastleSceneBuilder.FromContent(Root);
@@ -32,10 +33,13 @@ public sealed class AutoplayTests
         Assert.True(autoplayer.AllWon, string.Join("\n", report.Levels) + "\n" + report.SummaryLine);
         Assert.Equal(LEVELS, played.Count);
         Assert.All(played, l => Assert.Equal(AutoplayOutcome.Win, l.Outcome));
-        // Every princess win went on to the castle, placed its girl and came back.
+        // Every princess win went on to the castle and came back; each placed its girl until the rooms were full.
         var princesses = played.Where(l => l.Kind == GameplayType.PRINCESS).ToList();
         Assert.NotEmpty(princesses);
-        Assert.All(princesses, l => Assert.StartsWith("castle girls 1 rooms ", l.Castle));
+        Assert.All(princesses, l => Assert.StartsWith("castle girls ", l.Castle));
+        var placed = princesses.Select(l => l.Castle.StartsWith("castle girls 1 rooms ", StringComparison.Ordinal)).ToList();
+        Assert.True(placed[0], princesses[0].Castle);
+        Assert.DoesNotContain(true, placed.SkipWhile(p => p).ToList());
         Assert.All(played.Where(l => l.Kind != GameplayType.PRINCESS), l => Assert.Equal("", l.Castle));
         // Display levels follow one another, a skipped video level counting as passed.
         Assert.Equal(Enumerable.Range(1, report.Levels.Count), report.Levels.Select(l => l.DisplayLevel));

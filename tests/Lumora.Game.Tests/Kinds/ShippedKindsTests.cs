@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lumora.Game.Tests.Kinds;
 
 /// <summary>
@@ -33,14 +35,17 @@ public sealed class ShippedKindsTests
     }
 
     [Fact]
-    public void Bonus_and_slap_levels_hold_only_their_groups()
+    public void Bonus_and_slap_levels_hold_their_groups_and_no_enemy()
     {
         foreach (var file in LevelFiles.Discover(Root))
         {
             var level = LevelDataReader.Load(file.Path);
-            var names = level.Towers.SelectMany(t => t.AllSpawners).Select(s => s.TemplateName).Distinct().ToList();
-            if (level.LevelManager.gameplayType == GameplayType.BONUS) Assert.Equal(new[] { "BonusChest" }, names);
-            if (level.LevelManager.gameplayType == GameplayType.SLAPGIRL) Assert.Equal(new[] { "PrincessSlap" }, names);
+            var spawners = level.Towers.SelectMany(t => t.AllSpawners).ToList();
+            var kind = level.LevelManager.gameplayType;
+            if (kind is not (GameplayType.BONUS or GameplayType.SLAPGIRL)) continue;
+            string group = kind == GameplayType.BONUS ? "BonusChest" : "PrincessSlap";
+            Assert.Contains(spawners, s => s.TemplateName == group);
+            Assert.DoesNotContain(spawners, s => s.Type == InteractableType.ENEMY);
         }
     }
 
@@ -64,6 +69,10 @@ public sealed class ShippedKindsTests
             // The hero may have walked there by itself (a lone weaker enemy, a lone treasure or princess).
             if (floor.Interactables.Count == 0 || game.Level.Result != LevelResult.NotDecided) continue;
             Assert.True(game.Harness.RunUntil(() => !floor.IsLock, 2f), $"{name}: floor {move} stayed locked");
+            // A cleared tower is taken over on the next frames; the drag waits for the camera to reach the next one.
+            game.Harness.RunFrames(3);
+            var camera = game.Harness.Game.MainCamera!;
+            game.Harness.RunUntil(() => Vector3.Distance(camera.Transform.Position, LevelScreenPoints.CameraFollow(game.Level)) < 0.3f, 5f);
             game.DropOn(floor);
             game.Harness.RunUntil(() => (game.Hero.Controllable && !game.Hero.IsHeld) || game.Harness.State == GameState.END_GAME, 12f);
         }

@@ -4,7 +4,7 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// Finds the level data files (content/levels/*.json, in file-name order). Only the
+/// Finds the level data files (content/levels/*.json, in file-name order with numbers by value). Only the
 /// level's kind is read here ("gameplayType", "towerType", as numbers or names);
 /// the level itself is read when its scene is built. A file whose kind cannot be
 /// read is reported with its name and the field at fault and left out.
@@ -21,7 +21,7 @@ public static class LevelFiles
         var result = new List<LevelFile>();
         if (!Directory.Exists(folder)) return result;
         var paths = Directory.GetFiles(folder, "*.json");
-        Array.Sort(paths, StringComparer.Ordinal);
+        LevelFileOrder.Sort(paths);
         foreach (var path in paths)
         {
             var level = Read(path, out string error);

@@ -11,7 +11,7 @@ public static class LevelSolverBatch
     public static Report SolveFolder(string folder)
     {
         var paths = Directory.GetFiles(folder, "*.json");
-        Array.Sort(paths, StringComparer.Ordinal);
+        LevelFileOrder.Sort(paths);
         var lines = new List<string>();
         int winnable = 0, invalid = 0, unwinnable = 0;
         foreach (var path in paths)
