@@ -2,26 +2,29 @@ using System.Globalization;
 
 namespace Lumora.Engine;
 
-/// <summary>The last lines logged, whatever the switch says, kept in memory for a crash report.</summary>
+/// <summary>
+/// The last lines logged, whatever the switch says, kept in memory for a crash report. Lines are
+/// kept as they come and written out only when the report asks, so logging stays cheap.
+/// </summary>
 public sealed class RecentLinesLogSink : ILogSink
 {
-    private readonly string[] lines;
+    private readonly (DateTime Time, LogLevel Level, string Message)[] lines;
     private readonly object gate = new();
     private int next, count;
 
     public RecentLinesLogSink(int capacity = 200)
     {
-        lines = new string[Math.Max(1, capacity)];
+        lines = new (DateTime, LogLevel, string)[Math.Max(1, capacity)];
     }
 
     public bool IgnoresSwitch => true;
 
     public void Write(LogLevel level, string message)
     {
-        string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {message}";
+        var time = DateTime.UtcNow;
         lock (gate)
         {
-            lines[next] = line;
+            lines[next] = (time, level, message);
             next = (next + 1) % lines.Length;
             if (count < lines.Length) count++;
         }
@@ -36,7 +39,11 @@ public sealed class RecentLinesLogSink : ILogSink
             {
                 var copy = new string[count];
                 int start = (next - count + lines.Length) % lines.Length;
-                for (int i = 0; i < count; i++) copy[i] = lines[(start + i) % lines.Length];
+                for (int i = 0; i < count; i++)
+                {
+                    var (time, level, message) = lines[(start + i) % lines.Length];
+                    copy[i] = $"{time.ToLocalTime().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {message}";
+                }
                 return copy;
             }
         }
