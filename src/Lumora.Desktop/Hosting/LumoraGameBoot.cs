@@ -2,6 +2,7 @@ using Lumora.Engine.Audio;
 using Lumora.Engine.Raylib.Audio;
 using Lumora.Engine.Platform;
 using Lumora.Engine.Storage;
+using Lumora.UI;
 
 namespace Lumora.Desktop;
 
@@ -13,6 +14,7 @@ public sealed class LumoraGameBoot : IGameBoot
 {
     private Autoplayer? autoplayer;
     private RunRecording? recording;
+    private PaintedArtFile? artCache;
 
     public int ExitCode => autoplayer?.ExitCode ?? 0;
 
@@ -24,6 +26,8 @@ public sealed class LumoraGameBoot : IGameBoot
     {
         recording?.End(crashed ? Lumora.Engine.Replays.ReplayEnding.Crashed : Lumora.Engine.Replays.ReplayEnding.Ended);
         recording = null;
+        // What this run painted is there for the next start.
+        if (!crashed) artCache?.Save();
     }
 
     public void Boot(BootContext context)
@@ -36,6 +40,8 @@ public sealed class LumoraGameBoot : IGameBoot
         var network = PlatformServices.Reachability(settings);
         recording = RunRecording.Start(context, store, settings, network);
         ServicesSetup.Install(context.Runtime, store, context.DataDirectory, settings, network);
+        artCache = PaintedArtFile.Open(context.DataDirectory, GameSetup.DefaultContentRoot);
+        PaintedArt.UseCache(artCache);
         var setup = GameBoot.DefaultSetup();
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAt.Level(level);

@@ -111,6 +111,30 @@ public sealed class SceneManager
         return Load(buildIndex, mode);
     }
 
+    /// <summary>
+    /// Adds to a loaded scene after its load, as its recipe would: new root objects go into it and
+    /// their creation hooks wait until <paramref name="build"/> returns.
+    /// </summary>
+    public void BuildInto(Scene scene, Action build)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(build);
+        if (!scene.IsLoaded) throw new InvalidOperationException($"{scene} is not loaded");
+        var runtime = Runtime.Current;
+        var previous = building;
+        building = scene;
+        runtime.Activation.Begin();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            building = previous;
+            runtime.Activation.End();
+        }
+    }
+
     public void MoveGameObjectToScene(GameObject obj, Scene scene)
     {
         if (obj.Transform.Parent != null)

@@ -26,6 +26,8 @@ public sealed class EndgameGame : IDisposable
         prepare?.Invoke(Harness);
         Harness.Boot();
         Assert.True(Harness.RunUntil(() => GameManager.Instance?.UiController is UiController { UiMainLobby.IsShow: true }, 10f), "the lobby did not open");
+        // The end screens wait for the loading screen to go; the tests find them by type at once.
+        ((UiController)Harness.Game.UiController!).Late.BuildAll();
     }
 
     public GameHarness Harness { get; }

@@ -24,7 +24,7 @@ public static class GameBoot
         runtime.Services.Register(store);
         GameplayLayers.Define();
         // Painted only where a window shows it.
-        if (!runtime.Headless) runtime.Services.Register(new WindowIcon(UI.AppIconArt.Paint()));
+        if (!runtime.Headless) runtime.Services.Register(new WindowIcon(UI.PaintedArt.Texture(UI.AppIconArt.Name, () => UI.AppIconArt.Paint())));
         runtime.Scenes.SetBuildList(BuildList.Create(setup));
         runtime.Scenes.LoadScene(0, LoadSceneMode.Single);
     }

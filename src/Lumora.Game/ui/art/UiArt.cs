@@ -3,8 +3,9 @@ using Lumora.Engine;
 namespace Lumora.UI;
 
 /// <summary>
-/// The screens' sprites, drawn once per running engine on first use and kept with it
-/// (so a window's uploaded textures never outlive the engine they were made for).
+/// The screens' sprites, made once per running engine on first use and kept with it (so a
+/// window's uploaded textures never outlive the engine they were made for); their pixels are
+/// painted once per process (<see cref="PaintedArt"/>).
 /// </summary>
 public sealed class UiArt
 {
@@ -33,40 +34,40 @@ public sealed class UiArt
 
     public Sprite Fade => fade ??= UiShapes.Fade();
 
-    public Sprite Coin => coin ??= Icon(UiIcons.Coin());
+    public Sprite Coin => coin ??= Icon("ui coin", () => UiIcons.Coin());
 
-    public Sprite Gem => gem ??= Icon(UiIcons.Gem());
+    public Sprite Gem => gem ??= Icon("ui gem", () => UiIcons.Gem());
 
     /// <summary>The key icon: 1 full, 0 empty.</summary>
-    public Sprite GetIconKey(int full) => full != 0 ? keyFull ??= Icon(UiIcons.Key(true)) : keyEmpty ??= Icon(UiIcons.Key(false));
+    public Sprite GetIconKey(int full) => full != 0 ? keyFull ??= Icon("ui keyfull", () => UiIcons.Key(true)) : keyEmpty ??= Icon("ui keyempty", () => UiIcons.Key(false));
 
-    public Sprite Gear => gear ??= Icon(UiIcons.Gear());
+    public Sprite Gear => gear ??= Icon("ui gear", () => UiIcons.Gear());
 
-    public Sprite Play => play ??= Icon(UiIcons.Play());
+    public Sprite Play => play ??= Icon("ui play", () => UiIcons.Play());
 
-    public Sprite Wheel => wheel ??= Icon(UiIcons.Wheel());
+    public Sprite Wheel => wheel ??= Icon("ui wheel", () => UiIcons.Wheel());
 
-    public Sprite Shirt => shirt ??= Icon(UiIcons.Shirt());
+    public Sprite Shirt => shirt ??= Icon("ui shirt", () => UiIcons.Shirt());
 
-    public Sprite Castle => castle ??= Icon(UiIcons.Castle());
+    public Sprite Castle => castle ??= Icon("ui castle", () => UiIcons.Castle());
 
-    public Sprite Swords => swords ??= Icon(UiIcons.Swords());
+    public Sprite Swords => swords ??= Icon("ui swords", () => UiIcons.Swords());
 
-    public Sprite Lock => padlock ??= Icon(UiIcons.Lock());
+    public Sprite Lock => padlock ??= Icon("ui lock", () => UiIcons.Lock());
 
-    public Sprite Music => music ??= Icon(UiIcons.Music());
+    public Sprite Music => music ??= Icon("ui music", () => UiIcons.Music());
 
-    public Sprite Speaker => speaker ??= Icon(UiIcons.Speaker());
+    public Sprite Speaker => speaker ??= Icon("ui speaker", () => UiIcons.Speaker());
 
-    public Sprite Vibrate => vibrate ??= Icon(UiIcons.Vibrate());
+    public Sprite Vibrate => vibrate ??= Icon("ui vibrate", () => UiIcons.Vibrate());
 
-    public Sprite Close => close ??= Icon(UiIcons.Close());
+    public Sprite Close => close ??= Icon("ui close", () => UiIcons.Close());
 
-    public Sprite NoSignal => noSignal ??= Icon(UiIcons.NoSignal());
+    public Sprite NoSignal => noSignal ??= Icon("ui nosignal", () => UiIcons.NoSignal());
 
-    public Sprite Spinner => spinner ??= Icon(UiIcons.Spinner());
+    public Sprite Spinner => spinner ??= Icon("ui spinner", () => UiIcons.Spinner());
 
-    public Sprite Tower => tower ??= Icon(UiIcons.Tower());
+    public Sprite Tower => tower ??= Icon("ui tower", () => UiIcons.Tower());
 
-    private static Sprite Icon(Texture2D texture) => Sprite.FromTexture(texture);
+    private static Sprite Icon(string key, Func<Texture2D> paint) => PaintedArt.Sprite(key, paint);
 }

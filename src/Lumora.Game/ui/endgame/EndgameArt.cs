@@ -1,17 +1,14 @@
-using System.Collections.Concurrent;
 using Lumora.Engine;
 
 namespace Lumora.UI;
 
 /// <summary>
 /// The end-of-level screens' own sprites (wheel, pointer, ribbons, rays, confetti, bars, the level
-/// strip's steps). The pixels are painted once per process; each running engine gets its own
+/// strip's steps). The pixels are painted once per process (<see cref="PaintedArt"/>); each running engine gets its own
 /// textures made from them on first use, so no uploaded texture outlives its engine.
 /// </summary>
 public sealed class EndgameArt
 {
-    private static readonly ConcurrentDictionary<string, Painted> painted = new();
-
     private readonly Dictionary<string, Sprite> keyed = new();
     private Sprite? pointer, hub, winRibbon, loseRibbon, rays, confetti, sparkle, bar, ring, heart, home, videoBadge, fadeUp;
     private Sprite?[]? tallSteps, shortSteps;
@@ -87,22 +84,5 @@ public sealed class EndgameArt
     }
 
     /// <summary>A fresh texture of the pixels painted under <paramref name="key"/>, painting them the first time.</summary>
-    public static Texture2D Texture(string key, Func<Texture2D> paint)
-    {
-        if (painted.TryGetValue(key, out var done)) return done.Make(key);
-        var texture = paint();
-        painted.TryAdd(key, new Painted(texture.Width, texture.Height, (byte[])texture.Pixels.Clone()));
-        return texture;
-    }
-
-    private sealed record Painted(int Width, int Height, byte[] Pixels)
-    {
-        public Texture2D Make(string name)
-        {
-            var texture = new Texture2D(name, Width, Height);
-            Pixels.CopyTo(texture.Pixels, 0);
-            texture.MarkChanged();
-            return texture;
-        }
-    }
+    public static Texture2D Texture(string key, Func<Texture2D> paint) => PaintedArt.Texture(key, paint);
 }

@@ -16,17 +16,20 @@ public static class EndgameScreens
 
     public static UiController? Controller => GameManager.Instance?.UiController as UiController;
 
+    /// <summary>The lobby's strip now; the screens themselves after the lobby takes input (<see cref="LateScreens"/>).</summary>
     public static void Build(UiController controller, Transform screens, bool hasCastle, string contentRoot)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(screens);
         var rewards = DataRewardEndGame.Load(DataRewardEndGame.DefaultPath(contentRoot));
         rewards.RefuseUnknown(PrizeIcons.Catalogue.CountOf, DataRewardEndGame.FILE_NAME);
-        controller.UiWin = WinLayout.Build(screens, rewards, hasCastle);
-        controller.UiLose = LoseLayout.Build(screens);
-        controller.PopupRewardEndGame = RewardPopupLayout.Build(screens);
-        ShowRewardsLayout.Build(screens, rewards);
-        controller.PopupChestKey = ChestKeyLayout.Build(screens, rewards, controller.UiMainLobby);
+        var late = controller.Late;
+        late.Place(screens.GameObject.Scene, screens);
+        late.Add(parent => controller.UiWin = WinLayout.Build(parent, rewards, hasCastle));
+        late.Add(parent => controller.UiLose = LoseLayout.Build(parent));
+        late.Add(parent => controller.PopupRewardEndGame = RewardPopupLayout.Build(parent));
+        late.Add(parent => ShowRewardsLayout.Build(parent, rewards));
+        late.Add(parent => controller.PopupChestKey = ChestKeyLayout.Build(parent, rewards, controller.UiMainLobby));
         if (controller.UiMainLobby != null)
             controller.UiMainLobby.lvlProgressAnimator = LvlProgressLayout.Build(controller.UiMainLobby.Transform, UiKit.Top, LobbyStripPosition);
     }

@@ -20,13 +20,27 @@ public sealed class UiController : Behaviour, IUiController
     public UICanvas? UiCastle;
     public UICanvas? UiChallenge;
     public UiMainLobby? UiMainLobby;
-    public UiLose? UiLose;
-    public UiWin? UiWin;
     public UICanvas? ShopCharacter;
-    public PopupRewardEndGame? PopupRewardEndGame;
-    public PopupChestKey? PopupChestKey;
     public UICanvas? LuckyWheel;
     public GameObject? Loading;
+
+    private UiLose? uiLose;
+    private UiWin? uiWin;
+    private PopupRewardEndGame? popupRewardEndGame;
+    private PopupChestKey? popupChestKey;
+    private LateScreens? late;
+
+    // The end-of-level screens come after the lobby takes input; asking for one builds them now.
+    public UiLose? UiLose { get { late?.BuildAll(); return uiLose; } set => uiLose = value; }
+
+    public UiWin? UiWin { get { late?.BuildAll(); return uiWin; } set => uiWin = value; }
+
+    public PopupRewardEndGame? PopupRewardEndGame { get { late?.BuildAll(); return popupRewardEndGame; } set => popupRewardEndGame = value; }
+
+    public PopupChestKey? PopupChestKey { get { late?.BuildAll(); return popupChestKey; } set => popupChestKey = value; }
+
+    /// <summary>The screens built after the start.</summary>
+    public LateScreens Late => late ??= GameObject.AddComponent<LateScreens>();
 
     /// <summary>Where the screens live; the last open one among its children is the top screen.</summary>
     public Transform? screensRoot;
