@@ -8,7 +8,8 @@ namespace Lumora.Bench;
 /// way, in turns. The game is the Release build beside this benchmark (JIT, not precompiled), and,
 /// when one has been published into <c>LUMORA_PUBLISHED</c>, that precompiled build too; with
 /// <c>LUMORA_BEFORE</c> naming another build's Lumora.Desktop.dll, that one takes its turns as well,
-/// for before-and-after figures from one run.
+/// for before-and-after figures from one run. Without a display the windows open on one virtual
+/// display started for the whole run, as a desktop's display is there before the game starts.
 /// </summary>
 public static class StartBenchmark
 {
@@ -21,26 +22,39 @@ public static class StartBenchmark
         string desktop = Path.Combine(AppContext.BaseDirectory, "Lumora.Desktop.dll");
         string? published = Environment.GetEnvironmentVariable("LUMORA_PUBLISHED");
         string? before = Environment.GetEnvironmentVariable("LUMORA_BEFORE");
-        var beforeHeadless = new List<double>();
-        var beforeWindowed = new List<double>();
-        bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || File.Exists("/usr/bin/xvfb-run");
-        var hello = new List<double>();
-        var headless = new List<double>();
-        var windowed = new List<double>();
-        var precompiled = new List<double>();
+        var figures = new List<(string Name, List<double> Samples)>();
+        List<double> Figure(string name)
+        {
+            var samples = new List<double>();
+            figures.Add((name, samples));
+            return samples;
+        }
+        using var display = VirtualDisplay.Start();
+        bool window = display.Name != null;
+        var hello = Figure("hello-world .NET process");
+        var headless = Figure("headless to interactive lobby (Release, JIT)");
+        var windowed = Figure("window to interactive lobby (Release, JIT)");
+        var precompiled = Figure("headless to interactive lobby (published, ReadyToRun)");
+        var precompiledWindow = Figure("window to interactive lobby (published, ReadyToRun)");
+        var beforeHeadless = Figure("headless to interactive lobby (LUMORA_BEFORE build)");
+        var beforeWindowed = Figure("window to interactive lobby (LUMORA_BEFORE build)");
         try
         {
             // One start first, so the store exists and the first-launch ad is behind us.
-            Time(Game(desktop, dataDir, headless: true));
+            Time(Game(desktop, dataDir, headless: true, display.Name));
             for (int round = 0; round < Rounds; round++)
             {
                 hello.Add(Time(Hello()));
-                headless.Add(Time(Game(desktop, dataDir, headless: true)));
-                if (window) windowed.Add(Time(Windowed(Game(desktop, dataDir, headless: false))));
-                if (published != null) precompiled.Add(Time(Published(published, dataDir)));
+                headless.Add(Time(Game(desktop, dataDir, headless: true, display.Name)));
+                if (window) windowed.Add(Time(Game(desktop, dataDir, headless: false, display.Name)));
+                if (published != null)
+                {
+                    precompiled.Add(Time(Published(published, dataDir, headless: true, display.Name)));
+                    if (window) precompiledWindow.Add(Time(Published(published, dataDir, headless: false, display.Name)));
+                }
                 if (before == null) continue;
-                beforeHeadless.Add(Time(Game(before, dataDir, headless: true)));
-                if (window) beforeWindowed.Add(Time(Windowed(Game(before, dataDir, headless: false))));
+                beforeHeadless.Add(Time(Game(before, dataDir, headless: true, display.Name)));
+                if (window) beforeWindowed.Add(Time(Game(before, dataDir, headless: false, display.Name)));
             }
         }
         finally
@@ -48,13 +62,12 @@ public static class StartBenchmark
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
         double h = Report.Median(hello);
-        Report.Line("start hello-world .NET process median", h, "ms");
-        Report.Line("start headless to interactive lobby median (Release, JIT)", Report.Median(headless), "ms");
-        Report.Line("start headless over hello-world", Report.Median(headless) / h, "x");
-        if (windowed.Count > 0) Report.Line("start window to interactive lobby median (Release, JIT)", Report.Median(windowed), "ms");
-        if (beforeHeadless.Count > 0) Report.Line("start headless to interactive lobby median (LUMORA_BEFORE build)", Report.Median(beforeHeadless), "ms");
-        if (beforeWindowed.Count > 0) Report.Line("start window to interactive lobby median (LUMORA_BEFORE build)", Report.Median(beforeWindowed), "ms");
-        if (precompiled.Count > 0) Report.Line("start headless to interactive lobby median (published, ReadyToRun)", Report.Median(precompiled), "ms");
+        foreach (var (name, samples) in figures)
+        {
+            if (samples.Count == 0) continue;
+            Report.Line("start " + name + " median", Report.Median(samples), "ms");
+            if (samples != hello) Report.Line("start " + name + " over hello-world", Report.Median(samples) / h, "x");
+        }
     }
 
     private static ProcessStartInfo Hello()
@@ -64,29 +77,25 @@ public static class StartBenchmark
         return start;
     }
 
-    private static ProcessStartInfo Game(string desktop, string dataDir, bool headless)
+    private static ProcessStartInfo Game(string desktop, string dataDir, bool headless, string? display)
     {
         var start = Dotnet(desktop);
-        foreach (var a in new[] { "--until-lobby", "--data-dir", dataDir, "--seconds", "30" }) start.ArgumentList.Add(a);
-        if (headless) start.ArgumentList.Add("--headless");
+        AddGameArguments(start, dataDir, headless, display);
         return start;
     }
 
-    private static ProcessStartInfo Published(string folder, string dataDir)
+    private static ProcessStartInfo Published(string folder, string dataDir, bool headless, string? display)
     {
         var start = new ProcessStartInfo(Path.Combine(folder, "Lumora.Desktop")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--until-lobby", "--headless", "--data-dir", dataDir, "--seconds", "30" }) start.ArgumentList.Add(a);
+        AddGameArguments(start, dataDir, headless, display);
         return start;
     }
 
-    private static ProcessStartInfo Windowed(ProcessStartInfo game)
+    private static void AddGameArguments(ProcessStartInfo start, string dataDir, bool headless, string? display)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return game;
-        var start = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add("-a");
-        start.ArgumentList.Add(game.FileName);
-        foreach (var a in game.ArgumentList) start.ArgumentList.Add(a);
-        return start;
+        foreach (var a in new[] { "--until-lobby", "--data-dir", dataDir, "--seconds", "30" }) start.ArgumentList.Add(a);
+        if (headless) start.ArgumentList.Add("--headless");
+        else if (display != null) start.Environment["DISPLAY"] = display;
     }
 
     private static ProcessStartInfo Dotnet(string assembly)
@@ -100,10 +109,12 @@ public static class StartBenchmark
     {
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited with {process.ExitCode}");
-        return clock.Elapsed.TotalMilliseconds;
+        double elapsed = clock.Elapsed.TotalMilliseconds;
+        Task.WaitAll(output, errors);
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited with {process.ExitCode}: {errors.Result}");
+        return elapsed;
     }
 }
