@@ -49,7 +49,8 @@ public sealed class Runtime : IDisposable
 
     internal DestructionQueue Destruction { get; }
 
-    internal ActivationBatch Activation { get; }
+    /// <summary>Where the creation hooks of new objects wait; a scene built over several frames has its own.</summary>
+    internal ActivationBatch Activation { get; set; }
 
     public int ActiveUpdateCount => Behaviours.UpdateCount;
 

@@ -154,7 +154,10 @@ public sealed class SceneManager
         MoveGameObjectToScene(root, persistent);
     }
 
-    /// <summary>Runs the queued operations whose frames have passed, in the order they were asked for.</summary>
+    /// <summary>
+    /// Runs the queued operations whose frames have passed, in the order they were asked for; a load
+    /// built in steps takes one step a frame and holds back the operations asked for after it.
+    /// </summary>
     internal void ProcessDue()
     {
         if (pending.Count == 0) return;
@@ -162,30 +165,97 @@ public sealed class SceneManager
         while (i < pending.Count)
         {
             var p = pending[i];
-            if (--p.Operation.FramesLeft > 0)
+            if (p.Load == null)
             {
-                p.Operation.Progress = 0.9f * (1f - p.Operation.FramesLeft / (float)Math.Max(1, FramesPerOperation));
-                i++;
-                continue;
-            }
-            pending.RemoveAt(i);
-            try
-            {
+                if (--p.Operation.FramesLeft > 0)
+                {
+                    p.Operation.Progress = 0.9f * (1f - p.Operation.FramesLeft / (float)Math.Max(1, FramesPerOperation));
+                    i++;
+                    continue;
+                }
                 if (p.UnloadTarget != null)
                 {
-                    Unload(p.UnloadTarget);
+                    pending.RemoveAt(i);
+                    try
+                    {
+                        Unload(p.UnloadTarget);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e);
+                    }
+                    p.Operation.Finish();
+                    continue;
                 }
-                else
+                try
                 {
-                    p.Operation.Scene = Load(p.BuildIndex, p.Mode);
+                    p.Load = BeginLoad(p.BuildIndex, p.Mode);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                    pending.RemoveAt(i);
+                    p.Operation.Finish();
+                    continue;
                 }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-            p.Operation.Finish();
+            if (!Step(p)) return;
+            pending.RemoveAt(i);
         }
+    }
+
+    private SteppedLoad BeginLoad(int buildIndex, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
+        }
+        var recipe = buildList[buildIndex];
+        var scene = new Scene(recipe.Name, buildIndex);
+        loaded.Add(scene);
+        if (mode == LoadSceneMode.Single || active == null) active = scene;
+        var load = new SteppedLoad(scene, recipe.BuildInSteps(scene).GetEnumerator());
+        load.Batch.Begin();
+        return load;
+    }
+
+    /// <summary>One step of a load; true when the load is over (built, or failed and logged).</summary>
+    private bool Step(PendingSceneOperation p)
+    {
+        var load = p.Load!;
+        var runtime = Runtime.Current;
+        var previous = building;
+        var batch = runtime.Activation;
+        building = load.Scene;
+        runtime.Activation = load.Batch;
+        bool done, failed = false;
+        try
+        {
+            done = !load.Steps.MoveNext() || load.Steps.Current >= 1f;
+            if (!done) p.Operation.Progress = 0.9f * Math.Clamp(load.Steps.Current, 0f, 1f);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            done = failed = true;
+        }
+        finally
+        {
+            building = previous;
+            runtime.Activation = batch;
+        }
+        if (!done) return false;
+        load.Steps.Dispose();
+        p.Load = null;
+        // Everything the steps made wakes now, in the order it was made, as in a load of one frame.
+        load.Batch.End();
+        if (!failed)
+        {
+            p.Operation.Scene = load.Scene;
+            SceneLoaded?.Invoke(load.Scene, p.Mode);
+        }
+        p.Operation.Finish();
+        return true;
     }
 
     private Scene Load(int buildIndex, LoadSceneMode mode)
@@ -240,5 +310,18 @@ public sealed class SceneManager
         persistent.DestroyAll();
     }
 
-    private sealed record PendingSceneOperation(AsyncOperation Operation, int BuildIndex, LoadSceneMode Mode, Scene? UnloadTarget);
+    private sealed record PendingSceneOperation(AsyncOperation Operation, int BuildIndex, LoadSceneMode Mode, Scene? UnloadTarget)
+    {
+        /// <summary>A load under way: its scene, its remaining steps and the batch its objects wait in.</summary>
+        public SteppedLoad? Load { get; set; }
+    }
+
+    private sealed class SteppedLoad(Scene scene, IEnumerator<float> steps)
+    {
+        public Scene Scene { get; } = scene;
+
+        public IEnumerator<float> Steps { get; } = steps;
+
+        public ActivationBatch Batch { get; } = new();
+    }
 }

@@ -13,6 +13,13 @@ public static class MasterScreens
 
     public static UiController Build(MasterSceneContext context, GameSetup setup)
     {
+        foreach (var _ in BuildInSteps(context, setup)) { }
+        return (UiController)context.GameManager.uiController!;
+    }
+
+    /// <summary>The same in a few steps, each yielding how much of the screens is built (the last 1).</summary>
+    public static IEnumerable<float> BuildInSteps(MasterSceneContext context, GameSetup setup)
+    {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(setup);
         SoundSetup.Build();
@@ -23,11 +30,13 @@ public static class MasterScreens
         controller.screensRoot = screens.Transform;
         controller.uiTop = TopBarLayout.Build(screens.Transform);
         controller.UiMainLobby = LobbyLayout.Build(screens.Transform, hasCastle: setup.CastleSceneBuilder != null);
+        yield return 0.25f;
         controller.UiIngame = IngameLayout.BuildIngame(screens.Transform);
         controller.UiTutorial = IngameLayout.BuildTutorial(screens.Transform);
         controller.UiSetting = SettingsLayout.Build(screens.Transform);
         if (setup.CastleSceneBuilder != null) controller.UiCastle = CastleScreenLayout.Build(screens.Transform);
         controller.Loading = OverlayLayout.BuildLoading(screens.Transform);
+        yield return 0.5f;
         EndgameScreens.Build(controller, screens.Transform, setup.CastleSceneBuilder != null, GameSetup.DefaultContentRoot);
         EndgameTableaux.Build(context);
 
@@ -36,6 +45,7 @@ public static class MasterScreens
         RateLayout.Build();
         NoInternetLayout.Dress(GameObject.FindObjectOfType<PopupNoInternet>(includeInactive: true));
         KindsScreens.Build(controller, screens.Transform);
+        yield return 0.75f;
         controller.ShopCharacter = Shop.ShopLayout.Build(screens.Transform, GameCatalogue.Default.Shop);
         var wheel = LuckyWheelFile.Load(LuckyWheelFile.DefaultPath(GameSetup.DefaultContentRoot), PrizeIcons.Catalogue.CountOf);
         context.PlayerDataManager.DataLuckyWheel = wheel;
@@ -43,6 +53,6 @@ public static class MasterScreens
         ChallengeLayout.Build(controller, screens.Transform, setup, setup.ContentRoot);
         context.LevelTransition.anim = CurtainLayout.Build();
         context.GameManager.uiController = controller;
-        return controller;
+        yield return 1f;
     }
 }

@@ -9,8 +9,9 @@ namespace Lumora;
 /// <summary>
 /// The start-up loader: starts the app-open ads, loads the master scene as the
 /// single scene behind a loading bar, then fills the bar and fades the screen
-/// out as soon as the master scene is in (the bar's run up to nine tenths only
-/// shows while the load takes longer). It survives scene loads to offer an app-open
+/// out as soon as the master scene is in. The bar shows the further of its run up
+/// to nine tenths and the load's own progress (the master scene is built over a
+/// few frames), so it moves while the load does. It survives scene loads to offer an app-open
 /// ad whenever the game comes back to the foreground.
 /// </summary>
 public sealed class LoadingStartManager : Behaviour
@@ -24,6 +25,7 @@ public sealed class LoadingStartManager : Behaviour
     public float timeLoading = 0.8f;
 
     private AsyncOperation? async;
+    private float runUp;
     private AppOpenAdManager appOpenAdManager = null!;
 
     public static LoadingStartManager? Instance { get; private set; }
@@ -52,10 +54,23 @@ public sealed class LoadingStartManager : Behaviour
             StartCoroutine(Fade());
             return;
         }
-        Tweens.To(imgLoading, static i => ((Image)i).FillAmount, static (i, v) => ((Image)i).FillAmount = v, BAR_BEFORE_LOAD, timeLoading)
+        runUp = imgLoading.FillAmount;
+        Tweens.To(this, static m => ((LoadingStartManager)m).runUp, static (m, v) => ((LoadingStartManager)m).ShowRunUp(v), BAR_BEFORE_LOAD, timeLoading)
             .SetEase(Ease.OutQuint)
             .SetTarget(imgLoading);
         StartCoroutine(Fade());
+    }
+
+    private void ShowRunUp(float value)
+    {
+        runUp = value;
+        if (imgLoading != null && async is not { IsDone: true }) imgLoading.FillAmount = MathF.Max(runUp, async?.Progress ?? 0f);
+    }
+
+    protected override void Update()
+    {
+        // Between the run-up's ticks, the load's progress moves the bar on its own.
+        if (imgLoading != null && async is { IsDone: false } && async.Progress > imgLoading.FillAmount) imgLoading.FillAmount = async.Progress;
     }
 
     private IEnumerator Fade()

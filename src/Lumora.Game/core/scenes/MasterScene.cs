@@ -23,6 +23,12 @@ public sealed class MasterScene : GameSceneRecipe
 
     public override void Build(Scene scene)
     {
+        foreach (var _ in BuildInSteps(scene)) { }
+    }
+
+    /// <summary>A few steps (the loading bar shows them), the screens' own among them.</summary>
+    public override IEnumerable<float> BuildInSteps(Scene scene)
+    {
         // The store wakes first: the game manager reads it at its own creation.
         var data = new GameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
         data.GameObject.AddComponent<SaveFailureNotice>();
@@ -44,10 +50,16 @@ public sealed class MasterScene : GameSceneRecipe
         manager.GameObject.AddComponent<KeyboardDrop>();
 
         BuildServices();
+        yield return 0.2f;
 
         var context = new MasterSceneContext(scene, manager, data, templates, camera, transition);
-        Lumora.UI.MasterScreens.Build(context, Setup);
+        foreach (float screens in Lumora.UI.MasterScreens.BuildInSteps(context, Setup))
+        {
+            if (screens >= 1f) break;
+            yield return 0.2f + 0.8f * screens;
+        }
         foreach (var part in Setup.MasterSceneParts) part(context);
+        yield return 1f;
     }
 
     /// <summary>Orthographic, a gradient sky behind, tilted a few degrees down so tower tops show.</summary>
