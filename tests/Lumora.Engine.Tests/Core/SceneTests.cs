@@ -91,4 +91,41 @@ public class SceneTests : RuntimeFixture
         Host.RunFrame();
         Assert.Equal(new[] { "unloaded Untitled", "loaded Master Single", "unloaded Master", "loaded Lobby Single" }, events);
     }
+    /// <summary>Three steps, each making one object.</summary>
+    private sealed class SteppedRecipe(List<string> journal) : SceneRecipe("Stepped")
+    {
+        public override IEnumerable<float> BuildInSteps(Scene scene)
+        {
+            for (int step = 1; step <= 3; step++)
+            {
+                var r = new GameObject($"Step{step}").AddComponent<Recorder>();
+                r.Journal = journal;
+                r.Label = $"Step{step}";
+                yield return step / 3f;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_load_in_steps_takes_a_step_a_frame_shows_its_progress_and_wakes_everything_together_at_the_end()
+    {
+        Runtime.Scenes.SetBuildList(new SceneRecipe[] { Recipe("Loader"), new SteppedRecipe(journal), Recipe("Lobby") });
+        var op = Runtime.Scenes.LoadSceneAsync(1, LoadSceneMode.Single)!;
+        var after = Runtime.Scenes.LoadSceneAsync(2, LoadSceneMode.Additive)!;
+        Host.RunFrame();
+        Assert.False(op.IsDone);
+        Assert.Equal(0.3f, op.Progress, 3);
+        Assert.DoesNotContain(journal, j => j.StartsWith("Step"));
+        // An object made between the steps by someone else wakes at once.
+        Assert.True(new GameObject("between").ActiveInHierarchy);
+        Host.RunFrame();
+        Assert.Equal(0.6f, op.Progress, 3);
+        Assert.False(after.IsDone);
+        Host.RunFrame();
+        Assert.True(op.IsDone);
+        Assert.Equal(new[] { "Step1.Awake", "Step2.Awake", "Step3.Awake" }, journal.Where(j => j.StartsWith("Step") && j.EndsWith(".Awake")).ToArray());
+        Assert.Equal(4, op.Scene!.RootCount);
+        // The load asked for after it waited, then followed in the same frame.
+        Assert.True(after.IsDone);
+    }
 }
