@@ -8,6 +8,7 @@ public sealed class HeadlessLoop
     public int Run(CommandLineOptions options, IGameBoot boot, string dataDirectory)
     {
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; a headless run draws nothing, so none is written");
+        boot.Prepare(options, dataDirectory);
         using var runtime = new Runtime(options.Seed ?? 0, headless: true);
         var recorder = options.RecordAudioPath != null ? AudioRecorder.Install(runtime, options.RecordAudioPath) : null;
         boot.Boot(new BootContext(runtime, options, dataDirectory));

@@ -5,6 +5,14 @@ namespace Lumora.Desktop;
 /// <summary>Starts some content in a fresh runtime: the game, or the engine showcase.</summary>
 public interface IGameBoot
 {
+    /// <summary>
+    /// Called first, before the runtime and the window exist: work that needs no engine may start
+    /// here on another thread (reading content), to be done while the window opens.
+    /// </summary>
+    void Prepare(CommandLineOptions options, string dataDirectory)
+    {
+    }
+
     void Boot(BootContext context);
 
     /// <summary>The process's exit code once the run has ended.</summary>

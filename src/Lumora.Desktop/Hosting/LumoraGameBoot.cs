@@ -15,6 +15,7 @@ public sealed class LumoraGameBoot : IGameBoot
     private Autoplayer? autoplayer;
     private RunRecording? recording;
     private PaintedArtFile? artCache;
+    private Task<(PaintedArtFile Art, GameSetup Setup)>? content;
 
     public int ExitCode => autoplayer?.ExitCode ?? 0;
 
@@ -30,6 +31,19 @@ public sealed class LumoraGameBoot : IGameBoot
         if (!crashed) artCache?.Save();
     }
 
+    /// <summary>The painted art, the catalogue and the level list are read on another thread while the window opens and the store is read.</summary>
+    public void Prepare(CommandLineOptions options, string dataDirectory) =>
+        content = Task.Run(() => ReadContent(dataDirectory));
+
+    private static (PaintedArtFile Art, GameSetup Setup) ReadContent(string dataDirectory)
+    {
+        var art = PaintedArtFile.Open(dataDirectory, GameSetup.DefaultContentRoot);
+        PaintedArt.UseCache(art);
+        _ = GameCatalogue.Default;
+        var setup = GameBoot.DefaultSetup();
+        return (art, setup);
+    }
+
     public void Boot(BootContext context)
     {
         // Headless runs and machines without sound output get the silent device, unless the host recorded the sound.
@@ -40,9 +54,9 @@ public sealed class LumoraGameBoot : IGameBoot
         var network = PlatformServices.Reachability(settings);
         recording = RunRecording.Start(context, store, settings, network);
         ServicesSetup.Install(context.Runtime, store, context.DataDirectory, settings, network);
-        artCache = PaintedArtFile.Open(context.DataDirectory, GameSetup.DefaultContentRoot);
-        PaintedArt.UseCache(artCache);
-        var setup = GameBoot.DefaultSetup();
+        // Waits for the content read since Prepare (its failures surface here, as they would have).
+        var (art, setup) = content?.GetAwaiter().GetResult() ?? ReadContent(context.DataDirectory);
+        artCache = art;
         GameBoot.Start(context.Runtime, store, setup);
         if (context.Options.Level is int level) StartAt.Level(level);
         else if (context.Options.Castle) StartAt.Castle();

@@ -12,6 +12,7 @@ public sealed class WindowLoop
     public int Run(CommandLineOptions options, IGameBoot boot, string dataDirectory)
     {
         if (options.RecordAudioPath != null) Log.Warning("--record-audio needs --headless; a window plays its sound through the sound card");
+        boot.Prepare(options, dataDirectory);
         using var runtime = new Runtime(options.Seed ?? Environment.TickCount, headless: false);
         using var window = new GameWindow(options.WindowWidth, options.WindowHeight, title: VantorTeam.Sdk.VantorConfig.PRODUCT_NAME);
         window.ScreenshotFolder = Path.Combine(dataDirectory, "screenshots");
