@@ -7,8 +7,8 @@ namespace Lumora.Bench;
 /// (--until-lobby), headless and in a window, against a hello-world .NET process started the same
 /// way, in turns. The game is the Release build beside this benchmark (JIT, not precompiled), and,
 /// when one has been published into <c>LUMORA_PUBLISHED</c>, that precompiled build too; with
-/// <c>LUMORA_BEFORE</c> naming another build's Lumora.Desktop.dll, that one takes its turns as well,
-/// for before-and-after figures from one run. Without a display the windows open on one virtual
+/// <c>LUMORA_BEFORE</c> naming another build's Lumora.Desktop.dll (and <c>LUMORA_BEFORE_PUBLISHED</c>
+/// another build's published folder), those take their turns as well, for before-and-after figures from one run. Without a display the windows open on one virtual
 /// display started for the whole run, as a desktop's display is there before the game starts.
 /// </summary>
 public static class StartBenchmark
@@ -22,6 +22,7 @@ public static class StartBenchmark
         string desktop = Path.Combine(AppContext.BaseDirectory, "Lumora.Desktop.dll");
         string? published = Environment.GetEnvironmentVariable("LUMORA_PUBLISHED");
         string? before = Environment.GetEnvironmentVariable("LUMORA_BEFORE");
+        string? beforePublished = Environment.GetEnvironmentVariable("LUMORA_BEFORE_PUBLISHED");
         var figures = new List<(string Name, List<double> Samples)>();
         List<double> Figure(string name)
         {
@@ -38,6 +39,8 @@ public static class StartBenchmark
         var precompiledWindow = Figure("window to interactive lobby (published, ReadyToRun)");
         var beforeHeadless = Figure("headless to interactive lobby (LUMORA_BEFORE build)");
         var beforeWindowed = Figure("window to interactive lobby (LUMORA_BEFORE build)");
+        var beforePrecompiled = Figure("headless to interactive lobby (LUMORA_BEFORE_PUBLISHED, ReadyToRun)");
+        var beforePrecompiledWindow = Figure("window to interactive lobby (LUMORA_BEFORE_PUBLISHED, ReadyToRun)");
         try
         {
             // One start first, so the store exists and the first-launch ad is behind us.
@@ -51,6 +54,11 @@ public static class StartBenchmark
                 {
                     precompiled.Add(Time(Published(published, dataDir, headless: true, display.Name)));
                     if (window) precompiledWindow.Add(Time(Published(published, dataDir, headless: false, display.Name)));
+                }
+                if (beforePublished != null)
+                {
+                    beforePrecompiled.Add(Time(Published(beforePublished, dataDir, headless: true, display.Name)));
+                    if (window) beforePrecompiledWindow.Add(Time(Published(beforePublished, dataDir, headless: false, display.Name)));
                 }
                 if (before == null) continue;
                 beforeHeadless.Add(Time(Game(before, dataDir, headless: true, display.Name)));
