@@ -38,7 +38,7 @@ public static class MasterScreens
         controller.Loading = OverlayLayout.BuildLoading(screens.Transform);
         yield return 0.5f;
         EndgameScreens.Build(controller, screens.Transform, setup.CastleSceneBuilder != null, GameSetup.DefaultContentRoot);
-        EndgameTableaux.Build(context);
+        controller.Late.Add(_ => EndgameTableaux.Build(context));
 
         OverlayLayout.BuildWaiting();
         OverlayLayout.BuildDialog();

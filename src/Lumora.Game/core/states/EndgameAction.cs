@@ -29,6 +29,8 @@ public sealed class EndgameAction : LumoraFSMAction
 
     private void ProcessResult(LevelResult result)
     {
+        // The stage sets and end screens are built after the start; a level can end before that.
+        Lumora.UI.LateScreens.BuildAllOfRun();
         var gm = GameManager;
         int level = gm.CurrentLevel;
         Log.Info("CurrentLevel_" + level);

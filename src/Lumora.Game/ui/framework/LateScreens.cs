@@ -3,10 +3,11 @@ using Lumora.Engine;
 namespace Lumora.UI;
 
 /// <summary>
-/// Screens the lobby does not show (the end-of-level screens and their popups), kept out of the
-/// start: they are built one a frame once the loading screen has gone, or all at once as soon as
-/// something asks for one. Each goes where the master scene would have put it among the screens,
-/// so the screens' order (and so which one is on top) is the same as if it had been built with them.
+/// What the lobby does not show (the end-of-level screens, their popups and the end stage sets),
+/// kept out of the start: built one a frame once the loading screen has gone, or all at once as
+/// soon as something asks for one or a level ends. Each screen goes where the master scene would
+/// have put it among the screens, so the screens' order (and so which one is on top) is the same
+/// as if it had been built with them.
 /// </summary>
 public sealed class LateScreens : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class LateScreens : Behaviour
     private bool building;
 
     public bool AllBuilt => pending.Count == 0;
+
+    /// <summary>Builds what is still waiting in the master scene of this run, if any.</summary>
+    public static void BuildAllOfRun() => GameObject.FindObjectOfType<LateScreens>()?.BuildAll();
 
     /// <summary>Builds go under <paramref name="screens"/> at its present end, in the order they are added.</summary>
     public void Place(Scene masterScene, Transform screens)
