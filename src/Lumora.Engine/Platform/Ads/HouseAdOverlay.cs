@@ -6,7 +6,8 @@ namespace Lumora.Engine.Platform;
 /// <summary>
 /// Draws our simulated ads with the engine's widgets, above every other canvas:
 /// a full-screen house ad in the look the game gives it, with a countdown and a close
-/// button (it swallows every touch meant for the game beneath), and banners
+/// button (it owns the input while it shows: no touch or key meant for the game beneath
+/// reaches it, see <see cref="AdInputGate"/>), and banners
 /// and rectangles at their positions. Built on first use; survives scene loads.
 /// </summary>
 public sealed class HouseAdOverlay : IAdOverlay
@@ -15,6 +16,7 @@ public sealed class HouseAdOverlay : IAdOverlay
 
     private readonly HouseAdLook look;
     private readonly Dictionary<AdViewSlot, GameObject> adViews = new();
+    private readonly AdInputGate gate = new();
     private HouseAdView? view;
 
     public HouseAdOverlay(HouseAdLook? look = null) => this.look = look ?? new HouseAdLook();
@@ -31,11 +33,14 @@ public sealed class HouseAdOverlay : IAdOverlay
     {
         ad.CloseWhenWatched = CloseWhenWatched;
         View.Show(ad);
+        gate.Open(View.Panel.Transform);
     }
 
     public void Close(AdPresentation ad)
     {
-        if (view != null && view.Ad == ad) view.Hide();
+        if (view == null || view.Ad != ad) return;
+        view.Hide();
+        gate.Close();
     }
 
     public void AdViewChanged(AdViewSlot slot)
