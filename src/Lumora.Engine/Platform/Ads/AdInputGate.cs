@@ -22,6 +22,13 @@ public sealed class AdInputGate : IInputSource
     {
         adWidgets = widgets;
         open = true;
+        Keep();
+    }
+
+    /// <summary>While open: back in front of the device if someone swapped the device meanwhile (a scripted tap hands its own back).</summary>
+    public void Keep()
+    {
+        if (!open) return;
         var input = InputSystem.Current;
         if (input.Source == this) return;
         inner = input.Source;

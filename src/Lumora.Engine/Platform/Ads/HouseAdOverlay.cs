@@ -27,7 +27,7 @@ public sealed class HouseAdOverlay : IAdOverlay
     public AdPresentation? Current => view?.Ad;
 
     /// <summary>The widgets, for tests and screenshots: the close button, the ad body, the countdown label.</summary>
-    public HouseAdView View => view ??= HouseAdView.Create(look);
+    public HouseAdView View => view ??= HouseAdView.Create(look, gate);
 
     public void Open(AdPresentation ad)
     {
@@ -63,6 +63,7 @@ public sealed class HouseAdView : Behaviour
     private static readonly Color Sky = new(0.35f, 0.62f, 0.95f);
 
     private HouseAdLook look = null!;
+    private AdInputGate? gate;
     private int shownSeconds = -1;
     private bool shownWatched;
 
@@ -76,7 +77,7 @@ public sealed class HouseAdView : Behaviour
 
     public Text Countdown { get; private set; } = null!;
 
-    internal static HouseAdView Create(HouseAdLook look)
+    internal static HouseAdView Create(HouseAdLook look, AdInputGate gate)
     {
         var root = new GameObject("AdOverlay");
         GameObject.DontDestroyOnLoad(root);
@@ -84,6 +85,7 @@ public sealed class HouseAdView : Behaviour
         canvas.SortOrder = HouseAdOverlay.SORT_ORDER;
         var view = root.AddComponent<HouseAdView>();
         view.look = look;
+        view.gate = gate;
 
         var panel = Widget("HouseAd", root).Stretch();
         panel.GameObject.AddComponent<Image>().Color = Backdrop;
@@ -151,7 +153,9 @@ public sealed class HouseAdView : Behaviour
 
     protected override void Update()
     {
-        if (Ad != null) Refresh();
+        if (Ad == null) return;
+        gate?.Keep();
+        Refresh();
     }
 
     private void Refresh()
