@@ -3,7 +3,7 @@ using InputKey = Lumora.Engine.Input.Key;
 using Lumora.Engine.Platform;
 using Lumora.Game.Tests.Wheel;
 
-namespace Lumora.Game.Tests.Services;
+namespace Lumora.Game.Tests.Screens;
 
 /// <summary>A full-screen ad owns the input while it shows: nothing the player presses reaches the game under it.</summary>
 public sealed class AdInputTests
