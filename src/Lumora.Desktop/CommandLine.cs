@@ -18,7 +18,8 @@ public static class CommandLine
           --seconds S         stop after S seconds
           --screenshot PATH   save the last frame as a PNG when the run ends
           --seed N            seed the random source
-          --level N           go from the lobby straight to level N (1 is the first level)
+          --level N           go from the lobby straight to level N (1 is the first level);
+                              the save goes on from level N
           --castle            go from the lobby straight to the castle
           --window WxH        window size in pixels (default 540x960)
           --offline           report the network as unreachable

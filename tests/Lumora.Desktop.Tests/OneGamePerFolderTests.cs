@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lumora.Engine.Storage;
 
 namespace Lumora.Desktop.Tests;
@@ -43,13 +42,18 @@ public sealed class OneGamePerFolderTests : IDisposable
     [Fact]
     public void While_a_game_runs_another_start_is_refused_and_once_it_is_killed_the_folder_is_free_again()
     {
+        // Up once its store exists: the folder is watched from before the start, so the moment is not missed.
+        string store = SettingsLocation.DatabasePath(folder);
+        Directory.CreateDirectory(folder);
+        var storeMade = new TaskCompletionSource();
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(store)!, Path.GetFileName(store));
+        watcher.Created += (_, _) => storeMade.TrySetResult();
+        watcher.EnableRaisingEvents = true;
         using (var first = DesktopProcess.Start("--headless", "--seconds", "100000000", "--offline", "--data-dir", folder))
         {
             try
             {
-                // Up once its store exists.
-                var wait = Stopwatch.StartNew();
-                while (!File.Exists(SettingsLocation.DatabasePath(folder)) && wait.Elapsed < TimeSpan.FromSeconds(60) && !first.HasExited) Thread.Sleep(50);
+                Task.WhenAny(storeMade.Task, first.WaitForExitAsync()).Wait(TimeSpan.FromSeconds(60));
                 Assert.False(first.HasExited, "the first game ended by itself");
 
                 var (exit, errors) = DesktopProcess.Run("--headless", "--frames", "30", "--offline", "--data-dir", folder);

@@ -21,12 +21,20 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private int heldChanges;
     // The file was read but could not be opened for writing: every change is held for a later attempt.
     private bool loadedReadOnly;
-    private long nextRetryAt;
+    private readonly Func<TimeSpan> uptime;
+    private TimeSpan nextRetryAt;
     private SettingsDatabase? database;
     private bool disposed;
 
     public SqliteSettingsStore(string path)
+        : this(path, () => TimeSpan.FromMilliseconds(Environment.TickCount64))
     {
+    }
+
+    /// <summary>A store whose retry spacing follows <paramref name="uptime"/> (tests move it on by hand).</summary>
+    internal SqliteSettingsStore(string path, Func<TimeSpan> uptime)
+    {
+        this.uptime = uptime;
         Path = System.IO.Path.GetFullPath(path);
         database = OpenOrRecover();
     }
@@ -88,8 +96,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public void RetryUnsaved()
     {
-        if ((database == null && !loadedReadOnly) || SaveProblem == null || Environment.TickCount64 < nextRetryAt) return;
-        nextRetryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        if ((database == null && !loadedReadOnly) || SaveProblem == null || uptime() < nextRetryAt) return;
+        nextRetryAt = uptime() + RetryInterval;
         try
         {
             // A fresh connection: one opened on a read-only file stays read-only after the file is fixed.
@@ -143,7 +151,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     private void Failed(string what, SqliteException e)
     {
-        nextRetryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        nextRetryAt = uptime() + RetryInterval;
         heldChanges++;
         if (SaveProblem != null) return;
         SaveProblem = $"settings store {Path} {what}: {e.Message}";
@@ -152,7 +160,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     private void RetryUnsavedNow()
     {
-        nextRetryAt = 0;
+        nextRetryAt = TimeSpan.Zero;
         RetryUnsaved();
         if (SaveProblem != null && (database != null || loadedReadOnly))
             Log.Error($"settings store {Path} closes with {heldChanges} changes it could not save");

@@ -33,7 +33,7 @@ public sealed class AutoplayCastle
         this.tap = tap;
     }
 
-    /// <summary>"castle girls N rooms N gold N" once the visit is over, else null.</summary>
+    /// <summary>"castle girls N rooms N gold N waiting N" once the visit is over, else null (waiting: girls still to place, as when every bought room is full).</summary>
     public string? Result { get; private set; }
 
     public bool IsVisiting => step != Step.None;
@@ -102,7 +102,7 @@ public sealed class AutoplayCastle
             case Step.Going:
                 if (manager != null || ui.UiMainLobby is not { IsShow: true }) return;
                 var data = PlayerDataManager.Instance;
-                Result = string.Format(CultureInfo.InvariantCulture, "castle girls {0} rooms {1} gold {2}", girlsPlaced, UnlockedRooms(data), data?.GetGold() ?? 0);
+                Result = string.Format(CultureInfo.InvariantCulture, "castle girls {0} rooms {1} gold {2} waiting {3}", girlsPlaced, UnlockedRooms(data), data?.GetGold() ?? 0, data?.GetGirlQuantity() ?? 0);
                 step = Step.None;
                 return;
         }

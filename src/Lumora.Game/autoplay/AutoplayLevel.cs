@@ -8,7 +8,7 @@ public sealed record AutoplayLevel(int DisplayLevel, int BuildIndex, GameplayTyp
 {
     public bool Played => Outcome != AutoplayOutcome.Skip;
 
-    /// <summary>What the visit of the castle after a princess win did ("castle girls 1 rooms 3 gold 1200"), or empty.</summary>
+    /// <summary>What the visit of the castle after a princess win did ("castle girls 1 rooms 3 gold 1200 waiting 0"), or empty.</summary>
     public string Castle { get; init; } = "";
 
     public override string ToString() => string.Format(

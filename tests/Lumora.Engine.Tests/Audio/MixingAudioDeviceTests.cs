@@ -82,7 +82,10 @@ public class MixingAudioDeviceTests
         device.Play(voice);
 
         Assert.True(device.IsPlaying(voice));
-        for (int i = 0; i < 200 && !music.IsReady; i++) Thread.Sleep(10);
+        // The device looks in on its render (a voice whose clip nobody renders goes silent here),
+        // then the test joins that render instead of watching the clock.
+        Run(1);
+        music.Prepare();
         Run(4);
         Assert.True(music.IsReady);
         Assert.Contains(HeardLeft, s => s != 0f);

@@ -163,7 +163,8 @@ public sealed class StoreRowRecoveryTests : IDisposable
         if (!MakeReadOnly(target, place == "folder")) return;
         try
         {
-            using var store = new SqliteSettingsStore(DatabasePath);
+            var uptime = TimeSpan.FromMinutes(1);
+            using var store = new SqliteSettingsStore(DatabasePath, () => uptime);
             AssertGoodRowsKept(store);
             Assert.Equal(150, store.GetInt("GOLD"));
 
@@ -177,12 +178,14 @@ public sealed class StoreRowRecoveryTests : IDisposable
             Assert.Single(log.Errors, e => e.Contains("saving will be tried again"));
 
             MakeWritable(target);
-            // Attempts are spaced out; the store's own interval is short enough to wait for here.
-            var wait = Stopwatch.StartNew();
-            while (store.SaveProblem != null && wait.Elapsed < SqliteSettingsStore.RetryInterval * 3)
+            // Attempts are spaced out: one right after the file is fixed waits for the interval to pass,
+            // and the held changes are written within a few intervals.
+            store.RetryUnsaved();
+            Assert.NotNull(store.SaveProblem);
+            for (int attempt = 0; attempt < 3 && store.SaveProblem != null; attempt++)
             {
+                uptime += SqliteSettingsStore.RetryInterval;
                 store.RetryUnsaved();
-                Thread.Sleep(100);
             }
             Assert.Null(store.SaveProblem);
         }

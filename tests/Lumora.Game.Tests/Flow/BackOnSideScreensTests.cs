@@ -65,6 +65,8 @@ public sealed class BackOnSideScreensTests : IDisposable
             t.CloseVideoIfShown();
             t.G.RunSeconds(LuckyWheel.TIME_ROTATE + 0.5f);
             t.ClosePrizeIfShown();
+            // A back pressed under the video reached nothing; the wheel is left by the next one.
+            if (t.Wheel.IsShow) t.G.PressBack();
             t.PlayFromLobby();
         }),
         ["chests"] = new(s => s.SetInt("KEY", 3), t => t.OpenChests(), t =>

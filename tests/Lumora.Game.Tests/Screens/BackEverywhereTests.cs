@@ -2,7 +2,7 @@ using Lumora.Engine.Storage;
 using Lumora.FSM;
 using Lumora.UI;
 using static Lumora.Game.Tests.FightLevels;
-using static Lumora.Game.Tests.Kinds.KindsScreensTests;
+using static Lumora.Game.Tests.Kinds.KindScreens;
 
 namespace Lumora.Game.Tests.Screens;
 

@@ -6,7 +6,8 @@ namespace Lumora.Engine.Platform;
 /// <summary>
 /// Draws our simulated ads with the engine's widgets, above every other canvas:
 /// a full-screen house ad in the look the game gives it, with a countdown and a close
-/// button (it swallows every touch meant for the game beneath), and banners
+/// button (it owns the input while it shows: no touch or key meant for the game beneath
+/// reaches it, see <see cref="AdInputGate"/>), and banners
 /// and rectangles at their positions. Built on first use; survives scene loads.
 /// </summary>
 public sealed class HouseAdOverlay : IAdOverlay
@@ -15,6 +16,7 @@ public sealed class HouseAdOverlay : IAdOverlay
 
     private readonly HouseAdLook look;
     private readonly Dictionary<AdViewSlot, GameObject> adViews = new();
+    private readonly AdInputGate gate = new();
     private HouseAdView? view;
 
     public HouseAdOverlay(HouseAdLook? look = null) => this.look = look ?? new HouseAdLook();
@@ -25,17 +27,20 @@ public sealed class HouseAdOverlay : IAdOverlay
     public AdPresentation? Current => view?.Ad;
 
     /// <summary>The widgets, for tests and screenshots: the close button, the ad body, the countdown label.</summary>
-    public HouseAdView View => view ??= HouseAdView.Create(look);
+    public HouseAdView View => view ??= HouseAdView.Create(look, gate);
 
     public void Open(AdPresentation ad)
     {
         ad.CloseWhenWatched = CloseWhenWatched;
         View.Show(ad);
+        gate.Open(View.Panel.Transform);
     }
 
     public void Close(AdPresentation ad)
     {
-        if (view != null && view.Ad == ad) view.Hide();
+        if (view == null || view.Ad != ad) return;
+        view.Hide();
+        gate.Close();
     }
 
     public void AdViewChanged(AdViewSlot slot)
@@ -58,6 +63,7 @@ public sealed class HouseAdView : Behaviour
     private static readonly Color Sky = new(0.35f, 0.62f, 0.95f);
 
     private HouseAdLook look = null!;
+    private AdInputGate? gate;
     private int shownSeconds = -1;
     private bool shownWatched;
 
@@ -71,7 +77,7 @@ public sealed class HouseAdView : Behaviour
 
     public Text Countdown { get; private set; } = null!;
 
-    internal static HouseAdView Create(HouseAdLook look)
+    internal static HouseAdView Create(HouseAdLook look, AdInputGate gate)
     {
         var root = new GameObject("AdOverlay");
         GameObject.DontDestroyOnLoad(root);
@@ -79,6 +85,7 @@ public sealed class HouseAdView : Behaviour
         canvas.SortOrder = HouseAdOverlay.SORT_ORDER;
         var view = root.AddComponent<HouseAdView>();
         view.look = look;
+        view.gate = gate;
 
         var panel = Widget("HouseAd", root).Stretch();
         panel.GameObject.AddComponent<Image>().Color = Backdrop;
@@ -146,7 +153,9 @@ public sealed class HouseAdView : Behaviour
 
     protected override void Update()
     {
-        if (Ad != null) Refresh();
+        if (Ad == null) return;
+        gate?.Keep();
+        Refresh();
     }
 
     private void Refresh()

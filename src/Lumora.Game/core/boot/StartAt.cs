@@ -4,7 +4,7 @@ namespace Lumora;
 
 /// <summary>
 /// A run that starts somewhere past the lobby: once the lobby is up, goes to level N or to the
-/// castle as the lobby's buttons would, then goes away.
+/// castle as the lobby's buttons would, then goes away. Level N moves the save to level N.
 /// </summary>
 public sealed class StartAt : Behaviour
 {
@@ -29,9 +29,11 @@ public sealed class StartAt : Behaviour
         var lobby = GameObject.FindObjectOfType<Lumora.UI.UiMainLobby>();
         if (level > 0)
         {
+            // The run plays level N as the player's level N (its number, buttons and offers), then goes on from it.
+            game.LevelRecord.MoveTo(level);
             // As the play button would: the lobby screen goes before the level comes.
             lobby?.ShowAniHide();
-            game.LoadBuildIndex(GameManager.SCENES_BEFORE_LEVELS + level - 1);
+            game.LoadLevel();
         }
         else
         {

@@ -13,5 +13,8 @@ public interface IDataLevel : ILevelInfo
 
     void IncreaseLevel();
 
+    /// <summary>Puts the record at display level <paramref name="level"/>, as if every level before it had been won.</summary>
+    void MoveTo(int level);
+
     void Save();
 }

@@ -81,6 +81,16 @@ public sealed class LumoraDataLevel : IDataLevel
         Save();
     }
 
+    public void MoveTo(int level)
+    {
+        isKeyCollected = false;
+        displayLevel = Math.Max(1, level);
+        // One level type: level N of the sequence is the type's Nth scene; past the sequence the cycle of 7 chooses.
+        levelType = LevelType.Normal;
+        LevelTypesIndex[levelType].SetLevel(displayLevel, LevelConstraint);
+        Save();
+    }
+
     public void SetLevel(LevelType t, bool increment)
     {
         if (increment) LevelTypesIndex[t].IncreaseLevel(LevelConstraint);

@@ -40,6 +40,10 @@ public sealed class AutoplayTests
         var placed = princesses.Select(l => l.Castle.StartsWith("castle girls 1 rooms ", StringComparison.Ordinal)).ToList();
         Assert.True(placed[0], princesses[0].Castle);
         Assert.DoesNotContain(true, placed.SkipWhile(p => p).ToList());
+        // A win whose girl finds no free slot in the bought rooms leaves her waiting: none is lost.
+        int Number(string castle, int word) => int.Parse(castle.Split(' ')[word], System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 1; i < princesses.Count; i++)
+            Assert.Equal(Number(princesses[i - 1].Castle, 8) + 1 - Number(princesses[i].Castle, 2), Number(princesses[i].Castle, 8));
         Assert.All(played.Where(l => l.Kind != GameplayType.PRINCESS), l => Assert.Equal("", l.Castle));
         // Display levels follow one another, a skipped video level counting as passed.
         Assert.Equal(Enumerable.Range(1, report.Levels.Count), report.Levels.Select(l => l.DisplayLevel));

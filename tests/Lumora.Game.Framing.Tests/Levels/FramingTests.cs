@@ -7,8 +7,8 @@ namespace Lumora.Game.Tests.Levels;
 
 /// <summary>
 /// The camera frames every drop: at each drop along the solver's order the hero, the target
-/// floor and every power number on screen are whole inside the view and under no widget of
-/// the in-game screen (or the top bar above it).
+/// floor, the roof above the fight and every power number on screen are whole inside the view
+/// and under no widget of the in-game screen (or the top bar above it).
 /// </summary>
 public sealed class FramingTests
 {
@@ -93,6 +93,9 @@ public static class Framing
         }
         Check("the hero", ScreenRect(RendererBounds(hero.GameObject)), true);
         Check("the target floor", ScreenRect(RendererBounds(target.GameObject)), true);
+        // The roof over the fight: a vertical level's top row, or the fought tower's own.
+        var roof = level.TowerType == TowerType.VERTICAL ? level.ListTower[^1].Summit : target.ParentTower?.Summit;
+        if (roof != null) Check("the roof", ScreenRect(RendererBounds(roof)), true);
         return faults;
     }
 

@@ -67,6 +67,8 @@ public sealed class TrapTests
         Assert.Equal(90f, bear.left!.LocalEulerAngles.X, 2);
         game.RunUntilControllable();
         Assert.Equal(15, game.Hero.CurrentPower);
+        // Shrunk to nothing, the label with it: the window draws a world text at its world scale.
+        Assert.Equal(0f, bear.PowerText.Transform.LossyScale.Y);
     }
 
     [Fact]

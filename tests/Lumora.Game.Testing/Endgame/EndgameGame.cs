@@ -90,7 +90,7 @@ public sealed class EndgameGame : IDisposable
     /// <summary>Keeps the next videos on screen until closed, instead of closing them once watched.</summary>
     public void HoldVideos() => ((Lumora.Engine.Platform.WatchingAdOverlay)Harness.Ads.Overlay).WatchToEnd = false;
 
-    /// <summary>Lets the video on screen run <paramref name="seconds"/> of real time, then closes it before it pays.</summary>
+    /// <summary>Lets the video on screen run <paramref name="seconds"/> of frames, then closes it before it pays.</summary>
     public void CloseEarlyAfter(float seconds)
     {
         Harness.RunSeconds(seconds);
