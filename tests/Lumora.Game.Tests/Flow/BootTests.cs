@@ -52,6 +52,19 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void Starting_offline_the_loading_screen_still_clears_from_behind_the_no_internet_popup()
+    {
+        ((Lumora.Engine.Platform.FixedNetworkReachability)game.Runtime.Services.Get<Lumora.Engine.Platform.INetworkReachability>()).IsReachable = false;
+        game.Boot();
+        var loader = LoadingStartManager.Instance!;
+        var bar = loader.imgLoading!;
+        Assert.True(game.RunUntil(() => Time.TimeScale == 0f, 3f), "the offline guard never froze the game");
+        Assert.True(game.RunUntil(() => loader.group == null, 3f), "the loading bar stayed over the lobby");
+        Assert.True(bar.IsDestroyed);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
     public void Play_runs_the_curtain_and_loads_the_first_level_scene_at_build_index_four()
     {
         game.BootToLobby();

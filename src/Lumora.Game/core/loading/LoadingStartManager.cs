@@ -77,14 +77,17 @@ public sealed class LoadingStartManager : Behaviour
     {
         while (async is { IsDone: false }) yield return null;
         if (imgLoading != null) Tweens.Kill(imgLoading);
+        // The finish and fade run in real time: a popup that stops the game (no internet) must not
+        // leave the loading bar standing over the lobby behind it.
         if (imgLoading != null)
             Tweens.To(imgLoading, static i => ((Image)i).FillAmount, static (i, v) => ((Image)i).FillAmount = v, 1f, BAR_FINISH_TIME)
-                .SetEase(Ease.Linear).SetTarget(imgLoading);
+                .SetEase(Ease.Linear).SetTarget(imgLoading).SetUpdate(true);
         if (group == null) yield break;
         var fading = group;
         Tweens.To(fading, static g => ((CanvasGroup)g).Alpha, static (g, v) => ((CanvasGroup)g).Alpha = v, 0f, FADE_TIME)
             .SetEase(Ease.Linear)
             .SetTarget(fading)
+            .SetUpdate(true)
             .OnComplete(() =>
             {
                 Destroy(fading.GameObject);
