@@ -98,22 +98,30 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         if ((database == null && !loadedReadOnly) || SaveProblem == null || uptime() < nextRetryAt) return;
         nextRetryAt = uptime() + RetryInterval;
-        try
-        {
-            // A fresh connection: one opened on a read-only file stays read-only after the file is fixed.
-            var reopened = SettingsDatabase.Open(Path, new SettingsTable());
-            database?.Dispose();
-            database = reopened;
-            database.ReplaceAll(table.Entries);
-        }
-        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or DamagedSettingsException or IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
+        // The first connection after the file is made writable again can still be refused as read-only
+        // (SQLite keeps what it learnt of the file until it has looked again), so one more goes straight after it.
+        if (!TryWriteAllFresh() && !TryWriteAllFresh()) return;
         Log.Warning($"settings store {Path} is saving again; {heldChanges} held changes written");
         heldChanges = 0;
         loadedReadOnly = false;
         SaveProblem = null;
+    }
+
+    /// <summary>A fresh connection: one opened on a read-only file stays read-only after the file is fixed.</summary>
+    private bool TryWriteAllFresh()
+    {
+        try
+        {
+            var reopened = SettingsDatabase.Open(Path, new SettingsTable());
+            database?.Dispose();
+            database = reopened;
+            database.ReplaceAll(table.Entries);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or UnreadableSettingsException or DamagedSettingsException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()

@@ -179,14 +179,11 @@ public sealed class StoreRowRecoveryTests : IDisposable
 
             MakeWritable(target);
             // Attempts are spaced out: one right after the file is fixed waits for the interval to pass,
-            // and the held changes are written within a few intervals.
+            // and the first attempt after it writes the held changes.
             store.RetryUnsaved();
             Assert.NotNull(store.SaveProblem);
-            for (int attempt = 0; attempt < 3 && store.SaveProblem != null; attempt++)
-            {
-                uptime += SqliteSettingsStore.RetryInterval;
-                store.RetryUnsaved();
-            }
+            uptime += SqliteSettingsStore.RetryInterval;
+            store.RetryUnsaved();
             Assert.Null(store.SaveProblem);
         }
         finally
