@@ -22,6 +22,8 @@ internal sealed class TriggerScan
     private HashSet<long> current = new();
     private Collider? probeCollider;
     private Transform2 probeTransform;
+    // Bodies kept out of the broad phase find each other here, as no query can see them.
+    private readonly List<(Collider Collider, AABB Box, Transform2 Pose)> unlisted = new();
 
     public TriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
     {
@@ -53,7 +55,9 @@ internal sealed class TriggerScan
                     box.Combine(ref part);
                 }
                 world.QueryAABB(report, ref box);
+                if (!body.Enabled) unlisted.Add((c, box, probeTransform));
             }
+            MeetUnlisted();
             probeCollider = null;
         }
         foreach (long key in previous)
@@ -61,8 +65,26 @@ internal sealed class TriggerScan
         (previous, current) = (current, previous);
     }
 
+    private void MeetUnlisted()
+    {
+        for (int i = 0; i < unlisted.Count; i++)
+        {
+            var (self, box, pose) = unlisted[i];
+            for (int j = i + 1; j < unlisted.Count; j++)
+            {
+                var (them, theirBox, _) = unlisted[j];
+                if (!AABB.TestOverlap(ref box, ref theirBox) || filter.Ignores(self, them)) continue;
+                probeCollider = self;
+                probeTransform = pose;
+                for (int f = 0; f < them.fixtures.Count; f++) Report(them.fixtures[f]);
+            }
+        }
+        unlisted.Clear();
+    }
+
     public void Clear()
     {
+        unlisted.Clear();
         previous.Clear();
         current.Clear();
     }
