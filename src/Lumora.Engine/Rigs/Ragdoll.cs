@@ -9,7 +9,7 @@ namespace Lumora.Engine.Rigs;
 /// bones; <see cref="Activate"/> lets them fall from the pose and speed they had, and the bones
 /// (and so the drawn figure) follow the bodies until <see cref="Deactivate"/> hands them back to
 /// the animator. Bodies held under the bones (weapons) go free while it is on, passing through the
-/// limbs. Switching the limb bodies' kinematic flag directly works too, but only <see cref="Activate"/>
+/// limbs. A ragdoll lying still for half a second sleeps until something moves it. Switching the limb bodies' kinematic flag directly works too, but only <see cref="Activate"/>
 /// hands over speed and pauses the animator. Limbs of ragdolls do not collide with each other (in the plane they all overlap).
 /// </summary>
 public sealed class Ragdoll : Behaviour
@@ -21,6 +21,13 @@ public sealed class Ragdoll : Behaviour
     private Animator? pausedAnimator;
 
     private bool handedOver;
+
+    // A figure lying still (below these for this long) is put to sleep at once; left to the solver, a heap
+    // of jointed limbs creeping a few millimetres a second stays awake, and simulated, until it is gone.
+    internal const float RestSpeed = 0.05f;
+    internal const float RestSpin = 0.1f;
+    internal const float RestSeconds = 0.5f;
+    private float stillFor;
 
     /// <summary>Whether the limbs are simulated; read from the root limb, so switching the bodies directly counts too.</summary>
     public bool IsActive => parts != null && parts.Limbs.Count > 0 && !Parts.Limbs[0].Body.IsKinematic;
@@ -175,8 +182,29 @@ public sealed class Ragdoll : Behaviour
     protected override void LateUpdate()
     {
         if (parts == null) return;
-        if (IsActive) FollowBodies();
+        if (IsActive)
+        {
+            FollowBodies();
+            SleepWhenStill();
+        }
         else FollowBones(measure: true);
+    }
+
+    private void SleepWhenStill()
+    {
+        var bodies = Parts.Bodies;
+        bool still = true, awake = false;
+        for (int i = 0; i < bodies.Count && still; i++)
+        {
+            var body = bodies[i];
+            if (body.IsSleeping) continue;
+            awake = true;
+            still = body.Velocity.LengthSquared() < RestSpeed * RestSpeed && MathF.Abs(body.AngularVelocity.Z) < RestSpin;
+        }
+        stillFor = still && awake ? stillFor + Time.DeltaTime : 0f;
+        if (stillFor < RestSeconds) return;
+        stillFor = 0f;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Sleep();
     }
 
     /// <summary>

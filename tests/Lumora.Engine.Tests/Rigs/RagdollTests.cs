@@ -76,6 +76,11 @@ public class RagdollTests : RuntimeFixture
             Assert.True(body.Position.Y > -0.1f, $"{body.Name} sank to {body.Position.Y}");
         }
         Assert.True(WorstJointGap(ragdoll) < 0.05f * definition.Scale, $"joints pulled apart by {WorstJointGap(ragdoll)}");
+        // Lying still it sleeps instead of creeping on in the solver; a push wakes it.
+        Assert.All(ragdoll.Bodies, b => Assert.True(b.IsSleeping, $"{b.Name} is still awake"));
+        ragdoll.AddImpulse(0, new Vector3(0f, 0.5f, 0f));
+        Run(0.05f);
+        Assert.All(ragdoll.Bodies, b => Assert.False(b.IsSleeping, $"{b.Name} slept through the push"));
 
         // The drawn figure is the bodies: each bone sits on its limb.
         foreach (var limb in ragdoll.Limbs)
