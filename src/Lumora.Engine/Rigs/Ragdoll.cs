@@ -28,6 +28,13 @@ public sealed class Ragdoll : Behaviour
     internal const float RestSpin = 0.1f;
     internal const float RestSeconds = 0.5f;
     private float stillFor;
+    private RagdollPool? pool;
+
+    /// <summary>
+    /// Below this height a ragdoll whose every limb has fallen has left the scene (the game's floor of the
+    /// world): it sleeps where it is instead of falling on through the solver. None unless the game sets it.
+    /// </summary>
+    public static void SetLostHeight(Runtime runtime, float height) => RagdollPool.For(runtime).LostBelow = height;
 
     /// <summary>Whether the limbs are simulated; read from the root limb, so switching the bodies directly counts too.</summary>
     public bool IsActive => parts != null && parts.Limbs.Count > 0 && !Parts.Limbs[0].Body.IsKinematic;
@@ -57,6 +64,7 @@ public sealed class Ragdoll : Behaviour
         if (pool.TryTake(definition, out var recycled)) ragdoll.Bind(rig, recycled);
         else ragdoll.Build(rig);
         pool.InUse(ragdoll);
+        ragdoll.pool = pool;
         return ragdoll;
     }
 
@@ -185,24 +193,27 @@ public sealed class Ragdoll : Behaviour
         if (IsActive)
         {
             FollowBodies();
-            SleepWhenStill();
+            SleepWhenStillOrLost();
         }
         else FollowBones(measure: true);
     }
 
-    private void SleepWhenStill()
+    private void SleepWhenStillOrLost()
     {
         var bodies = Parts.Bodies;
-        bool still = true, awake = false;
-        for (int i = 0; i < bodies.Count && still; i++)
+        bool still = true, awake = false, lost = true;
+        float lostBelow = pool?.LostBelow ?? float.NegativeInfinity;
+        for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
+            lost &= body.Position.Y < lostBelow;
             if (body.IsSleeping) continue;
             awake = true;
-            still = body.Velocity.LengthSquared() < RestSpeed * RestSpeed && MathF.Abs(body.AngularVelocity.Z) < RestSpin;
+            still &= body.Velocity.LengthSquared() < RestSpeed * RestSpeed && MathF.Abs(body.AngularVelocity.Z) < RestSpin;
         }
-        stillFor = still && awake ? stillFor + Time.DeltaTime : 0f;
-        if (stillFor < RestSeconds) return;
+        if (!awake) return;
+        stillFor = still ? stillFor + Time.DeltaTime : 0f;
+        if (stillFor < RestSeconds && !lost) return;
         stillFor = 0f;
         for (int i = 0; i < bodies.Count; i++) bodies[i].Sleep();
     }

@@ -88,6 +88,28 @@ public class RagdollTests : RuntimeFixture
     }
 
     [Fact]
+    public void A_figure_fallen_below_the_lost_height_stops_there_and_one_above_it_falls_on()
+    {
+        Ragdoll.SetLostHeight(Runtime, -5f);
+        var ragdoll = Figure(StickFigures.Standard, Vector3.Zero);
+        Run(0.1f);
+        ragdoll.Activate();
+        Run(1.5f);
+        // Nothing to land on: the figure falls, and stops once all of it is below the height.
+        Assert.All(ragdoll.Bodies, b => Assert.True(b.Position.Y < -5f && b.IsSleeping, $"{b.Name} at {b.Position.Y}, sleeping {b.IsSleeping}"));
+        float y = ragdoll.Bodies[0].Position.Y;
+        Run(0.5f);
+        Assert.Equal(y, ragdoll.Bodies[0].Position.Y);
+
+        Ragdoll.SetLostHeight(Runtime, -500f);
+        var other = Figure(StickFigures.Standard, new Vector3(5f, 0f, 0f));
+        Run(0.1f);
+        other.Activate();
+        Run(1.5f);
+        Assert.All(other.Bodies, b => Assert.False(b.IsSleeping, $"{b.Name} stopped at {b.Position.Y}"));
+    }
+
+    [Fact]
     public void ImpulseOnOneLimbCarriesTheWholeFigure()
     {
         Floor(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 3f));
