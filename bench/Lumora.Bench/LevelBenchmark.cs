@@ -7,7 +7,7 @@ namespace Lumora.Bench;
 
 /// <summary>
 /// Tower levels headless: the build of the largest shipped level scene (time and allocation),
-/// then frames while the hero fights on it (landing, blows, the final blow, the enemy's ragdoll
+/// its idle frames (speed and allocation), then frames while the hero fights on it (landing, blows, the final blow, the enemy's ragdoll
 /// and dissolve, the power counter) with their speed and their allocation; the level is built
 /// again for each round and the end screens are not counted.
 /// </summary>
@@ -49,8 +49,11 @@ public static class LevelBenchmark
         host.RunUntil(() => GameManager.Instance!.GameStateController.CurrentGameState == GameState.IN_GAME, MaxGameSeconds);
         host.RunFrames(120);
         long idleBytes = GC.GetAllocatedBytesForCurrentThread();
+        long idleStart = Stopwatch.GetTimestamp();
         host.RunFrames(FightFrames);
+        double idleSeconds = Stopwatch.GetElapsedTime(idleStart).TotalSeconds;
         Report.Line("level idle allocation", (GC.GetAllocatedBytesForCurrentThread() - idleBytes) / (double)FightFrames, "bytes/frame");
+        Report.Line("level idle frames per second", FightFrames / idleSeconds, "fps");
 
         // The first round fills the effect pools; the next ones are measured. Each round builds
         // the level again and fights until it is won; the end screens are not counted.

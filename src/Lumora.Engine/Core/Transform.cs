@@ -12,6 +12,9 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool dirty = true;
+    // The world rotation, kept like the matrix: limbs and bones ask for it many times a frame, each time up the whole chain.
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool rotationDirty = true;
 
     /// <summary>Bumped on every change to this transform or an ancestor; renderers use it to skip unchanged work.</summary>
     public int Version { get; private set; }
@@ -82,7 +85,16 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            if (parent == null) return localRotation;
+            if (rotationDirty)
+            {
+                worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -127,10 +139,20 @@ public sealed class Transform : Component
 
     public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
 
+    /// <summary>Both at once: the object and everything under it are marked changed once, not twice.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (parent == null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            localPosition = parent.InverseTransformPoint(position);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     public void Translate(Vector3 delta, bool worldSpace = false) =>
@@ -282,6 +304,7 @@ public sealed class Transform : Component
     {
         Version++;
         dirty = true;
+        rotationDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 }

@@ -232,6 +232,35 @@ public sealed class PhysicsSystem : FrameSystem
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].massDirty) bodies[i].ApplyMass();
         for (int i = 0; i < joints.Count; i++) links.Sync(joints[i]);
+        Body? joined = null;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].body is { } b && b.Enabled != NeedsBroadPhase(b))
+            {
+                b.Enabled = !b.Enabled;
+                if (b.Enabled) joined = b;
+            }
+        // A body back in the broad phase meets what it touches before this step, as a newly placed one does.
+        if (joined != null)
+        {
+            var position = joined.Position;
+            joined.SetTransform(ref position, joined.Rotation);
+        }
+    }
+
+    /// <summary>
+    /// A body that only follows its transform and carries nothing but triggers (an animated limb while its
+    /// ragdoll is off) can touch nothing in the solver; in its broad phase such limbs only met each other
+    /// and everything near them, every time they moved. The trigger scan still hears their touches.
+    /// </summary>
+    private static bool NeedsBroadPhase(Body b)
+    {
+        if (b.BodyType != BodyType.Kinematic) return true;
+        var fixtures = b.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+            if (!fixtures[i].IsSensor) return true;
+        for (var edge = b.JointList; edge != null; edge = edge.Next)
+            if (edge.Joint.Enabled) return true;
+        return false;
     }
 
     private void ResolveOwners()

@@ -22,6 +22,8 @@ internal sealed class TriggerScan
     private HashSet<long> current = new();
     private Collider? probeCollider;
     private Transform2 probeTransform;
+    // Bodies kept out of the broad phase find each other here, as no query can see them.
+    private readonly List<(Collider Collider, AABB Box, Transform2 Pose)> unlisted = new();
 
     public TriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
     {
@@ -34,35 +36,51 @@ internal sealed class TriggerScan
     public void Run(List<Collider> colliders)
     {
         current.Clear();
-        bool anyTrigger = false;
-        for (int i = 0; i < colliders.Count && !anyTrigger; i++) anyTrigger = colliders[i].IsTrigger && colliders[i].fixtures.Count > 0;
-        if (anyTrigger)
+        // Every touch involves a trigger, so the triggers go looking; the rest (a heap of tumbling limbs)
+        // would only find each other.
+        for (int i = 0; i < colliders.Count; i++)
         {
-            for (int i = 0; i < colliders.Count; i++)
+            var c = colliders[i];
+            if (!c.IsTrigger || c.fixtures.Count == 0 || c.fixtures[0].Body is not { } body) continue;
+            probeCollider = c;
+            body.GetTransform(out probeTransform);
+            // The fixtures' cached boxes lag behind a teleported body; work them out from the pose.
+            c.fixtures[0].Shape.ComputeAABB(out var box, ref probeTransform, 0);
+            for (int f = 1; f < c.fixtures.Count; f++)
             {
-                var c = colliders[i];
-                // Static colliders never meet each other: only what has a body goes looking.
-                if (c.owner is not { body: { } body } || c.fixtures.Count == 0) continue;
-                probeCollider = c;
-                body.GetTransform(out probeTransform);
-                // The fixtures' cached boxes lag behind a teleported body; work them out from the pose.
-                c.fixtures[0].Shape.ComputeAABB(out var box, ref probeTransform, 0);
-                for (int f = 1; f < c.fixtures.Count; f++)
-                {
-                    c.fixtures[f].Shape.ComputeAABB(out var part, ref probeTransform, 0);
-                    box.Combine(ref part);
-                }
-                world.QueryAABB(report, ref box);
+                c.fixtures[f].Shape.ComputeAABB(out var part, ref probeTransform, 0);
+                box.Combine(ref part);
             }
-            probeCollider = null;
+            world.QueryAABB(report, ref box);
+            if (!body.Enabled) unlisted.Add((c, box, probeTransform));
         }
+        MeetUnlisted();
+        probeCollider = null;
         foreach (long key in previous)
             if (!current.Contains(key)) tracker.EndPair(key);
         (previous, current) = (current, previous);
     }
 
+    private void MeetUnlisted()
+    {
+        for (int i = 0; i < unlisted.Count; i++)
+        {
+            var (self, box, pose) = unlisted[i];
+            for (int j = i + 1; j < unlisted.Count; j++)
+            {
+                var (them, theirBox, _) = unlisted[j];
+                if (!AABB.TestOverlap(ref box, ref theirBox) || filter.Ignores(self, them)) continue;
+                probeCollider = self;
+                probeTransform = pose;
+                for (int f = 0; f < them.fixtures.Count; f++) Report(them.fixtures[f]);
+            }
+        }
+        unlisted.Clear();
+    }
+
     public void Clear()
     {
+        unlisted.Clear();
         previous.Clear();
         current.Clear();
     }
@@ -71,7 +89,8 @@ internal sealed class TriggerScan
     {
         var self = probeCollider!;
         if (other.Tag is not Collider them || them == self) return true;
-        if (!self.IsTrigger && !them.IsTrigger) return true;
+        // Static colliders never meet each other.
+        if (self.owner == null && them.owner == null) return true;
         var body = other.Body;
         var mine = self.fixtures[0].Body;
         // Parts of one body never touch.

@@ -9,7 +9,7 @@ namespace Lumora.Engine.Rigs;
 /// bones; <see cref="Activate"/> lets them fall from the pose and speed they had, and the bones
 /// (and so the drawn figure) follow the bodies until <see cref="Deactivate"/> hands them back to
 /// the animator. Bodies held under the bones (weapons) go free while it is on, passing through the
-/// limbs. Switching the limb bodies' kinematic flag directly works too, but only <see cref="Activate"/>
+/// limbs. A ragdoll lying still for half a second sleeps until something moves it. Switching the limb bodies' kinematic flag directly works too, but only <see cref="Activate"/>
 /// hands over speed and pauses the animator. Limbs of ragdolls do not collide with each other (in the plane they all overlap).
 /// </summary>
 public sealed class Ragdoll : Behaviour
@@ -21,6 +21,20 @@ public sealed class Ragdoll : Behaviour
     private Animator? pausedAnimator;
 
     private bool handedOver;
+
+    // A figure lying still (below these for this long) is put to sleep at once; left to the solver, a heap
+    // of jointed limbs creeping a few millimetres a second stays awake, and simulated, until it is gone.
+    internal const float RestSpeed = 0.05f;
+    internal const float RestSpin = 0.1f;
+    internal const float RestSeconds = 0.5f;
+    private float stillFor;
+    private RagdollPool? pool;
+
+    /// <summary>
+    /// Below this height a ragdoll whose every limb has fallen has left the scene (the game's floor of the
+    /// world): it sleeps where it is instead of falling on through the solver. None unless the game sets it.
+    /// </summary>
+    public static void SetLostHeight(Runtime runtime, float height) => RagdollPool.For(runtime).LostBelow = height;
 
     /// <summary>Whether the limbs are simulated; read from the root limb, so switching the bodies directly counts too.</summary>
     public bool IsActive => parts != null && parts.Limbs.Count > 0 && !Parts.Limbs[0].Body.IsKinematic;
@@ -50,6 +64,7 @@ public sealed class Ragdoll : Behaviour
         if (pool.TryTake(definition, out var recycled)) ragdoll.Bind(rig, recycled);
         else ragdoll.Build(rig);
         pool.InUse(ragdoll);
+        ragdoll.pool = pool;
         return ragdoll;
     }
 
@@ -175,8 +190,32 @@ public sealed class Ragdoll : Behaviour
     protected override void LateUpdate()
     {
         if (parts == null) return;
-        if (IsActive) FollowBodies();
+        if (IsActive)
+        {
+            FollowBodies();
+            SleepWhenStillOrLost();
+        }
         else FollowBones(measure: true);
+    }
+
+    private void SleepWhenStillOrLost()
+    {
+        var bodies = Parts.Bodies;
+        bool still = true, awake = false, lost = true;
+        float lostBelow = pool?.LostBelow ?? float.NegativeInfinity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            lost &= body.Position.Y < lostBelow;
+            if (body.IsSleeping) continue;
+            awake = true;
+            still &= body.Velocity.LengthSquared() < RestSpeed * RestSpeed && MathF.Abs(body.AngularVelocity.Z) < RestSpin;
+        }
+        if (!awake) return;
+        stillFor = still ? stillFor + Time.DeltaTime : 0f;
+        if (stillFor < RestSeconds && !lost) return;
+        stillFor = 0f;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Sleep();
     }
 
     /// <summary>

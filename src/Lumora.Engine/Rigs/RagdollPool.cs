@@ -11,6 +11,9 @@ internal sealed class RagdollPool
     private readonly List<Ragdoll> inUse = new();
     private GameObject? holder;
 
+    /// <summary>The height below which a fallen ragdoll has left the scene (see <see cref="Ragdoll.SetLostHeight"/>).</summary>
+    public float LostBelow = float.NegativeInfinity;
+
     public static RagdollPool For(Runtime runtime)
     {
         if (!runtime.Services.TryGet<RagdollPool>(out var pool))

@@ -76,10 +76,37 @@ public class RagdollTests : RuntimeFixture
             Assert.True(body.Position.Y > -0.1f, $"{body.Name} sank to {body.Position.Y}");
         }
         Assert.True(WorstJointGap(ragdoll) < 0.05f * definition.Scale, $"joints pulled apart by {WorstJointGap(ragdoll)}");
+        // Lying still it sleeps instead of creeping on in the solver; a push wakes it.
+        Assert.All(ragdoll.Bodies, b => Assert.True(b.IsSleeping, $"{b.Name} is still awake"));
+        ragdoll.AddImpulse(0, new Vector3(0f, 0.5f, 0f));
+        Run(0.05f);
+        Assert.All(ragdoll.Bodies, b => Assert.False(b.IsSleeping, $"{b.Name} slept through the push"));
 
         // The drawn figure is the bodies: each bone sits on its limb.
         foreach (var limb in ragdoll.Limbs)
             Assert.True(Vector3.Distance(ragdoll.Rig.Bones[limb.Bone].Position, limb.Transform.Position) < 0.05f * definition.Scale);
+    }
+
+    [Fact]
+    public void A_figure_fallen_below_the_lost_height_stops_there_and_one_above_it_falls_on()
+    {
+        Ragdoll.SetLostHeight(Runtime, -5f);
+        var ragdoll = Figure(StickFigures.Standard, Vector3.Zero);
+        Run(0.1f);
+        ragdoll.Activate();
+        Run(1.5f);
+        // Nothing to land on: the figure falls, and stops once all of it is below the height.
+        Assert.All(ragdoll.Bodies, b => Assert.True(b.Position.Y < -5f && b.IsSleeping, $"{b.Name} at {b.Position.Y}, sleeping {b.IsSleeping}"));
+        float y = ragdoll.Bodies[0].Position.Y;
+        Run(0.5f);
+        Assert.Equal(y, ragdoll.Bodies[0].Position.Y);
+
+        Ragdoll.SetLostHeight(Runtime, -500f);
+        var other = Figure(StickFigures.Standard, new Vector3(5f, 0f, 0f));
+        Run(0.1f);
+        other.Activate();
+        Run(1.5f);
+        Assert.All(other.Bodies, b => Assert.False(b.IsSleeping, $"{b.Name} stopped at {b.Position.Y}"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Rigs;
 using Lumora.Engine.Storage;
 
 namespace Lumora;
@@ -23,6 +24,8 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(setup);
         runtime.Services.Register(store);
         GameplayLayers.Define();
+        // A figure fallen below the floors of a level has left it: its limbs stop there while it fades.
+        Ragdoll.SetLostHeight(runtime, Enemy.FALL_HEIGHT);
         // Painted only where a window shows it.
         if (!runtime.Headless) runtime.Services.Register(new WindowIcon(UI.PaintedArt.Texture(UI.AppIconArt.Name, () => UI.AppIconArt.Paint())));
         runtime.Scenes.SetBuildList(BuildList.Create(setup));

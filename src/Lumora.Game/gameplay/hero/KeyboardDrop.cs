@@ -47,7 +47,8 @@ public sealed class KeyboardDrop : Behaviour
             input.Focus.Clear();
         }
         if (aiming && !IsStanding(level!, target)) target = DefaultTarget(level!);
-        bool free = hero.Controllable && Time.TimeScale > 0f && !CoversHero(hero);
+        // The screen test walks the whole interface: only asked while there is an aim to show.
+        bool free = aiming && hero.Controllable && Time.TimeScale > 0f && !CoversHero(hero);
         ShowOutline(aiming && free ? target : null);
         if (drop && free && target != null) hero.DropOn(target);
     }
