@@ -63,6 +63,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     // A revived hero takes the weapon it died with once its own equipment is on.
     private int weaponAfterStart = -1;
     private bool controllable;
+    private Action? control;
     private int lastIndexAttack;
     private int lastIndexDamage;
     public float inputTimer = 0.05f;
@@ -178,13 +179,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     public void SetControllable(bool value) => controllable = value;
 
     /// <summary>Control returns after a short pause (the end of most encounters).</summary>
-    public void ControlAfter(float seconds) => StartCoroutine(ControlLater(seconds));
-
-    private IEnumerator ControlLater(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        controllable = true;
-    }
+    public void ControlAfter(float seconds) => CallAfter(seconds, control ??= () => controllable = true);
 
     // Touches on the hero's collider.
 

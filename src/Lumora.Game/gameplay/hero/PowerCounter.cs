@@ -14,7 +14,9 @@ public sealed class PowerCounter
 
     private TweenHandle tweenCoin;
     private int tmpCoin;
+    private int target;
     private WorldText? label;
+    private Action? writeTarget;
 
     public void CountTo(WorldText? text, int target)
     {
@@ -26,7 +28,8 @@ public sealed class PowerCounter
             .SetEase(Ease.OutQuad)
             .SetAutoKill(false)
             .SetTarget(text);
-        tweenCoin.OnComplete(() => Write(target));
+        this.target = target;
+        tweenCoin.OnComplete(writeTarget ??= () => Write(this.target));
     }
 
     private void Write(int value)
