@@ -16,7 +16,9 @@ public sealed class PowerCounter
     private int tmpCoin;
     private int target;
     private WorldText? label;
-    private Action? writeTarget;
+    private readonly Action writeTarget;
+
+    public PowerCounter() => writeTarget = () => Write(target);
 
     public void CountTo(WorldText? text, int target)
     {
@@ -29,7 +31,7 @@ public sealed class PowerCounter
             .SetAutoKill(false)
             .SetTarget(text);
         this.target = target;
-        tweenCoin.OnComplete(writeTarget ??= () => Write(this.target));
+        tweenCoin.OnComplete(writeTarget);
     }
 
     private void Write(int value)

@@ -18,6 +18,7 @@ public sealed class Enemy : Behaviour, IInteractable
     public const float FALL_HEIGHT = -5f;
     public const float REST_SPEED = 0.05f;
     public const float DISSOLVE_TIME = 2f;
+    public const int BLOOD_ON_FIGURE = 4;
     public static readonly Vector3 DefeatDirection = new(1f, 1f, -0.2f);
 
     public List<Renderer> ListRenderer = new();
@@ -42,7 +43,7 @@ public sealed class Enemy : Behaviour, IInteractable
 
     private LobbyManager? testManager;
     private MaterialPropertyBlock? propBlock;
-    // The fall watch and the dissolve run as delayed calls, made once, so a defeat allocates nothing.
+    // The fall watch and the dissolve run as delayed calls made with the figure, so a defeat allocates nothing.
     private Rigidbody? watchedLimb;
     private float dissolved;
     private Action? checkFall;
@@ -89,6 +90,10 @@ public sealed class Enemy : Behaviour, IInteractable
         testManager = LobbyManager.instance;
         propBlock = new MaterialPropertyBlock();
         SetAlphaClip(0f);
+        checkFall = CheckFall;
+        dissolveStep = DissolveStep;
+        // The blood of each blow rides on the figure while it plays.
+        Transform.ReserveChildren(BLOOD_ON_FIGURE);
         // The ragdoll of the defeat goes onto a component made now.
         if (ragdollTrigger == null && rig != null && rig.GameObject.GetComponent<Ragdoll>() == null) rig.GameObject.ReserveComponent<Ragdoll>();
     }
