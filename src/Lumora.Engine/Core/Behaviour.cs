@@ -82,6 +82,17 @@ public abstract class Behaviour : Component
         return Runtime.Current.Coroutines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> after <paramref name="seconds"/> of game time, where a coroutine waiting
+    /// that long would go on, and is stopped with this behaviour's coroutines. It hands out no handle, so it
+    /// is pooled: given a delegate kept in a field, it allocates nothing.
+    /// </summary>
+    public void CallAfter(float seconds, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Runtime.Current.Coroutines.CallAfter(this, seconds, callback);
+    }
+
     public void StopCoroutine(Coroutine? coroutine)
     {
         if (coroutine != null) Runtime.Current.Coroutines.Stop(coroutine);

@@ -4,6 +4,8 @@ namespace Lumora.Engine;
 public sealed class GameObject : EngineObject
 {
     private readonly List<Component> components = new(4);
+    // Made ahead by ReserveComponent for the AddComponent that comes later.
+    private Component? reserved;
     private bool activeSelf = true;
     private bool activeInHierarchy;
     internal bool pendingActivation;
@@ -95,7 +97,27 @@ public sealed class GameObject : EngineObject
         return false;
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        if (reserved is T made && made.GetType() == typeof(T))
+        {
+            reserved = null;
+            return (T)AddComponent(made);
+        }
+        return (T)AddComponent(new T());
+    }
+
+    /// <summary>
+    /// Makes the <typeparamref name="T"/> that the next <see cref="AddComponent{T}"/> attaches, and room for it,
+    /// so a component that play adds later (a floor taken over, a figure falling limp) allocates nothing then.
+    /// Until it is added nothing sees it: no hook runs and no lookup finds it.
+    /// </summary>
+    public void ReserveComponent<T>() where T : Component, new()
+    {
+        if (reserved is T && reserved.GetType() == typeof(T)) return;
+        reserved = new T();
+        if (components.Capacity == components.Count) components.Capacity = components.Count + 1;
+    }
 
     public Component AddComponent(Type type)
     {

@@ -41,6 +41,15 @@ public sealed class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>
+    /// Room for <paramref name="count"/> more children than there are now, so objects that come and go
+    /// under this one in play (effects riding on a figure) allocate nothing when they arrive.
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        if (count > 0 && children.Capacity < children.Count + count) children.Capacity = children.Count + count;
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;

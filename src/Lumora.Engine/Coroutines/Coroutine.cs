@@ -9,6 +9,8 @@ public sealed class Coroutine : YieldInstruction
     internal WaitKind waitKind;
     internal float waitUntil;
     internal object? waitObject;
+    // Set on the scheduler's own delayed calls, whose coroutine is never handed out and so is reused.
+    internal CoroutineScheduler.DelayedCall? delayedCall;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
@@ -16,7 +18,18 @@ public sealed class Coroutine : YieldInstruction
         stack.Push(routine);
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
+
+    internal void Restart(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        IsFinished = false;
+        waitKind = WaitKind.NextFrame;
+        waitUntil = 0f;
+        waitObject = null;
+        stack.Clear();
+        stack.Push(routine);
+    }
 
     public bool IsFinished { get; internal set; }
 

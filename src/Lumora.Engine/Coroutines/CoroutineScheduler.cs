@@ -6,6 +6,7 @@ namespace Lumora.Engine;
 internal sealed class CoroutineScheduler
 {
     private readonly List<Coroutine> running = new();
+    private readonly Stack<Coroutine> spareCalls = new();
     private readonly TimeState time;
     private bool dirty;
 
@@ -25,6 +26,37 @@ internal sealed class CoroutineScheduler
         running.Add(co);
         Advance(co);
         return co;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="callback"/> once <paramref name="seconds"/> of game time have passed, at the point
+    /// where a coroutine that waited that long would go on. Its coroutine is never handed out, so it is
+    /// reused when it ends: a call with a delegate the caller keeps allocates nothing.
+    /// </summary>
+    public void CallAfter(Behaviour owner, float seconds, Action callback)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"A delayed call couldn't be started because the game object '{owner.GameObject.Name}' is inactive");
+            return;
+        }
+        Coroutine co;
+        DelayedCall call;
+        if (spareCalls.Count > 0)
+        {
+            co = spareCalls.Pop();
+            call = co.delayedCall!;
+            call.Reset(seconds, callback);
+            co.Restart(owner, call);
+        }
+        else
+        {
+            call = new DelayedCall();
+            call.Reset(seconds, callback);
+            co = new Coroutine(owner, call) { delayedCall = call };
+        }
+        running.Add(co);
+        Advance(co);
     }
 
     public void Stop(Coroutine co)
@@ -174,9 +206,58 @@ internal sealed class CoroutineScheduler
 
     private void Compact()
     {
-        running.RemoveAll(c => c.IsFinished);
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            var co = running[read];
+            if (!co.IsFinished)
+            {
+                running[write++] = co;
+                continue;
+            }
+            if (co.delayedCall == null) continue;
+            co.delayedCall.Reset(0f, null);
+            spareCalls.Push(co);
+        }
+        running.RemoveRange(write, running.Count - write);
         dirty = false;
     }
 
-    public void Clear() => running.Clear();
+    public void Clear()
+    {
+        running.Clear();
+        spareCalls.Clear();
+    }
+
+    /// <summary>The routine of a delayed call: one wait, then the callback.</summary>
+    internal sealed class DelayedCall : IEnumerator
+    {
+        private readonly WaitForSeconds wait = new(0f);
+        private Action? callback;
+        private bool waited;
+
+        public object? Current => wait;
+
+        public void Reset(float seconds, Action? then)
+        {
+            wait.Seconds = seconds;
+            callback = then;
+            waited = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            var then = callback;
+            callback = null;
+            then?.Invoke();
+            return false;
+        }
+
+        void IEnumerator.Reset() => waited = false;
+    }
 }

@@ -10,7 +10,7 @@ public sealed class WaitForSeconds : YieldInstruction
 {
     public WaitForSeconds(float seconds) => Seconds = seconds;
 
-    public float Seconds { get; }
+    public float Seconds { get; internal set; }
 }
 
 /// <summary>Waits this many seconds of real time, whatever the time scale.</summary>

@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     private Vector3 velocity;
     private float angularVelocity;
     private bool asleep;
+    private bool simulated = true;
 
     // Bookkeeping of the physics system.
     internal PhysicsSystem? system;
@@ -73,6 +74,25 @@ public sealed class Rigidbody : Component
         {
             useGravity = value;
             if (body != null) body.IgnoreGravity = !value;
+        }
+    }
+
+    /// <summary>
+    /// Whether the body takes part in the simulation. One switched off is out of the world, the solver
+    /// and the trigger scan, and its colliders stand as fixed ones; switching it on puts it in at its
+    /// transform's pose with a solver body made beforehand, so a body waiting for its moment (a block
+    /// of a tower about to break) costs nothing while it waits and allocates nothing when it starts.
+    /// </summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set
+        {
+            if (simulated == value) return;
+            simulated = value;
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+            if (value) GameObject.Runtime.GetSystem<PhysicsSystem>().AddBody(this);
+            else system?.RemoveBody(this);
         }
     }
 
@@ -266,8 +286,9 @@ public sealed class Rigidbody : Component
 
     internal override void OnHierarchyActiveChanged(bool active)
     {
-        if (active) GameObject.Runtime.GetSystem<PhysicsSystem>().AddBody(this);
-        else system?.RemoveBody(this);
+        if (!active) system?.RemoveBody(this);
+        else if (simulated) GameObject.Runtime.GetSystem<PhysicsSystem>().AddBody(this);
+        else parkedBody ??= new Body();
     }
 
     internal override void RunDestroyHook() => system?.RemoveBody(this);

@@ -3,12 +3,13 @@ namespace Lumora.Engine;
 /// <summary>A loaded scene: its root objects and where it came from in the build list.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> roots = new();
+    internal List<GameObject> roots;
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(string name, int buildIndex, List<GameObject>? roots = null)
     {
         Name = name;
         BuildIndex = buildIndex;
+        this.roots = roots ?? new List<GameObject>();
     }
 
     public string Name { get; }

@@ -8,6 +8,7 @@ public sealed class SceneManager
 {
     private readonly List<SceneRecipe> buildList = new();
     private readonly List<Scene> loaded = new();
+    private readonly Stack<List<GameObject>> spareRoots = new();
     private readonly List<PendingSceneOperation> pending = new();
     private readonly Scene persistent = new("DontDestroyOnLoad", -1);
     private Scene? active;
@@ -265,7 +266,7 @@ public sealed class SceneManager
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
         }
         var recipe = buildList[buildIndex];
-        var scene = new Scene(recipe.Name, buildIndex);
+        var scene = new Scene(recipe.Name, buildIndex, spareRoots.Count > 0 ? spareRoots.Pop() : null);
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single || active == null) active = scene;
         var runtime = Runtime.Current;
@@ -291,6 +292,13 @@ public sealed class SceneManager
         SceneUnloading?.Invoke(scene);
         scene.DestroyAll();
         scene.IsLoaded = false;
+        // The next scene takes over the root list, grown as this one's was, so objects let go of
+        // their parents in play (a defeated figure) do not grow a fresh list level after level.
+        if (scene.roots.Count == 0)
+        {
+            spareRoots.Push(scene.roots);
+            scene.roots = new List<GameObject>(0);
+        }
         if (active == scene) active = loaded.Count > 0 ? loaded[0] : null;
         SceneUnloaded?.Invoke(scene);
     }

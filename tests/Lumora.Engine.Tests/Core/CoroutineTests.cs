@@ -148,4 +148,55 @@ public class CoroutineTests : RuntimeFixture
         Host.RunFrames(2);
         Assert.Equal(1, n);
     }
+
+    [Fact]
+    public void A_delayed_call_goes_off_in_the_frame_a_coroutine_waiting_as_long_would()
+    {
+        var r = NewRunner();
+        int routineFrame = -1, callFrame = -1;
+        IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(0.25f);
+            routineFrame = Time.FrameCount;
+        }
+        r.StartCoroutine(Wait());
+        r.CallAfter(0.25f, () => callFrame = Time.FrameCount);
+        Host.RunSeconds(0.5f);
+        Assert.True(routineFrame > 0);
+        Assert.Equal(routineFrame, callFrame);
+
+        // Stopped as its behaviour's coroutines are: stop all, switched off, destroyed.
+        int calls = 0;
+        void Count() => calls++;
+        r.CallAfter(0.1f, Count);
+        r.StopAllCoroutines();
+        r.CallAfter(0.1f, Count);
+        r.GameObject.SetActive(false);
+        r.GameObject.SetActive(true);
+        r.CallAfter(0.1f, Count);
+        EngineObject.Destroy(r.GameObject);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
+    public void Delayed_calls_chained_frame_after_frame_allocate_nothing_once_warm()
+    {
+        var r = NewRunner();
+        int calls = 0;
+        Action? step = null;
+        step = () =>
+        {
+            calls++;
+            r.CallAfter(calls % 3 == 0 ? 0.1f : 0f, step!);
+        };
+        r.CallAfter(0f, step);
+        Host.RunFrames(30);
+        int before = calls;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(calls > before + 30, $"{calls - before} calls");
+        Assert.Equal(0, allocated);
+    }
 }

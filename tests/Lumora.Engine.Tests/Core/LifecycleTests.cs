@@ -191,4 +191,28 @@ public class LifecycleTests : RuntimeFixture
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), clone.Transform.Position);
         Assert.Throws<InvalidOperationException>(() => ObjectFactory.Instantiate(new GameObject("plain")));
     }
+
+    [Fact]
+    public void A_reserved_component_stays_unseen_until_added_and_then_lives_as_a_new_one()
+    {
+        var go = new GameObject("floor");
+        go.AddComponent<BoxCollider>();
+        go.ReserveComponent<Recorder>();
+        Host.RunFrame();
+        Assert.Null(go.GetComponent<Recorder>());
+        Assert.Equal(2, go.Components.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var r = go.AddComponent<Recorder>();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        r.Journal = journal;
+        r.Label = "r";
+        Host.RunFrame();
+        Assert.Equal(0, allocated);
+        Assert.Same(r, go.GetComponent<Recorder>());
+        Assert.Equal("r.Start", journal[0]);
+        Assert.Contains("r.Update", journal);
+        // The reservation is used once; the next one is new.
+        Assert.NotSame(r, go.AddComponent<Recorder>());
+    }
 }

@@ -303,4 +303,62 @@ public sealed class RigidbodyTests : PhysicsFixture
         Steps(120);
         Assert.InRange(next.Position.Y, 0.9f, 1.1f);
     }
+
+    [Fact]
+    public void A_body_switched_off_stands_as_a_fixed_trigger_and_switched_on_falls_and_allocates_nothing()
+    {
+        // A row of trigger blocks waiting to break, as behind the boss; a new row each time, as each level builds its own.
+        List<Rigidbody> Row(float x)
+        {
+            var row = new List<Rigidbody>();
+            new Template("row", root =>
+            {
+                for (int i = 0; i < 6; i++)
+                {
+                    var block = new GameObject($"block{i}", root.Transform);
+                    block.Transform.Position = new Vector3(x + i * 1.1f, 3f, 0f);
+                    var box = block.AddComponent<BoxCollider>();
+                    box.Size = Vector3.One;
+                    box.IsTrigger = true;
+                    var rb = block.AddComponent<Rigidbody>();
+                    rb.Simulated = false;
+                    row.Add(rb);
+                }
+            }).Instantiate();
+            return row;
+        }
+        List<Rigidbody> Break(List<Rigidbody> row)
+        {
+            foreach (var rb in row)
+            {
+                rb.Simulated = true;
+                rb.AddForce(new Vector3(1f, 2f, 0f), ForceMode.Impulse);
+                rb.GetComponent<BoxCollider>()!.IsTrigger = false;
+            }
+            return row;
+        }
+
+        var first = Row(0f);
+        var limb = Ball("limb", new Vector3(0f, 3f, 0f), 0.3f, Layers.Ragdoll);
+        limb.IsTrigger = true;
+        Body(limb).IsKinematic = true;
+        Steps(30);
+        Assert.All(first, rb => Assert.Equal(3f, rb.Position.Y));
+        Assert.All(first, rb => Assert.Null(rb.GetComponent<BoxCollider>()!.AttachedRigidbody));
+
+        Break(first);
+        Steps(60);
+        Assert.All(first, rb => Assert.True(rb.Position.Y < 3f, $"{rb.Name} fell to {rb.Position.Y}"));
+        foreach (var rb in first) EngineObject.Destroy(rb.GameObject);
+        Steps(1);
+
+        var second = Row(-10f);
+        Steps(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Break(second);
+        Steps(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(second, rb => Assert.True(rb.Position.Y < 3f, $"{rb.Name} fell to {rb.Position.Y}"));
+        Assert.Equal(0, allocated);
+    }
 }

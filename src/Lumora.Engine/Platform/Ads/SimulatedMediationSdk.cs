@@ -70,12 +70,13 @@ public sealed class SimulatedMediationSdk : IMediationSdk
         var unit = Unit(kind, unitId);
         if (unit.Loading || unit.Ready || unit.Showing) return;
         unit.Loading = true;
-        network.RequestLoad(unitId, error =>
+        // Made once per unit: a unit loading again and again (retries without fill) makes no garbage.
+        network.RequestLoad(unitId, unit.LoadDone ??= error =>
         {
             unit.Loading = false;
             if (error != null)
             {
-                events.RaiseLoadFailed(unitId, error);
+                events.RaiseLoadFailed(unit.UnitId, error);
                 return;
             }
             unit.Ready = true;
@@ -185,5 +186,6 @@ public sealed class SimulatedMediationSdk : IMediationSdk
         public bool Loading;
         public bool Ready;
         public bool Showing;
+        public Action<AdError?>? LoadDone;
     }
 }

@@ -80,10 +80,11 @@ public sealed class PetStand : SkinChanger
     private IEnumerator Tricks()
     {
         yield return new WaitForSeconds(ShopSkinChangerSample.FIRST_ACTION_DELAY);
+        var interval = new WaitForSeconds(ShopSkinChangerSample.ACTION_INTERVAL);
         while (true)
         {
             if (pet.IsAlive()) pet!.Animator?.SetTrigger(ShopSkinChangerSample.ACTION);
-            yield return new WaitForSeconds(ShopSkinChangerSample.ACTION_INTERVAL);
+            yield return interval;
         }
     }
 }

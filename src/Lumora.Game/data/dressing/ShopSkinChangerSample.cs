@@ -40,10 +40,11 @@ public sealed class ShopSkinChangerSample : SkinChangerPelgar
     private IEnumerator ActionTimer()
     {
         yield return new WaitForSeconds(FIRST_ACTION_DELAY);
+        var interval = new WaitForSeconds(ACTION_INTERVAL);
         while (true)
         {
             if (pet != null && !pet.IsDestroyed) pet.Animator?.SetTrigger(ACTION);
-            yield return new WaitForSeconds(ACTION_INTERVAL);
+            yield return interval;
         }
     }
 }

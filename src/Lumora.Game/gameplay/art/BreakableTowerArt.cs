@@ -45,6 +45,8 @@ public static class BreakableTowerArt
                 var collider = block.AddComponent<BoxCollider>();
                 collider.Size = new Vector3(BLOCK * 0.96f, BLOCK * 0.96f, 2.5f);
                 collider.IsTrigger = true;
+                // Its body waits out of the simulation until the break.
+                block.AddComponent<Rigidbody>().Simulated = false;
                 tower.listBreakables.Add(collider);
                 if (r == 0) tower.listHorizontalBreakables.Add(collider);
                 else if (c == columns - 1) tower.listVerticalRightBreakables.Add(collider);

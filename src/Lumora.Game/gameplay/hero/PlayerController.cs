@@ -18,6 +18,7 @@ namespace Lumora;
 /// </summary>
 public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 {
+    public const int EFFECTS_ON_HERO = 8;
     public const float RAY_LENGTH = 60f;
     public const float CONTROL_DELAY = 0.1f;
     public const float LOSE_DELAY = 0.75f;
@@ -63,6 +64,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     // A revived hero takes the weapon it died with once its own equipment is on.
     private int weaponAfterStart = -1;
     private bool controllable;
+    private readonly Action control;
     private int lastIndexAttack;
     private int lastIndexDamage;
     public float inputTimer = 0.05f;
@@ -70,6 +72,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     public PlayerController()
     {
+        control = () => controllable = true;
         drag = new HeroDrag(this);
         weapons = new HeroWeapons(this);
         giant = new HeroGiant(this);
@@ -140,6 +143,8 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
 
     protected override void Start()
     {
+        // Landing dust, blows and muzzle flashes ride on the hero while they play.
+        Transform.ReserveChildren(EFFECTS_ON_HERO);
         skinChanger?.Init();
         InitWeapon();
         if (weaponAfterStart >= 0 && weaponAfterStart < listWeapons.Count) ChangeWeapon(GetWeaponType(weaponAfterStart), weaponAfterStart);
@@ -178,13 +183,7 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     public void SetControllable(bool value) => controllable = value;
 
     /// <summary>Control returns after a short pause (the end of most encounters).</summary>
-    public void ControlAfter(float seconds) => StartCoroutine(ControlLater(seconds));
-
-    private IEnumerator ControlLater(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        controllable = true;
-    }
+    public void ControlAfter(float seconds) => CallAfter(seconds, control);
 
     // Touches on the hero's collider.
 

@@ -14,7 +14,11 @@ public sealed class PowerCounter
 
     private TweenHandle tweenCoin;
     private int tmpCoin;
+    private int target;
     private WorldText? label;
+    private readonly Action writeTarget;
+
+    public PowerCounter() => writeTarget = () => Write(target);
 
     public void CountTo(WorldText? text, int target)
     {
@@ -26,7 +30,8 @@ public sealed class PowerCounter
             .SetEase(Ease.OutQuad)
             .SetAutoKill(false)
             .SetTarget(text);
-        tweenCoin.OnComplete(() => Write(target));
+        this.target = target;
+        tweenCoin.OnComplete(writeTarget);
     }
 
     private void Write(int value)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Animation;
@@ -19,6 +18,7 @@ public sealed class Enemy : Behaviour, IInteractable
     public const float FALL_HEIGHT = -5f;
     public const float REST_SPEED = 0.05f;
     public const float DISSOLVE_TIME = 2f;
+    public const int BLOOD_ON_FIGURE = 4;
     public static readonly Vector3 DefeatDirection = new(1f, 1f, -0.2f);
 
     public List<Renderer> ListRenderer = new();
@@ -43,6 +43,11 @@ public sealed class Enemy : Behaviour, IInteractable
 
     private LobbyManager? testManager;
     private MaterialPropertyBlock? propBlock;
+    // The fall watch and the dissolve run as delayed calls made with the figure, so a defeat allocates nothing.
+    private Rigidbody? watchedLimb;
+    private float dissolved;
+    private Action? checkFall;
+    private Action? dissolveStep;
 
     public int Power
     {
@@ -85,6 +90,12 @@ public sealed class Enemy : Behaviour, IInteractable
         testManager = LobbyManager.instance;
         propBlock = new MaterialPropertyBlock();
         SetAlphaClip(0f);
+        checkFall = CheckFall;
+        dissolveStep = DissolveStep;
+        // The blood of each blow rides on the figure while it plays.
+        Transform.ReserveChildren(BLOOD_ON_FIGURE);
+        // The ragdoll of the defeat goes onto a component made now.
+        if (ragdollTrigger == null && rig != null && rig.GameObject.GetComponent<Ragdoll>() == null) rig.GameObject.ReserveComponent<Ragdoll>();
     }
 
     public void DoMath() => Hero?.DoMath(arithmeticOperator, power);
@@ -141,7 +152,7 @@ public sealed class Enemy : Behaviour, IInteractable
         VibrationController.Instance?.Vibrate(100);
         Push();
         if (fxBlood != null && fxBloodTransform != null) SimplePool.Spawn(fxBlood, fxBloodTransform.Position, Quaternion.Identity);
-        StartCoroutine(FallWatch());
+        StartFallWatch();
     }
 
     private void Push()
@@ -161,28 +172,36 @@ public sealed class Enemy : Behaviour, IInteractable
         return bodies is { Count: > 1 } ? bodies[1] : null;
     }
 
-    private IEnumerator FallWatch()
+    /// <summary>Every <see cref="FALL_CHECK"/> seconds: once the figure has fallen away or come to rest, it dissolves.</summary>
+    private void StartFallWatch()
     {
-        var limb = WatchedLimb();
-        var wait = new WaitForSeconds(FALL_CHECK);
-        while (true)
-        {
-            yield return wait;
-            if (limb == null || limb.Position.Y < FALL_HEIGHT || limb.Velocity.Length() <= REST_SPEED) break;
-        }
-        yield return Dissolve(DISSOLVE_TIME);
+        watchedLimb = WatchedLimb();
+        CallAfter(FALL_CHECK, checkFall ??= CheckFall);
     }
 
-    /// <summary>The figure is cut away from fully visible to gone, then switched off.</summary>
-    public IEnumerator Dissolve(float duration)
+    private void CheckFall()
     {
-        SetAlphaClip(0f);
-        float t = 0f;
-        while (t < duration)
+        var limb = watchedLimb;
+        if (limb != null && limb.Position.Y >= FALL_HEIGHT && limb.Velocity.Length() > REST_SPEED)
         {
-            SetAlphaClip(t / duration);
-            t += Time.DeltaTime;
-            yield return null;
+            CallAfter(FALL_CHECK, checkFall!);
+            return;
+        }
+        watchedLimb = null;
+        SetAlphaClip(0f);
+        dissolved = 0f;
+        DissolveStep();
+    }
+
+    /// <summary>The figure is cut away from fully visible to gone over <see cref="DISSOLVE_TIME"/>, a step a frame, then switched off.</summary>
+    private void DissolveStep()
+    {
+        if (dissolved < DISSOLVE_TIME)
+        {
+            SetAlphaClip(dissolved / DISSOLVE_TIME);
+            dissolved += Time.DeltaTime;
+            CallAfter(0f, dissolveStep ??= DissolveStep);
+            return;
         }
         SetAlphaClip(1f);
         GameObject.SetActive(false);

@@ -39,12 +39,13 @@ public sealed class BreakableTower : Behaviour, ITriggerHandler
         if (isLast) boss?.RagdollOn();
     }
 
-    /// <summary>Every block gets a body and turns solid; the front blocks are knocked about.</summary>
+    /// <summary>Every block's body joins the simulation and the block turns solid; the front blocks are knocked about.</summary>
     public void TurnOnIsTrigger()
     {
         foreach (var piece in listBreakables)
         {
             var body = piece.GameObject.GetComponent<Rigidbody>() ?? piece.GameObject.AddComponent<Rigidbody>();
+            body.Simulated = true;
             body.Constraints = RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
             if (listHorizontalBreakables.Contains(piece) || listVerticalRightBreakables.Contains(piece))
             {

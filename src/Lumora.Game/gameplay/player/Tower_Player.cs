@@ -12,8 +12,9 @@ public sealed class Tower_Player : Behaviour
 {
     public const float GROW_TIME = 0.25f;
 
-    public readonly List<Vector3> listSpawnPos = new();
-    public readonly List<GameObject> listFloors = new();
+    // Room for a take-over's first entries, made with the tower (a reserved one is made with the level).
+    public readonly List<Vector3> listSpawnPos = new(4);
+    public readonly List<GameObject> listFloors = new(4);
     public GameObject? Summit { get; set; }
     public Template? floorTemplate;
     public float offsetY = 4.5f;

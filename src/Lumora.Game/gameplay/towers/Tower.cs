@@ -33,6 +33,7 @@ public sealed class Tower : Behaviour
     /// <summary>Builds a column: floors 4.5 apart from the tower's foot, the summit on top.</summary>
     public void Init(D_Tower data, Template floorTemplate)
     {
+        ReserveTakeOver();
         var basePos = Transform.Position;
         for (int i = 0; i < data.dictionary.Count; i++)
             BuildFloor(data.dictionary[i].Spawners, floorTemplate, basePos + new Vector3(0f, offsetY * i, 0f), topActive: false);
@@ -48,6 +49,7 @@ public sealed class Tower : Behaviour
     /// </summary>
     public void InitVertical(D_Tower data, Template floorTemplate)
     {
+        ReserveTakeOver();
         var basePos = Transform.Position;
         var level = lobbyManager ?? LobbyManager.instance;
         bool isLastTower = level != null && level.ListTowerData.Count > 0 && ReferenceEquals(level.ListTowerData[^1], data);
@@ -86,7 +88,11 @@ public sealed class Tower : Behaviour
         floor.Init(spawners, topActive);
         listInteractableSpawners = null;
         listFloors.Add(floor);
+        floorObject.ReserveComponent<PlayerFloor>();
     }
+
+    /// <summary>A cleared tower and its floors become the hero's with components made now, so the take-over allocates nothing.</summary>
+    private void ReserveTakeOver() => GameObject.ReserveComponent<Tower_Player>();
 
     private void BuildSummit(Vector3 position)
     {

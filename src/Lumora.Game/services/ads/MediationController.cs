@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumora;
 using Lumora.Engine;
 using Lumora.Engine.Platform;
@@ -26,6 +25,7 @@ public sealed class MediationController : Behaviour
     public int rewardedInterstitialRetryAttempt;
 
     private IMediationSdk? sdk;
+    private readonly Dictionary<(string Format, AdError Error, float Delay), string> retryLines = new();
 
     private static PlatformSettings Settings => PlatformAccess.Settings;
 
@@ -76,7 +76,8 @@ public sealed class MediationController : Behaviour
     {
         var events = sdk!.Interstitial;
         events.Loaded += (_, _) => interstitialRetryAttempt = 0;
-        events.LoadFailed += (_, error) => RetryLater(ref interstitialRetryAttempt, LoadInterstitial, "interstitial", error);
+        Action load = LoadInterstitial;
+        events.LoadFailed += (_, error) => RetryLater(ref interstitialRetryAttempt, load, "interstitial", error);
         events.DisplayFailed += (_, error, _) =>
         {
             Log.Info($"interstitial failed to display: {error}");
@@ -110,7 +111,8 @@ public sealed class MediationController : Behaviour
     {
         var events = sdk!.Rewarded;
         events.Loaded += (_, _) => rewardedRetryAttempt = 0;
-        events.LoadFailed += (_, error) => RetryLater(ref rewardedRetryAttempt, LoadRewardedAd, "rewarded", error);
+        Action load = LoadRewardedAd;
+        events.LoadFailed += (_, error) => RetryLater(ref rewardedRetryAttempt, load, "rewarded", error);
         events.DisplayFailed += (_, error, _) =>
         {
             Log.Info($"rewarded video failed to display: {error}");
@@ -145,7 +147,8 @@ public sealed class MediationController : Behaviour
     {
         var events = sdk!.RewardedInterstitial;
         events.Loaded += (_, _) => rewardedInterstitialRetryAttempt = 0;
-        events.LoadFailed += (_, error) => RetryLater(ref rewardedInterstitialRetryAttempt, LoadRewardedInterstitialAd, "rewarded interstitial", error);
+        Action load = LoadRewardedInterstitialAd;
+        events.LoadFailed += (_, error) => RetryLater(ref rewardedInterstitialRetryAttempt, load, "rewarded interstitial", error);
         events.DisplayFailed += (_, _, _) => LoadRewardedInterstitialAd();
         events.Hidden += (_, _) => LoadRewardedInterstitialAd();
         events.RewardReceived += (_, _, _) => adsManager.onGetReward?.Invoke(1);
@@ -214,14 +217,16 @@ public sealed class MediationController : Behaviour
     {
         attempt++;
         float delay = RetryDelay(attempt);
-        Log.Info($"{format} failed to load ({error}); retrying in {delay} s");
-        if (GameObject.ActiveInHierarchy) StartCoroutine(LoadAfter(delay, load));
+        Log.Info(RetryLine(format, error, delay));
+        if (GameObject.ActiveInHierarchy) CallAfter(delay, load);
     }
 
-    private static IEnumerator LoadAfter(float seconds, Action load)
+    /// <summary>Made once per format, error and delay, so a unit that keeps failing logs without garbage.</summary>
+    private string RetryLine(string format, AdError error, float delay)
     {
-        yield return new WaitForSeconds(seconds);
-        load();
+        var key = (format, error, delay);
+        if (!retryLines.TryGetValue(key, out var line)) retryLines[key] = line = $"{format} failed to load ({error}); retrying in {delay} s";
+        return line;
     }
 
     private static void Attribution(string eventName, string value) =>

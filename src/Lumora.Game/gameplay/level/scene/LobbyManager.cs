@@ -62,6 +62,7 @@ public sealed class LobbyManager : LevelManager
     private readonly CameraDirector director;
     private readonly TowerTakeOver takeOver;
     private ReviveSnapshot? beforeDrop;
+    private readonly ReviveSnapshot snapshot = new();
     private GameplayType gameplayType;
     private TowerType towerType;
     private UnlockType unlockType;
@@ -204,7 +205,7 @@ public sealed class LobbyManager : LevelManager
     /// <summary>The hero is about to meet <paramref name="floor"/>: kept so a revive can take the meeting back.</summary>
     public void RememberBeforeDrop(Floor floor)
     {
-        if (PlayerController is PlayerController hero && !hero.IsDead) beforeDrop = ReviveSnapshot.Take(hero, floor, Camera);
+        if (PlayerController is PlayerController hero && !hero.IsDead) beforeDrop = snapshot.Take(hero, floor, Camera);
     }
 
     /// <summary>

@@ -11,14 +11,19 @@ namespace Lumora;
 /// </summary>
 public sealed class ReviveSnapshot
 {
-    private readonly Floor floor;
-    private readonly List<InteractableSpawner> occupants = new();
-    private readonly Transform? spot;
-    private readonly Floor? previous;
-    private readonly Vector3 cameraPosition;
-    private readonly float cameraSize;
+    private readonly List<InteractableSpawner> occupants = new(8);
+    private Floor? floor;
+    private Transform? spot;
+    private Floor? previous;
+    private Vector3 cameraPosition;
+    private float cameraSize;
 
-    private ReviveSnapshot(PlayerController hero, Floor floor, CameraController? camera)
+    public int Power { get; private set; }
+
+    public int Weapon { get; private set; }
+
+    /// <summary>Takes the level as it stands into this snapshot (one per level, taken again at every drop, so a drop makes no garbage).</summary>
+    public ReviveSnapshot Take(PlayerController hero, Floor floor, CameraController? camera)
     {
         this.floor = floor;
         Power = hero.CurrentPower;
@@ -27,26 +32,27 @@ public sealed class ReviveSnapshot
         previous = hero.PreviousBlock;
         cameraPosition = camera?.Transform.Position ?? Vector3.Zero;
         cameraSize = camera?.OrthographicSize ?? 0f;
+        occupants.Clear();
+        var built = floor.BuiltFrom;
         foreach (var record in floor.Interactables)
         {
-            var spawner = floor.BuiltFrom.Find(s => s.Position == record.position);
-            if (spawner != null) occupants.Add(spawner);
+            for (int i = 0; i < built.Count; i++)
+            {
+                if (built[i].Position != record.position) continue;
+                occupants.Add(built[i]);
+                break;
+            }
         }
+        return this;
     }
 
-    public int Power { get; }
-
-    public int Weapon { get; }
-
-    public static ReviveSnapshot Take(PlayerController hero, Floor floor, CameraController? camera) => new(hero, floor, camera);
-
     /// <summary>Whether the floor of the fatal drop is still there to be put back.</summary>
-    public bool CanRestore => floor.IsAlive() && floor.ParentTower.IsAlive();
+    public bool CanRestore => floor.IsAlive() && floor!.ParentTower.IsAlive();
 
     /// <summary>The target floor gets its occupants back; the camera returns to where it framed the drop.</summary>
     public void RestoreFloor(CameraController? camera)
     {
-        floor.Restock(occupants);
+        floor!.Restock(occupants);
         if (camera == null) return;
         camera.Transform.Position = cameraPosition;
         camera.OrthographicSize = cameraSize;
