@@ -8,8 +8,8 @@ namespace Lumora.Engine.UI;
 /// pressable controls (buttons, toggles) of the screen on top, in reading order; Enter presses the
 /// focused one through the same press and release a pointer makes at its centre. A control counts
 /// as on top when a press at its centre would reach it, or when it sits in a scroll list of the top
-/// screen (the list then scrolls it into view). An outline shows the focus; a pointer press ends
-/// it. The input system drives it each frame.
+/// screen (the list then scrolls it into view). An outline shows the focus (or what the game's own
+/// keys aim at); a pointer press ends it. The input system drives it each frame.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -26,6 +26,7 @@ public sealed class KeyboardFocus
     private readonly Image?[] bars = new Image?[4];
     private GameObject? outline;
     private bool keyboardMode;
+    private Rect? mark;
 
     internal KeyboardFocus(UiSystem ui) => this.ui = ui;
 
@@ -34,6 +35,12 @@ public sealed class KeyboardFocus
 
     /// <summary>Enter went to the focused control this frame (the game then leaves it alone).</summary>
     public bool TookEnterThisFrame { get; private set; }
+
+    /// <summary>
+    /// Outlines a part of the view for this frame, as the focus is outlined, for what the game's own keys
+    /// aim at that is no control (a figure, a room); the focused control, if any, goes first.
+    /// </summary>
+    public void Mark(Rect viewBounds) => mark = viewBounds;
 
     /// <summary>Ends the focus (the game's own keys, such as aiming a drop, take over).</summary>
     public void Clear()
@@ -69,14 +76,15 @@ public sealed class KeyboardFocus
     internal void PlaceOutline()
     {
         if (Focused != null) ui.UpdateLayout();
-        if (Focused == null || !IsOnTop(Focused))
+        Rect? around = Focused != null && IsOnTop(Focused) ? Focused.GameObject.GetComponent<RectTransform>()!.ViewBounds : mark;
+        mark = null;
+        if (around is not { } r)
         {
             outline?.SetActive(false);
             return;
         }
         EnsureOutline();
         outline!.SetActive(true);
-        var r = Focused.GameObject.GetComponent<RectTransform>()!.ViewBounds;
         float x0 = r.X - GAP - OUTLINE, y0 = r.Y - GAP - OUTLINE;
         float w = r.Width + 2f * (GAP + OUTLINE), h = r.Height + 2f * (GAP + OUTLINE);
         Bar(0, new Vector2(x0, y0), new Vector2(w, OUTLINE));
