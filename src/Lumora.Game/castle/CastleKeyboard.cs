@@ -52,7 +52,7 @@ public sealed class CastleKeyboard : Behaviour
             // A video room let go of the figure during its hover.
             Let(router);
         }
-        var step = new Vector2(Pressed(input, InputKey.Right) - Pressed(input, InputKey.Left), Pressed(input, InputKey.Up) - Pressed(input, InputKey.Down));
+        var step = ArrowSteps.Pressed(input);
         bool act = input.WasKeyPressed(InputKey.Space) || (input.WasKeyPressed(InputKey.Enter) && !input.Focus.TookEnterThisFrame);
         if (step != Vector2.Zero || act)
         {
@@ -69,22 +69,20 @@ public sealed class CastleKeyboard : Behaviour
         if (!aiming) return;
         if (holding)
         {
-            if (step != Vector2.Zero) target = Nearest(RoomsOf(manager), target, step, CastleScreenPoints.Room) ?? target;
+            if (step != Vector2.Zero && target != null) target = ArrowSteps.Nearest(RoomsOf(manager), target, step, CastleScreenPoints.Room) ?? target;
             Steer(router);
             if (act) Let(router);
         }
         else
         {
             if (!Alive(chosen)) chosen = FirstFigure(manager);
-            if (step != Vector2.Zero) chosen = Nearest(FiguresOf(manager), chosen, step, CastleScreenPoints.Figure) ?? chosen;
+            if (step != Vector2.Zero && chosen != null) chosen = ArrowSteps.Nearest(FiguresOf(manager), chosen, step, CastleScreenPoints.Figure) ?? chosen;
             if (act && chosen != null) PickUp(router, manager, chosen);
         }
         Outline();
     }
 
     protected override void OnDisable() => Steering = null;
-
-    private static int Pressed(InputSystem input, InputKey key) => input.WasKeyPressed(key) ? 1 : 0;
 
     private void PickUp(IWorldPointerRouter router, BrothelManager manager, Transform figure)
     {
@@ -140,7 +138,7 @@ public sealed class CastleKeyboard : Behaviour
         var foot = room.Transform.Position;
         var a = LevelScreenPoints.ScreenOf(foot - new Vector3(half, 0f, 0f));
         var b = LevelScreenPoints.ScreenOf(foot + new Vector3(half, CastleArt.ROOM_HEIGHT, 0f));
-        return Between(a, b);
+        return ArrowSteps.Between(a, b);
     }
 
     private static Rect FigureBounds(Transform figure)
@@ -148,40 +146,7 @@ public sealed class CastleKeyboard : Behaviour
         var feet = LevelScreenPoints.ScreenOf(figure.Position);
         var head = LevelScreenPoints.ScreenOf(figure.Position + new Vector3(0f, FIGURE_HEIGHT, 0f));
         float half = MathF.Abs(head.Y - feet.Y) * FIGURE_WIDTH_SHARE / 2f;
-        return Between(new Vector2(feet.X - half, feet.Y), new Vector2(head.X + half, head.Y));
-    }
-
-    private static Rect Between(Vector2 a, Vector2 b)
-    {
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    /// <summary>The candidate nearest that way from <paramref name="from"/>, the sideways distance counting double; null when none lies that way.</summary>
-    private static T? Nearest<T>(List<T> candidates, T? from, Vector2 way, Func<T, Vector2> point) where T : class
-    {
-        if (from == null) return candidates.Count > 0 ? candidates[0] : null;
-        var origin = point(from);
-        var dir = Vector2.Normalize(way);
-        T? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var c in candidates)
-        {
-            if (ReferenceEquals(c, from)) continue;
-            var d = point(c) - origin;
-            float along = Vector2.Dot(d, dir);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            if (across > along * 2f) continue;
-            float score = along + 2f * across;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = c;
-            }
-        }
-        return best;
+        return ArrowSteps.Between(new Vector2(feet.X - half, feet.Y), new Vector2(head.X + half, head.Y));
     }
 
     private Transform? FirstFigure(BrothelManager manager)
