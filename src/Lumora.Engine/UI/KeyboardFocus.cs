@@ -163,7 +163,11 @@ public sealed class KeyboardFocus
         ui.UpdateLayout();
     }
 
-    /// <summary>The pressable controls a press would reach now, top row first, left to right.</summary>
+    /// <summary>
+    /// The pressable controls a press would reach now, top row first, left to right. A scroll list counts
+    /// as one block where its view stands, and inside it a list that scrolls sideways goes page by page
+    /// (each page a view wide), so the cards of a pager are met as its pages show them.
+    /// </summary>
     private void Collect()
     {
         candidates.Clear();
@@ -172,11 +176,34 @@ public sealed class KeyboardFocus
             if (s is IPointerClickHandler && (IsOnTop(s) || InShownList(s))) candidates.Add(s);
         candidates.Sort(static (a, b) =>
         {
-            var pa = Centre(a);
-            var pb = Centre(b);
-            if (MathF.Abs(pa.Y - pb.Y) > ROW_TOLERANCE) return pb.Y.CompareTo(pa.Y);
-            return pa.X.CompareTo(pb.X);
+            var ka = ReadingPlace.Of(a);
+            var kb = ReadingPlace.Of(b);
+            int c = ReadingPlace.Compare(ka.Block, kb.Block);
+            if (c != 0) return c;
+            if (ka.List == kb.List && ka.Page != kb.Page) return ka.Page.CompareTo(kb.Page);
+            return ReadingPlace.Compare(ka.Inside, kb.Inside);
         });
+    }
+
+    /// <summary>Where a control comes in reading order: its block (itself, or the scroll list it sits in), its page there and its place on the page.</summary>
+    private readonly record struct ReadingPlace(Vector2 Block, ScrollRect? List, int Page, Vector2 Inside)
+    {
+        public static ReadingPlace Of(Selectable s)
+        {
+            var centre = Centre(s);
+            if (s.GetComponentInParent<ScrollRect>() is not { IsActiveAndEnabled: true, Content: { } content } list) return new ReadingPlace(centre, null, 0, centre);
+            var view = list.Viewport.ViewBounds;
+            var top = new Vector2(view.X, view.Y + view.Height);
+            int page = list.Horizontal && view.Width > 0f ? (int)MathF.Floor((centre.X - content.ViewBounds.X) / view.Width) : 0;
+            return new ReadingPlace(top, list, page, centre);
+        }
+
+        /// <summary>Top row first (rows this close in height are one), then left to right.</summary>
+        public static int Compare(Vector2 a, Vector2 b)
+        {
+            if (MathF.Abs(a.Y - b.Y) > ROW_TOLERANCE) return b.Y.CompareTo(a.Y);
+            return a.X.CompareTo(b.X);
+        }
     }
 
     private bool IsOnTop(Selectable s)

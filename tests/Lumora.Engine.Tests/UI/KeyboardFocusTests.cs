@@ -96,4 +96,29 @@ public class KeyboardFocusTests : UiFixture
         Play();
         Assert.Equal(new[] { "card4" }, clicks);
     }
+
+    [Fact]
+    public void In_a_pager_Tab_goes_through_each_page_row_by_row_before_the_next_page()
+    {
+        var canvas = NewCanvas();
+        ButtonBox(canvas, 50, 500, 100, 50, clicks, "close");
+        var view = ImageBox(canvas, 50, 100, 400, 300, "viewport");
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        var content = Box(view, 0, 0, 800, 300, "content");
+        foreach (var (x, y, name) in new[] { (420, 160, "page1top"), (20, 20, "page0bottom"), (20, 160, "page0top"), (420, 20, "page1bottom") })
+            ButtonBox(content, x, y, 150, 100, clicks, name);
+        scroll.Content = content;
+        Host.RunFrame();
+
+        var seen = new List<string?>();
+        for (int i = 0; i < 5; i++)
+        {
+            Script.PressKey(Lumora.Engine.Input.Key.Tab);
+            Play();
+            seen.Add(Focused);
+        }
+        Assert.Equal(new[] { "close", "page0top", "page0bottom", "page1top", "page1bottom" }, seen);
+    }
 }
