@@ -43,6 +43,30 @@ public sealed class KeyboardScreensTests : IDisposable
         Assert.True(g.Harness.RunUntil(() => g.Gold > gold, 5f), "collect paid nothing");
     }
 
+    [Fact]
+    public void With_three_keys_Tab_and_Enter_open_three_chests_and_close_the_chest_popup()
+    {
+        var g = game = new EndgameGame(1, seed: s => s.SetInt("KEY", 3));
+        var chests = g.Ui.PopupChestKey!;
+        g.Ui.OpenPopupChestKey(chests.dataRewards!.Datas[0]);
+        g.WaitForOpening();
+        AssertTabReachesEveryButton(g, chests);
+        for (int opened = 0; opened < 3; opened++)
+        {
+            var closed = chests.GameObject.GetComponentsInChildren<ItemChest>().First(c => c.btnChest is { } b && b.GameObject.ActiveInHierarchy && b.IsInteractable());
+            TabTo(g, closed.btnChest!);
+            Press(g, InputKey.Enter);
+            g.RunSeconds(1f);
+        }
+        Assert.Equal(0, g.Store.GetInt("KEY", 0));
+        Assert.True(g.Harness.RunUntil(() => chests.btnDone is { } d && d.GameObject.ActiveInHierarchy && d.IsInteractable() || chests.btnClose is { } c && c.GameObject.ActiveInHierarchy, 5f));
+        var leave = chests.btnDone is { } done && done.GameObject.ActiveInHierarchy ? done : chests.btnClose!;
+        g.RunSeconds(1f);
+        TabTo(g, leave);
+        Press(g, InputKey.Enter);
+        Assert.True(g.Harness.RunUntil(() => !chests.IsShow, 5f), "the chest popup stayed open");
+    }
+
     /// <summary>Every shown, pressable button of the screen that a press at its centre would reach gets the focus within a round of Tabs.</summary>
     private static void AssertTabReachesEveryButton(EndgameGame g, UICanvas screen)
     {
