@@ -33,7 +33,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_run_that_downloaded_promoted_games_replays_to_the_same_store_with_the_server_gone()
+    public void A_run_that_downloaded_promoted_games_and_remote_values_replays_to_the_same_store_with_the_server_gone()
     {
         string first, second;
         using (var server = new PromotionTestServer())
@@ -48,8 +48,12 @@ public sealed class ReplayTests : IDisposable
             }));
             server.SetBody("/creative/first.png", Png(Color.FromHex("#FF5EA8")), "image/png");
             server.SetBody("/creative/second.png", Png(Color.FromHex("#4FC3F7")), "image/png");
-            var (exit, output, errors) = DesktopProcess.RunWithOutput("--headless", "--autoplay-levels", "3", "--promotion-server", server.Address, "--data-dir", folder);
+            // Remote values the run keeps in its store: a replay that asked nobody would end with another store.
+            server.SetBody("/remote", System.Text.Encoding.UTF8.GetBytes("{\"replay_check\":\"from the server\"}"), "application/json");
+            var (exit, output, errors) = DesktopProcess.RunWithOutput("--headless", "--autoplay-levels", "3", "--promotion-server", server.Address,
+                "--remote-config", server.Address + "/remote", "--data-dir", folder);
             Assert.True(exit == 0, output + errors);
+            Assert.True(server.Hits("/remote") > 0, "the run asked for no remote values");
             Assert.True(server.Hits("/creative/first.png") + server.Hits("/creative/second.png") > 0, "the run downloaded no picture");
         }
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "AppPromotion", "Image")));
