@@ -10,6 +10,9 @@ namespace Lumora.Engine.Platform;
 /// </summary>
 public sealed class OutsideAnswers : FrameSystem
 {
+    /// <summary>The kind of an answer whose question threw instead of answering.</summary>
+    public const int FAILED = -1;
+
     private readonly ConcurrentQueue<Ready> ready = new();
     private readonly List<Pending> waiting = new();
     private IReadOnlyList<RecordedAnswer>? recorded;
@@ -75,9 +78,10 @@ public sealed class OutsideAnswers : FrameSystem
             {
                 answer = await ask().ConfigureAwait(false);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                answer = new OutsideAnswer(-1, Array.Empty<byte>(), e.Message);
+                // Whatever went wrong outside is an answer too: the asker hears of it and is not left waiting.
+                answer = new OutsideAnswer(FAILED, Array.Empty<byte>(), $"{e.GetType().Name}: {e.Message}");
             }
             ready.Enqueue(new Ready<T> { Question = question, What = what, Answer = answer, Prepared = prepare(answer), Done = done });
         });

@@ -112,7 +112,7 @@ public sealed class CreativeStore
     private static Outcome Prepare(string key, OutsideAnswer answer, Texture2D? decodedAlready)
     {
         var got = (Got)answer.Kind;
-        if (got is Got.CacheUnreadable or Got.DownloadFailed || answer.Kind < 0) return new Outcome(null, got == Got.CacheUnreadable, false, answer.Text, "", "");
+        if (got is Got.CacheUnreadable or Got.DownloadFailed || answer.Kind == OutsideAnswers.FAILED) return new Outcome(null, got == Got.CacheUnreadable, false, answer.Text, "", "");
         bool fromCache = got == Got.Cached;
         var image = decodedAlready;
         string error = "";
