@@ -69,6 +69,27 @@ public sealed class CastleKeyboardTests : IDisposable
         Assert.Null(keys.Steering);
     }
 
+    [Fact]
+    public void Held_by_the_keys_over_a_video_room_the_figure_asks_for_the_video_and_the_room_opens()
+    {
+        var g = game = new CastleGame(CastleStore.Visited()).Open();
+        var keys = g.Manager.keyboard!;
+        var room = g.Room(0, 2);
+        Assert.Equal(BrothelRoomUnlockType.VIDEO, room.UnlockType);
+        Key(g, InputKey.Right);
+        ChooseFigure(g, g.Player.Transform);
+        Key(g, InputKey.Space);
+        SteerTo(g, room);
+        // The hover lets go of the figure by itself once it has lasted, as under a finger.
+        Assert.True(g.Harness.RunUntil(() => !g.Player.IsHeld, 2f), "the video room never let go of the figure");
+        g.Harness.RunFrames(2);
+        Assert.False(keys.Holding);
+        Assert.True(g.Harness.RunUntil(() => g.Harness.Ads.Current != null, 2f), "no video was asked for");
+        Assert.True(g.Harness.RunUntil(() => g.Harness.Ads.Current == null, 10f), "the video did not end");
+        g.Harness.RunFrames(3);
+        Assert.True(room.IsUnlocked);
+    }
+
     /// <summary>The arrow toward the figure until the keys are on it.</summary>
     private static void ChooseFigure(CastleGame g, Lumora.Engine.Transform figure)
     {
