@@ -5,7 +5,7 @@ using InputKey = Lumora.Engine.Input.Key;
 
 namespace Lumora.Game.Tests.Keyboard;
 
-/// <summary>The arrows on every kind of level: rows, a boss, a princess, a treasure, and the hero's own tower.</summary>
+/// <summary>The arrows on every kind of level (rows, a boss, a princess, a treasure, a bonus, a slap) and on the hero's own tower.</summary>
 public sealed class KeyboardKindsTests
 {
     private const int KEY_LIMIT = 30;
@@ -19,7 +19,6 @@ public sealed class KeyboardKindsTests
         {
             var level = LevelDataReader.Load(file.Path).LevelManager;
             string kind = level.towerType == TowerType.VERTICAL ? "rows" : level.gameplayType.ToString();
-            if (level.UnlockType == UnlockType.VIDEO || level.gameplayType is GameplayType.BONUS or GameplayType.SLAPGIRL) continue;
             if (seen.Add(kind)) data.Add(file.Name);
         }
         return data;
@@ -31,7 +30,8 @@ public sealed class KeyboardKindsTests
     {
         string path = Path.Combine(Root, LevelFiles.FOLDER, name + ".json");
         var result = LevelSolver.Solve(LevelDataReader.Load(path));
-        using var game = new FightGame(File.ReadAllText(path)).Play();
+        // The video gate is the screens' business; here the level itself is played.
+        using var game = new FightGame(File.ReadAllText(path).Replace("\"VIDEO\"", "\"NORMAL\"")).Play();
         var floors = game.FloorsByPlace();
 
         foreach (var move in result.ShortestWin)
