@@ -51,7 +51,9 @@ public static class CommandLine
           arrow keys          in the castle: choose a figure (yours, a girl, a customer); while it is
                               held, the room to take it to (it pays for a locked room while over it)
           Space, Enter        in the castle: pick the chosen figure up; let it go in the chosen room
-          Tab, Shift+Tab      move the focus through the buttons of the screen on top (arrows end it)
+          Tab, Shift+Tab      move the focus through the buttons of the screen on top
+          arrow keys          once a button has the focus: the nearest button that way (in a level
+                              or the castle the arrows end the focus and aim instead)
           Enter               press the focused button
           Escape, Backspace   back (closes the screen on top)
           F11                 fullscreen on and off

@@ -5,7 +5,8 @@ namespace Lumora.Engine.UI;
 
 /// <summary>
 /// Buttons without a mouse, for every screen alike: Tab and Shift+Tab move the focus through the
-/// pressable controls (buttons, toggles) of the screen on top, in reading order; Enter presses the
+/// pressable controls (buttons, toggles) of the screen on top, in reading order, and once a control
+/// has it the arrows move it to the nearest one that way; Enter presses the
 /// focused one through the same press and release a pointer makes at its centre. A control counts
 /// as on top when a press at its centre would reach it, or when it sits in a scroll list of the top
 /// screen (the list then scrolls it into view). An outline shows the focus (or what the game's own
@@ -64,6 +65,13 @@ public sealed class KeyboardFocus
         {
             keyboardMode = true;
             Move(source.IsKeyHeld(Key.Shift) ? -1 : 1);
+        }
+        else if (Focused != null && ArrowNavigation.Pressed(source) is var way && way != Vector2.Zero)
+        {
+            // Among the buttons the arrows go to the nearest one that way (the game's own keys may take them over).
+            Collect();
+            Focused = ArrowNavigation.Nearest(candidates, Focused, way, Centre) ?? Focused;
+            Reveal(Focused);
         }
         else if (source.WasKeyPressed(Key.Enter) && Focused != null)
         {

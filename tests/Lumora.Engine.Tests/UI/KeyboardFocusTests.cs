@@ -121,4 +121,31 @@ public class KeyboardFocusTests : UiFixture
         }
         Assert.Equal(new[] { "close", "page0top", "page0bottom", "page1top", "page1bottom" }, seen);
     }
+
+    [Fact]
+    public void Once_a_button_has_the_focus_the_arrows_move_it_to_the_nearest_one_that_way()
+    {
+        var screen = NewCanvas();
+        ButtonBox(screen, 50, 400, 100, 50, clicks, "topLeft");
+        ButtonBox(screen, 300, 400, 100, 50, clicks, "topRight");
+        ButtonBox(screen, 50, 100, 100, 50, clicks, "bottomLeft");
+        ButtonBox(screen, 300, 120, 100, 50, clicks, "bottomRight");
+
+        // Without a focus the arrows are the game's.
+        Script.PressKey(Lumora.Engine.Input.Key.Down);
+        Play();
+        Assert.Null(Focused);
+
+        var seen = new List<string?>();
+        foreach (var key in new[] { Lumora.Engine.Input.Key.Tab, Lumora.Engine.Input.Key.Right, Lumora.Engine.Input.Key.Down, Lumora.Engine.Input.Key.Left, Lumora.Engine.Input.Key.Left, Lumora.Engine.Input.Key.Up })
+        {
+            Script.PressKey(key);
+            Play();
+            seen.Add(Focused);
+        }
+        Assert.Equal(new[] { "topLeft", "topRight", "bottomRight", "bottomLeft", "bottomLeft", "topLeft" }, seen);
+        Script.PressKey(Lumora.Engine.Input.Key.Enter);
+        Play();
+        Assert.Equal(new[] { "topLeft" }, clicks);
+    }
 }
