@@ -45,10 +45,16 @@ public static class CommandLine
           --help              print this text
 
         keys:
-          Left/Right          in a level: choose the tower to drop the hero on (an outline shows it)
-          Up/Down             in a level: choose the floor
+          Left/Right          in a level: the next tower that way to drop the hero on, the hero's own
+                              included (an outline shows the floor); in a level of rows, along the row
+          Up/Down             in a level: the floor above or below; in a level of rows, the next row
           Space, Enter        in a level: drop the hero there
-          Tab, Shift+Tab      move the focus through the buttons of the screen on top (arrows end it)
+          arrow keys          in the castle: choose a figure (yours, a girl, a customer); while it is
+                              held, the room to take it to (it pays for a locked room while over it)
+          Space, Enter        in the castle: pick the chosen figure up; let it go in the chosen room
+          Tab, Shift+Tab      move the focus through the buttons of the screen on top
+          arrow keys          once a button has the focus: the nearest button that way (in a level
+                              or the castle the arrows end the focus and aim instead)
           Enter               press the focused button
           Escape, Backspace   back (closes the screen on top)
           F11                 fullscreen on and off

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Lumora.Game.Tests.Promotion;
+
 namespace Lumora.Desktop.Tests;
 
 /// <summary>Recorded runs in the data folder, replayed by the executable itself, and what a crash leaves.</summary>
@@ -27,6 +30,57 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("replay matches the recorded run's final store", output);
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder, "settings.db")));
         Assert.False(Directory.Exists(folder + "-elsewhere"));
+    }
+
+    [Fact]
+    public void A_run_that_downloaded_promoted_games_and_remote_values_replays_to_the_same_store_with_the_server_gone()
+    {
+        string first, second;
+        using (var server = new PromotionTestServer())
+        {
+            first = server.Creative("first.png");
+            second = server.Creative("second.png");
+            server.SetList(JsonSerializer.Serialize(new
+            {
+                PackageName = "com.lumora.towers",
+                Platform = 0,
+                App = new[] { Game(1, "com.lumora.first", first), Game(2, "com.lumora.second", second) },
+            }));
+            server.SetBody("/creative/first.png", Png(Color.FromHex("#FF5EA8")), "image/png");
+            server.SetBody("/creative/second.png", Png(Color.FromHex("#4FC3F7")), "image/png");
+            // Remote values the run keeps in its store: a replay that asked nobody would end with another store.
+            server.SetBody("/remote", System.Text.Encoding.UTF8.GetBytes("{\"replay_check\":\"from the server\"}"), "application/json");
+            var (exit, output, errors) = DesktopProcess.RunWithOutput("--headless", "--autoplay-levels", "3", "--promotion-server", server.Address,
+                "--remote-config", server.Address + "/remote", "--data-dir", folder);
+            Assert.True(exit == 0, output + errors);
+            Assert.True(server.Hits("/remote") > 0, "the run asked for no remote values");
+            Assert.True(server.Hits("/creative/first.png") + server.Hits("/creative/second.png") > 0, "the run downloaded no picture");
+        }
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "AppPromotion", "Image")));
+
+        // The server is gone and the replay has no data folder: only what the run got can show the same pictures.
+        var (replayExit, replayOutput, replayErrors) = DesktopProcess.RunWithOutput("--headless", "--replay", Path.Combine(folder, "replays", "last.replay"));
+        Assert.True(replayExit == 0, replayOutput + replayErrors);
+        Assert.Contains("replay matches the recorded run's final store", replayOutput);
+    }
+
+    private static object Game(int id, string package, string creative) => new
+    {
+        Version = 1,
+        Id = id,
+        PackageName = package,
+        Name = "游戏" + id,
+        Description = "好玩",
+        Url = "https://store.lumora.example/app?id=" + package,
+        Creative = creative,
+        Type = 0,
+    };
+
+    private static byte[] Png(Color color)
+    {
+        var picture = new Texture2D("creative", 8, 8);
+        picture.Fill(color);
+        return picture.ToPng();
     }
 
     [Fact]

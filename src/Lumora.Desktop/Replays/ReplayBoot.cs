@@ -7,8 +7,8 @@ namespace Lumora.Desktop;
 
 /// <summary>
 /// Plays a recorded run: the game boots on an in-memory store holding what the recorded store held,
-/// with the recorded seed, options, platform settings, network, remote values and wall clock, and
-/// the recorded input frame by frame. At the end the store's checksum is compared with the recorded
+/// with the recorded seed, options, platform settings, network and wall clock, the recorded input
+/// frame by frame and the outside world's recorded answers (remote values, downloads) on their frames. At the end the store's checksum is compared with the recorded
 /// one. Nothing of the data folder is read or written.
 /// </summary>
 public sealed class ReplayBoot : IGameBoot
@@ -38,6 +38,7 @@ public sealed class ReplayBoot : IGameBoot
     {
         var runtime = context.Runtime;
         var header = playback.Recording.Header;
+        playback.PinAnswers(runtime);
         // As the recorded window stood at the start, whatever this one says.
         runtime.Application.RaiseFocus(header.Focused);
         runtime.Application.RaisePause(header.Paused);
@@ -45,7 +46,7 @@ public sealed class ReplayBoot : IGameBoot
         store = new MemorySettingsStore();
         foreach (var entry in header.Store) entry.WriteTo(store);
         var settings = PlatformSettingsLoader.FromJson(header.PlatformSettings, "the recording's platform settings");
-        ServicesSetup.InstallForReplay(runtime, store, settings, playback.Network, header.RemoteValues, header.Headless);
+        ServicesSetup.InstallForReplay(runtime, store, settings, playback.Network, header.Headless);
         runtime.Services.Register<IWallClock>(new PinnedWallClock(header.StartedAt, runtime.Time));
         GameBoot.Start(runtime, store, GameBoot.DefaultSetup());
         if (context.Options.Level is int level) StartAt.Level(level);

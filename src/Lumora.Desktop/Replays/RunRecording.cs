@@ -39,7 +39,6 @@ public sealed class RunRecording
             Paused = runtime.Application.IsPaused,
             Options = PlayOptions.Of(context.Options),
             PlatformSettings = Json.Serialize(WithoutKeys(settings)),
-            RemoteValues = RemoteValuesAtStart(settings, context.DataDirectory),
             Store = store.Entries().ToList(),
         };
         string path;
@@ -80,20 +79,5 @@ public sealed class RunRecording
         copy.SdkKey = settings.SdkKey.Length == 0 ? "" : ReplayBoot.WITHHELD_KEY;
         copy.AttributionDevKey = settings.AttributionDevKey.Length == 0 ? "" : ReplayBoot.WITHHELD_KEY;
         return copy;
-    }
-
-    /// <summary>The data folder's remote values file as it stands now; null with a server address or no file.</summary>
-    private static string? RemoteValuesAtStart(PlatformSettings settings, string dataDirectory)
-    {
-        if (!string.IsNullOrWhiteSpace(settings.RemoteConfigAddress)) return null;
-        try
-        {
-            string file = System.IO.Path.Combine(dataDirectory, FileRemoteConfigSource.DefaultFileName);
-            return File.Exists(file) ? File.ReadAllText(file) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

@@ -51,8 +51,20 @@ public sealed class RaylibInputSource : IInputSource
         {
             pressed[i] = Raylib_cs.Raylib.IsKeyPressed(keyMap[i]);
             held[i] = Raylib_cs.Raylib.IsKeyDown(keyMap[i]);
-            // Either shift key holds Shift.
+            // Either shift key holds Shift; the keypad's Enter is Enter.
             if (keyMap[i] == KeyboardKey.LeftShift) held[i] |= Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
+            if (keyMap[i] == KeyboardKey.Enter)
+            {
+                pressed[i] |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+                held[i] |= Raylib_cs.Raylib.IsKeyDown(KeyboardKey.KpEnter);
+            }
+        }
+        // A tap shorter than a frame is up again before the frame looks: Raylib still queues its press.
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            var key = code == (int)KeyboardKey.KpEnter ? KeyboardKey.Enter : (KeyboardKey)code;
+            int at = Array.IndexOf(keyMap, key);
+            if (at >= 0) pressed[at] = true;
         }
     }
 

@@ -12,7 +12,7 @@ public static class PlatformServices
     {
         reachability ??= Reachability(settings);
         var analytics = new JsonLinesAnalyticsBackend(dataDirectory);
-        var remoteConfig = new LocalRemoteConfigBackend(RemoteConfigSource(settings, dataDirectory), remoteConfigCache);
+        var remoteConfig = new LocalRemoteConfigBackend(new AnsweredRemoteConfigSource(runtime.GetSystem<OutsideAnswers>(), RemoteConfigSource(settings, dataDirectory)), remoteConfigCache);
         var attribution = new LocalAttributionSdk(dataDirectory);
         // Without a window nobody can press close: the ads close themselves once watched.
         overlay ??= new HouseAdOverlay { CloseWhenWatched = runtime.Headless };
@@ -31,13 +31,13 @@ public static class PlatformServices
         settings.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
 
     /// <summary>
-    /// A replayed run: the recorded settings and network, the remote values its source held (or a
-    /// source that fails, as it did), the suite's answer at once, nothing written to the data folder
+    /// A replayed run: the recorded settings and network, the remote values its source gave (recorded
+    /// answers: nobody is asked), the suite's answer at once, nothing written to the data folder
     /// and no browser; ads close themselves when the recorded run was headless, as they did then.
     /// </summary>
-    public static void InstallForReplay(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, string? remoteValues, IRemoteConfigCache remoteConfigCache, IAdOverlay overlay)
+    public static void InstallForReplay(Runtime runtime, PlatformSettings settings, INetworkReachability reachability, IRemoteConfigCache remoteConfigCache, IAdOverlay overlay)
     {
-        IRemoteConfigSource source = remoteValues != null ? new TextRemoteConfigSource(remoteValues) : new MissingRemoteConfigSource();
+        var source = new AnsweredRemoteConfigSource(runtime.GetSystem<OutsideAnswers>(), new MissingRemoteConfigSource());
         var suite = new LocalServiceSuite(new MemoryAnalyticsBackend(), new LocalRemoteConfigBackend(source, remoteConfigCache), answerOnWorker: false);
         InstallWith(runtime, settings, reachability, suite, new MemoryAttributionSdk(), overlay, new RecordingUrlOpener());
     }

@@ -32,8 +32,5 @@ public sealed record ReplayHeader
     /// <summary>The platform settings as JSON, without their keys.</summary>
     public string PlatformSettings { get; init; } = "";
 
-    /// <summary>The remote values the run's source held at the start; null when it had none to give.</summary>
-    public string? RemoteValues { get; init; }
-
     public List<SettingEntry> Store { get; init; } = new();
 }

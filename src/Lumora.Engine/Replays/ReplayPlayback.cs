@@ -37,6 +37,9 @@ public sealed class ReplayPlayback
         if (Screen.Width != w || Screen.Height != h) Screen.SetSize(w, h);
     };
 
+    /// <summary>The outside world's answers from the recording: before anything of the game can ask.</summary>
+    public void PinAnswers(Runtime runtime) => runtime.GetSystem<OutsideAnswers>().Replay(recording.Answers);
+
     /// <summary>Puts the runtime's input on this playback.</summary>
     public void Attach(Runtime runtime) => runtime.GetSystem<InputSystem>().Source = Input;
 

@@ -5,7 +5,7 @@ namespace Lumora.Engine.Replays;
 
 /// <summary>
 /// Records a run at the input layer: every frame's delta, view size, pointer, keys and network,
-/// and the window's focus and pause changes, whatever the input's source (the player's device,
+/// the window's focus and pause changes and the outside world's answers, whatever the input's source (the player's device,
 /// or the autoplayer's script). Allocates nothing per frame.
 /// </summary>
 public sealed class ReplayRecorder : IInputRecorder, IDisposable
@@ -14,6 +14,7 @@ public sealed class ReplayRecorder : IInputRecorder, IDisposable
     private readonly Runtime runtime;
     private readonly ReplayWriter writer;
     private readonly INetworkReachability? network;
+    private readonly OutsideAnswers answers;
     private AppChange focus, pause;
 
     public ReplayRecorder(Runtime runtime, ReplayWriter writer, INetworkReachability? network)
@@ -24,6 +25,8 @@ public sealed class ReplayRecorder : IInputRecorder, IDisposable
         runtime.Application.FocusChanged += OnFocus;
         runtime.Application.PauseChanged += OnPause;
         runtime.GetSystem<InputSystem>().Recorder = this;
+        answers = runtime.GetSystem<OutsideAnswers>();
+        answers.Recorder = writer.Write;
     }
 
     public ReplayWriter Writer => writer;
@@ -72,6 +75,7 @@ public sealed class ReplayRecorder : IInputRecorder, IDisposable
     {
         runtime.Application.FocusChanged -= OnFocus;
         runtime.Application.PauseChanged -= OnPause;
+        answers.Recorder = null;
         if (Runtime.HasCurrent && ReferenceEquals(Runtime.Current, runtime))
         {
             var input = runtime.FindSystem<InputSystem>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Lumora.Engine.Platform;
 using Lumora.Engine.Serialization;
 
 namespace Lumora.Engine.Replays;
@@ -7,8 +8,9 @@ namespace Lumora.Engine.Replays;
 /// <summary>A replay file read whole: the header, every frame, how the run ended and the store's checksum then.</summary>
 public sealed class ReplayRecording
 {
-    private ReplayRecording(ReplayHeader header, ReplayFrame[] frames, ReplayEnding ending, string checksum)
+    private ReplayRecording(ReplayHeader header, ReplayFrame[] frames, RecordedAnswer[] answers, ReplayEnding ending, string checksum)
     {
+        Answers = answers;
         Header = header;
         Frames = frames;
         Ending = ending;
@@ -20,6 +22,9 @@ public sealed class ReplayRecording
     public IReadOnlyList<ReplayFrame> Frames { get; }
 
     public ReplayEnding Ending { get; }
+
+    /// <summary>The outside world's answers, in the order they arrived.</summary>
+    public IReadOnlyList<RecordedAnswer> Answers { get; }
 
     /// <summary>The store's checksum at the end of the run; empty when the run did not end as runs do.</summary>
     public string Checksum { get; }
@@ -58,6 +63,7 @@ public sealed class ReplayRecording
             throw new ReplayFormatException($"{name} ends inside its header");
         }
         var frames = new List<ReplayFrame>();
+        var answers = new List<RecordedAnswer>();
         var ending = ReplayEnding.Unfinished;
         string checksum = "";
         var now = new ReplayFrame { ViewWidth = header.ViewWidth, ViewHeight = header.ViewHeight, NetworkReachable = header.NetworkReachable };
@@ -97,12 +103,13 @@ public sealed class ReplayRecording
                             now = now.Following();
                         }
                         break;
+                    case ReplayTag.Answer: answers.Add(ReadAnswer(reader, name)); break;
                     case ReplayTag.End:
                         ending = (ReplayEnding)reader.ReadByte();
                         int total = reader.Read7BitEncodedInt();
                         checksum = reader.ReadString();
                         if (total != frames.Count) throw new ReplayFormatException($"{name} is damaged (it ends at frame {total} after {frames.Count} frames)");
-                        return new ReplayRecording(header, frames.ToArray(), ending, checksum);
+                        return new ReplayRecording(header, frames.ToArray(), answers.ToArray(), ending, checksum);
                     default:
                         throw new ReplayFormatException($"{name} is damaged (unknown record {(byte)tag} after {frames.Count} frames)");
                 }
@@ -112,7 +119,21 @@ public sealed class ReplayRecording
         {
             // A killed run leaves a record half written: the frames before it still play.
         }
-        return new ReplayRecording(header, frames.ToArray(), ReplayEnding.Unfinished, "");
+        return new ReplayRecording(header, frames.ToArray(), answers.ToArray(), ReplayEnding.Unfinished, "");
+    }
+
+    private static RecordedAnswer ReadAnswer(BinaryReader reader, string name)
+    {
+        int question = reader.Read7BitEncodedInt();
+        int frame = reader.Read7BitEncodedInt();
+        string what = reader.ReadString();
+        int kind = reader.ReadInt32();
+        string text = reader.ReadString();
+        int length = reader.Read7BitEncodedInt();
+        if (question < 0 || frame < 0 || length < 0 || length > ReplayWriter.MaxBytes) throw new ReplayFormatException($"{name} is damaged (an answer of {length} bytes)");
+        var body = reader.ReadBytes(length);
+        if (body.Length != length) throw new EndOfStreamException();
+        return new RecordedAnswer(question, frame, what, new OutsideAnswer(kind, body, text));
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Lumora.Engine.Platform;
 using Lumora.Engine.Serialization;
 
 namespace Lumora.Engine.Replays;
@@ -12,7 +13,7 @@ namespace Lumora.Engine.Replays;
 public sealed class ReplayWriter : IDisposable
 {
     public static readonly byte[] Magic = "LMRP"u8.ToArray();
-    public const byte Version = 1;
+    public const byte Version = 2;
     public const long MaxBytes = 8L * 1024 * 1024;
     private const int FlushEveryFrames = 60;
 
@@ -94,6 +95,26 @@ public sealed class ReplayWriter : IDisposable
         last = now;
         frame++;
         if (frame % FlushEveryFrames == 0) writer.Flush();
+    }
+
+    /// <summary>An answer of the outside world (a download, remote values), with the frame it arrived on.</summary>
+    public void Write(RecordedAnswer answer)
+    {
+        if (ended || IsCut) return;
+        if (writer.BaseStream.Position + answer.Answer.Body.Length > MaxBytes)
+        {
+            IsCut = true;
+            Log.Warning($"the replay would pass {MaxBytes / (1024 * 1024)} MiB with the answer for {answer.What} at frame {frame}; the rest of this run is not recorded");
+            return;
+        }
+        Open(ReplayTag.Answer);
+        writer.Write7BitEncodedInt(answer.Question);
+        writer.Write7BitEncodedInt(answer.Frame);
+        writer.Write(answer.What);
+        writer.Write(answer.Answer.Kind);
+        writer.Write(answer.Answer.Text);
+        writer.Write7BitEncodedInt(answer.Answer.Body.Length);
+        writer.Write(answer.Answer.Body);
     }
 
     /// <summary>Closes the file with how the run ended and the store's checksum then.</summary>

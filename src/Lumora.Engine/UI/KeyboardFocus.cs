@@ -5,11 +5,12 @@ namespace Lumora.Engine.UI;
 
 /// <summary>
 /// Buttons without a mouse, for every screen alike: Tab and Shift+Tab move the focus through the
-/// pressable controls (buttons, toggles) of the screen on top, in reading order; Enter presses the
+/// pressable controls (buttons, toggles) of the screen on top, in reading order, and once a control
+/// has it the arrows move it to the nearest one that way; Enter presses the
 /// focused one through the same press and release a pointer makes at its centre. A control counts
 /// as on top when a press at its centre would reach it, or when it sits in a scroll list of the top
-/// screen (the list then scrolls it into view). An outline shows the focus; a pointer press ends
-/// it. The input system drives it each frame.
+/// screen (the list then scrolls it into view). An outline shows the focus (or what the game's own
+/// keys aim at); a pointer press ends it. The input system drives it each frame.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -26,6 +27,7 @@ public sealed class KeyboardFocus
     private readonly Image?[] bars = new Image?[4];
     private GameObject? outline;
     private bool keyboardMode;
+    private Rect? mark;
 
     internal KeyboardFocus(UiSystem ui) => this.ui = ui;
 
@@ -34,6 +36,12 @@ public sealed class KeyboardFocus
 
     /// <summary>Enter went to the focused control this frame (the game then leaves it alone).</summary>
     public bool TookEnterThisFrame { get; private set; }
+
+    /// <summary>
+    /// Outlines a part of the view for this frame, as the focus is outlined, for what the game's own keys
+    /// aim at that is no control (a figure, a room); the focused control, if any, goes first.
+    /// </summary>
+    public void Mark(Rect viewBounds) => mark = viewBounds;
 
     /// <summary>Ends the focus (the game's own keys, such as aiming a drop, take over).</summary>
     public void Clear()
@@ -58,6 +66,13 @@ public sealed class KeyboardFocus
             keyboardMode = true;
             Move(source.IsKeyHeld(Key.Shift) ? -1 : 1);
         }
+        else if (Focused != null && ArrowNavigation.Pressed(source) is var way && way != Vector2.Zero)
+        {
+            // Among the buttons the arrows go to the nearest one that way (the game's own keys may take them over).
+            Collect();
+            Focused = ArrowNavigation.Nearest(candidates, Focused, way, Centre) ?? Focused;
+            Reveal(Focused);
+        }
         else if (source.WasKeyPressed(Key.Enter) && Focused != null)
         {
             TookEnterThisFrame = true;
@@ -69,14 +84,15 @@ public sealed class KeyboardFocus
     internal void PlaceOutline()
     {
         if (Focused != null) ui.UpdateLayout();
-        if (Focused == null || !IsOnTop(Focused))
+        Rect? around = Focused != null && IsOnTop(Focused) ? Focused.GameObject.GetComponent<RectTransform>()!.ViewBounds : mark;
+        mark = null;
+        if (around is not { } r)
         {
             outline?.SetActive(false);
             return;
         }
         EnsureOutline();
         outline!.SetActive(true);
-        var r = Focused.GameObject.GetComponent<RectTransform>()!.ViewBounds;
         float x0 = r.X - GAP - OUTLINE, y0 = r.Y - GAP - OUTLINE;
         float w = r.Width + 2f * (GAP + OUTLINE), h = r.Height + 2f * (GAP + OUTLINE);
         Bar(0, new Vector2(x0, y0), new Vector2(w, OUTLINE));
@@ -155,7 +171,11 @@ public sealed class KeyboardFocus
         ui.UpdateLayout();
     }
 
-    /// <summary>The pressable controls a press would reach now, top row first, left to right.</summary>
+    /// <summary>
+    /// The pressable controls a press would reach now, top row first, left to right. A scroll list counts
+    /// as one block where its view stands, and inside it a list that scrolls sideways goes page by page
+    /// (each page a view wide), so the cards of a pager are met as its pages show them.
+    /// </summary>
     private void Collect()
     {
         candidates.Clear();
@@ -164,11 +184,34 @@ public sealed class KeyboardFocus
             if (s is IPointerClickHandler && (IsOnTop(s) || InShownList(s))) candidates.Add(s);
         candidates.Sort(static (a, b) =>
         {
-            var pa = Centre(a);
-            var pb = Centre(b);
-            if (MathF.Abs(pa.Y - pb.Y) > ROW_TOLERANCE) return pb.Y.CompareTo(pa.Y);
-            return pa.X.CompareTo(pb.X);
+            var ka = ReadingPlace.Of(a);
+            var kb = ReadingPlace.Of(b);
+            int c = ReadingPlace.Compare(ka.Block, kb.Block);
+            if (c != 0) return c;
+            if (ka.List == kb.List && ka.Page != kb.Page) return ka.Page.CompareTo(kb.Page);
+            return ReadingPlace.Compare(ka.Inside, kb.Inside);
         });
+    }
+
+    /// <summary>Where a control comes in reading order: its block (itself, or the scroll list it sits in), its page there and its place on the page.</summary>
+    private readonly record struct ReadingPlace(Vector2 Block, ScrollRect? List, int Page, Vector2 Inside)
+    {
+        public static ReadingPlace Of(Selectable s)
+        {
+            var centre = Centre(s);
+            if (s.GetComponentInParent<ScrollRect>() is not { IsActiveAndEnabled: true, Content: { } content } list) return new ReadingPlace(centre, null, 0, centre);
+            var view = list.Viewport.ViewBounds;
+            var top = new Vector2(view.X, view.Y + view.Height);
+            int page = list.Horizontal && view.Width > 0f ? (int)MathF.Floor((centre.X - content.ViewBounds.X) / view.Width) : 0;
+            return new ReadingPlace(top, list, page, centre);
+        }
+
+        /// <summary>Top row first (rows this close in height are one), then left to right.</summary>
+        public static int Compare(Vector2 a, Vector2 b)
+        {
+            if (MathF.Abs(a.Y - b.Y) > ROW_TOLERANCE) return b.Y.CompareTo(a.Y);
+            return a.X.CompareTo(b.X);
+        }
     }
 
     private bool IsOnTop(Selectable s)

@@ -21,6 +21,7 @@ public sealed class BrothelManager : Behaviour
     public List<D_BrothelRoom> brothelRoomData = new();
     public List<BrothelTower> listBrothelTower = new();
     public PlayerBrothel? playerController;
+    public CastleKeyboard? keyboard;
     public List<Template> hotGirlTemplates = new();
     public List<Template> customerTemplates = new();
     public float cameraSize = 16f;

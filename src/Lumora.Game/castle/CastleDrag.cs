@@ -22,7 +22,8 @@ public sealed class CastleDrag
 
     public static Camera? MainCamera => GameManager.Instance?.MainCamera?.Camera ?? Camera.Main;
 
-    public static Vector2 Pointer => InputSystem.Current.PointerPosition;
+    /// <summary>The finger, or where the keys steer it while they hold a figure.</summary>
+    public static Vector2 Pointer => BrothelManager.Instance?.keyboard?.Steering ?? InputSystem.Current.PointerPosition;
 
     /// <summary>Every room volume under the finger, in the order the ray meets them.</summary>
     public int CastRayAll()

@@ -43,6 +43,7 @@ public static class CastleSceneBuilder
 
         var managerObject = new GameObject("BrothelManager");
         var manager = managerObject.AddComponent<BrothelManager>();
+        manager.keyboard = managerObject.AddComponent<CastleKeyboard>();
         manager.camera = camera;
         manager.cameraOffset = CameraOffset;
         manager.brothelRoomData = layout.ToList();

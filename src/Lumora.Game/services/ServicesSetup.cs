@@ -26,11 +26,11 @@ public static class ServicesSetup
     }
 
     /// <summary>A replayed run: the recorded settings, network and remote values; nothing of the data folder.</summary>
-    public static void InstallForReplay(Runtime runtime, ISettingsStore store, PlatformSettings settings, INetworkReachability reachability, string? remoteValues, bool recordedHeadless)
+    public static void InstallForReplay(Runtime runtime, ISettingsStore store, PlatformSettings settings, INetworkReachability reachability, bool recordedHeadless)
     {
         GamePlatformDefaults.Fill(settings);
         var overlay = new HouseAdOverlay(TowersHouseAd.Look) { CloseWhenWatched = recordedHeadless };
-        PlatformServices.InstallForReplay(runtime, settings, reachability, remoteValues, RemoteValuesCache(store), overlay);
+        PlatformServices.InstallForReplay(runtime, settings, reachability, RemoteValuesCache(store), overlay);
     }
 
     private static SettingsStoreRemoteConfigCache RemoteValuesCache(ISettingsStore store) => new(store, VantorRemoteConfig.CONFIG_CACHED);

@@ -96,4 +96,56 @@ public class KeyboardFocusTests : UiFixture
         Play();
         Assert.Equal(new[] { "card4" }, clicks);
     }
+
+    [Fact]
+    public void In_a_pager_Tab_goes_through_each_page_row_by_row_before_the_next_page()
+    {
+        var canvas = NewCanvas();
+        ButtonBox(canvas, 50, 500, 100, 50, clicks, "close");
+        var view = ImageBox(canvas, 50, 100, 400, 300, "viewport");
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        var content = Box(view, 0, 0, 800, 300, "content");
+        foreach (var (x, y, name) in new[] { (420, 160, "page1top"), (20, 20, "page0bottom"), (20, 160, "page0top"), (420, 20, "page1bottom") })
+            ButtonBox(content, x, y, 150, 100, clicks, name);
+        scroll.Content = content;
+        Host.RunFrame();
+
+        var seen = new List<string?>();
+        for (int i = 0; i < 5; i++)
+        {
+            Script.PressKey(Lumora.Engine.Input.Key.Tab);
+            Play();
+            seen.Add(Focused);
+        }
+        Assert.Equal(new[] { "close", "page0top", "page0bottom", "page1top", "page1bottom" }, seen);
+    }
+
+    [Fact]
+    public void Once_a_button_has_the_focus_the_arrows_move_it_to_the_nearest_one_that_way()
+    {
+        var screen = NewCanvas();
+        ButtonBox(screen, 50, 400, 100, 50, clicks, "topLeft");
+        ButtonBox(screen, 300, 400, 100, 50, clicks, "topRight");
+        ButtonBox(screen, 50, 100, 100, 50, clicks, "bottomLeft");
+        ButtonBox(screen, 300, 120, 100, 50, clicks, "bottomRight");
+
+        // Without a focus the arrows are the game's.
+        Script.PressKey(Lumora.Engine.Input.Key.Down);
+        Play();
+        Assert.Null(Focused);
+
+        var seen = new List<string?>();
+        foreach (var key in new[] { Lumora.Engine.Input.Key.Tab, Lumora.Engine.Input.Key.Right, Lumora.Engine.Input.Key.Down, Lumora.Engine.Input.Key.Left, Lumora.Engine.Input.Key.Left, Lumora.Engine.Input.Key.Up })
+        {
+            Script.PressKey(key);
+            Play();
+            seen.Add(Focused);
+        }
+        Assert.Equal(new[] { "topLeft", "topRight", "bottomRight", "bottomLeft", "bottomLeft", "topLeft" }, seen);
+        Script.PressKey(Lumora.Engine.Input.Key.Enter);
+        Play();
+        Assert.Equal(new[] { "topLeft" }, clicks);
+    }
 }

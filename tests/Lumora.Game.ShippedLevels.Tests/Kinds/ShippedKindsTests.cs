@@ -58,10 +58,7 @@ public sealed class ShippedKindsTests
         Assert.True(result.Winnable, result.ToString());
         string text = File.ReadAllText(path).Replace("\"VIDEO\"", "\"NORMAL\"");
         using var game = new FightGame(text).Play();
-        var floors = new Dictionary<(int, int), Floor>();
-        for (int t = 0; t < game.Level.ListTower.Count; t++)
-            for (int f = 0; f < game.Level.ListTower[t].ListFloors.Count; f++)
-                floors[(t, f)] = game.Level.ListTower[t].ListFloors[f];
+        var floors = game.FloorsByPlace();
 
         foreach (var move in result.ShortestWin)
         {

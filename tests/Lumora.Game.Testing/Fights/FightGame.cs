@@ -49,6 +49,16 @@ public sealed class FightGame : IDisposable
 
     public Floor Floor(int tower, int floor) => Level.ListTower[tower].ListFloors[floor];
 
+    /// <summary>Every floor by its tower and floor index as the level stands now (the solver's moves name them so).</summary>
+    public Dictionary<(int Tower, int Floor), Floor> FloorsByPlace()
+    {
+        var floors = new Dictionary<(int, int), Floor>();
+        for (int t = 0; t < Level.ListTower.Count; t++)
+            for (int f = 0; f < Level.ListTower[t].ListFloors.Count; f++)
+                floors[(t, f)] = Level.ListTower[t].ListFloors[f];
+        return floors;
+    }
+
     /// <summary>Boots, leaves the lobby for the first level and runs until it is in play.</summary>
     public FightGame Play(int displayLevel = 1)
     {

@@ -114,16 +114,17 @@ public sealed class KeyboardPlayTests
             var wanted = level.ListTower[move.Tower].ListFloors[move.Floor];
             var aim = gm.GetComponent<KeyboardDrop>()!;
             for (int i = 0; i < TAB_LIMIT && aim.Target != wanted; i++)
-            {
-                var at = aim.Target;
-                if (at == null) Key(Lumora.Engine.Input.Key.Up);
-                else if (at.ParentTower != wanted.ParentTower)
-                    Key(wanted.ParentTower!.Transform.Position.X > at.ParentTower!.Transform.Position.X ? Lumora.Engine.Input.Key.Right : Lumora.Engine.Input.Key.Left);
-                else Key(wanted.Transform.Position.Y > at.Transform.Position.Y ? Lumora.Engine.Input.Key.Up : Lumora.Engine.Input.Key.Down);
-            }
+                Key(aim.Target == null ? Lumora.Engine.Input.Key.Up : Toward(LevelScreenPoints.Floor(aim.Target.Transform), LevelScreenPoints.Floor(wanted.Transform)));
             Assert.True(aim.Target == wanted, "the arrows never reached the floor to drop on");
             Key(Lumora.Engine.Input.Key.Space);
             game.RunFrames(10);
+        }
+
+        private static Lumora.Engine.Input.Key Toward(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+        {
+            var d = to - from;
+            if (MathF.Abs(d.X) >= MathF.Abs(d.Y)) return d.X > 0f ? Lumora.Engine.Input.Key.Right : Lumora.Engine.Input.Key.Left;
+            return d.Y > 0f ? Lumora.Engine.Input.Key.Up : Lumora.Engine.Input.Key.Down;
         }
 
         private void Key(Lumora.Engine.Input.Key key)

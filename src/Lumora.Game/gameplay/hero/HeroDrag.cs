@@ -95,19 +95,19 @@ internal sealed class HeroDrag
         hero.ControlAfter(PlayerController.CONTROL_DELAY);
     }
 
-    /// <summary>Every drop target under the pointer, in the order the ray meets them.</summary>
-    /// <summary>A drop on a chosen floor: the same grab, selection and release a drag makes.</summary>
-    public void DropOn(Floor floor)
+    /// <summary>A drop on a chosen floor (of a tower, or of the hero's own): the same grab, selection and release a drag makes.</summary>
+    public void DropOn(GameObject floor)
     {
         OnTouchDown();
         if (heldObject == null) return;
         hero.IsDragging = true;
         cancelBlock = selectedBlock;
-        selectedBlock = floor.GameObject;
+        selectedBlock = floor;
         CheckSelection();
         OnTouchUp();
     }
 
+    /// <summary>Every drop target under the pointer, in the order the ray meets them.</summary>
     public int CastRayAll(Vector2 screenPosition)
     {
         hits.Clear();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Input;
 using Lumora.Engine.UI;
@@ -6,21 +7,22 @@ using InputKey = Lumora.Engine.Input.Key;
 namespace Lumora;
 
 /// <summary>
-/// Plays a level without a pointer: Left and Right choose the tower, Up and Down the floor, the
-/// floor's outline shows the target, Enter or Space drops the hero there through the hero's own
-/// grab and release. Aiming ends the buttons' keyboard focus (Enter then drops); a pointer press
-/// ends the aiming. Nothing is dropped while a screen covers the hero or the game is paused.
+/// Plays a level without a pointer: the arrows move the target to the nearest floor that way (Left
+/// and Right go across to the next tower, the hero's own included, Up and Down to the floor above
+/// or below; in a level of rows, along the row and between rows), the floor's outline shows the
+/// target, Enter or Space drops the hero there through the hero's own grab and release. Aiming ends
+/// the buttons' keyboard focus (Enter then drops); a pointer press ends the aiming. Nothing is
+/// dropped while a screen covers the hero or the game is paused.
 /// </summary>
 public sealed class KeyboardDrop : Behaviour
 {
-    private readonly List<Tower> towers = new();
-    private readonly List<Floor> floors = new();
-    private Floor? target;
+    private readonly List<Behaviour> spots = new();
+    private Behaviour? target;
     private Floor? outlined;
     private bool aiming;
 
-    /// <summary>The floor the keys aim at, while aiming.</summary>
-    public Floor? Target => aiming ? target : null;
+    /// <summary>The floor the keys aim at, while aiming: a <see cref="Floor"/> of a tower or a <see cref="PlayerFloor"/> of the hero's own.</summary>
+    public Behaviour? Target => aiming ? target : null;
 
     protected override void Update()
     {
@@ -35,13 +37,12 @@ public sealed class KeyboardDrop : Behaviour
             ShowOutline(null);
             return;
         }
-        int across = Pressed(input, InputKey.Right) - Pressed(input, InputKey.Left);
-        int up = Pressed(input, InputKey.Up) - Pressed(input, InputKey.Down);
+        var step = ArrowSteps.Pressed(input);
         bool drop = input.WasKeyPressed(InputKey.Space) || (input.WasKeyPressed(InputKey.Enter) && !input.Focus.TookEnterThisFrame);
-        if (across != 0 || up != 0 || drop)
+        if (step != Vector2.Zero || drop)
         {
             if (!aiming || !IsStanding(level!, target)) target = DefaultTarget(level!);
-            else if (across != 0 || up != 0) target = Step(level!, target!, across, up);
+            else if (step != Vector2.Zero) target = ArrowSteps.Nearest(Spots(level!), target!, step, Centre) ?? target;
             if (!aiming) drop = false;
             aiming = true;
             input.Focus.Clear();
@@ -50,64 +51,62 @@ public sealed class KeyboardDrop : Behaviour
         // The screen test walks the whole interface: only asked while there is an aim to show.
         bool free = aiming && hero.Controllable && Time.TimeScale > 0f && !CoversHero(hero);
         ShowOutline(aiming && free ? target : null);
-        if (drop && free && target != null) hero.DropOn(target);
+        if (!drop || !free || target == null) return;
+        if (target is Floor floor) hero.DropOn(floor);
+        else if (target is PlayerFloor own) hero.DropOn(own);
     }
 
     protected override void OnDisable() => ShowOutline(null);
-
-    private static int Pressed(InputSystem input, InputKey key) => input.WasKeyPressed(key) ? 1 : 0;
 
     /// <summary>A screen over the hero takes the pointer there, so it takes the keys too.</summary>
     private static bool CoversHero(PlayerController hero) =>
         Runtime.Current.GetSystem<UiSystem>().Raycast(LevelScreenPoints.Hero(hero)) != null;
 
-    private static bool IsStanding(LobbyManager level, Floor? floor) =>
-        floor != null && !floor.IsDestroyed && floor.ParentTower is { IsDestroyed: false } tower && level.ListTower.Contains(tower) && tower.ListFloors.Contains(floor);
+    private bool IsStanding(LobbyManager level, Behaviour? spot) => spot != null && !spot.IsDestroyed && Spots(level).Contains(spot);
+
+    /// <summary>Every floor a drag could let the hero go on: the towers' and the hero's own.</summary>
+    private List<Behaviour> Spots(LobbyManager level)
+    {
+        spots.Clear();
+        foreach (var tower in level.ListTower)
+        {
+            if (tower == null || tower.IsDestroyed) continue;
+            foreach (var f in tower.ListFloors)
+                if (f != null && !f.IsDestroyed) spots.Add(f);
+        }
+        if (level.CurrentTowerPlayer is { IsDestroyed: false } own)
+            foreach (var o in own.ListFloors)
+                if (o != null && !o.IsDestroyed && o.GetComponent<PlayerFloor>() is { } f) spots.Add(f);
+        return spots;
+    }
 
     /// <summary>The lowest open floor with someone on it of the tower being fought.</summary>
-    private Floor? DefaultTarget(LobbyManager level)
+    private static Floor? DefaultTarget(LobbyManager level)
     {
         var tower = level.CurrentTower ?? (level.ListTower.Count > 0 ? level.ListTower[0] : null);
         if (tower == null) return null;
-        SortFloors(tower);
-        foreach (var floor in floors)
-            if (!floor.IsLock && floor.Interactables.Count > 0) return floor;
-        return floors.Count > 0 ? floors[0] : null;
-    }
-
-    private Floor Step(LobbyManager level, Floor from, int across, int up)
-    {
-        var tower = from.ParentTower!;
-        SortFloors(tower);
-        int height = floors.IndexOf(from);
-        if (across != 0)
-        {
-            towers.Clear();
-            towers.AddRange(level.ListTower);
-            towers.Sort(static (a, b) => a.Transform.Position.X != b.Transform.Position.X
-                ? a.Transform.Position.X.CompareTo(b.Transform.Position.X)
-                : a.Transform.Position.Y.CompareTo(b.Transform.Position.Y));
-            int at = Math.Clamp(towers.IndexOf(tower) + across, 0, towers.Count - 1);
-            tower = towers[at];
-            SortFloors(tower);
-            if (floors.Count == 0) return from;
-            // The same height on the next tower, or its top when it is lower.
-            return floors[Math.Clamp(height, 0, floors.Count - 1)];
-        }
-        return floors[Math.Clamp(height + up, 0, floors.Count - 1)];
-    }
-
-    private void SortFloors(Tower tower)
-    {
-        floors.Clear();
+        Floor? lowest = null, lowestOpen = null;
         foreach (var f in tower.ListFloors)
-            if (f != null && !f.IsDestroyed) floors.Add(f);
-        floors.Sort(static (a, b) => a.Transform.Position.Y.CompareTo(b.Transform.Position.Y));
+        {
+            if (f == null || f.IsDestroyed) continue;
+            float y = f.Transform.Position.Y;
+            if (lowest == null || y < lowest.Transform.Position.Y) lowest = f;
+            if (!f.IsLock && f.Interactables.Count > 0 && (lowestOpen == null || y < lowestOpen.Transform.Position.Y)) lowestOpen = f;
+        }
+        return lowestOpen ?? lowest;
     }
 
-    /// <summary>As while dragging: the floors that take a drop lit, the target outlined.</summary>
-    private void ShowOutline(Floor? floor)
+    private static Vector2 Centre(Behaviour spot) => LevelScreenPoints.Floor(spot.Transform);
+
+    /// <summary>The floor's box on screen (its touch volume, as the pointer finds it).</summary>
+    private static Rect Outline(Behaviour spot) =>
+        spot.GameObject.GetComponent<Collider>() is { } box ? ArrowSteps.OnScreen(box.Bounds) : ArrowSteps.Between(LevelScreenPoints.ScreenOf(spot.Transform.Position), LevelScreenPoints.ScreenOf(spot.Transform.Position));
+
+    /// <summary>As while dragging: the floors that take a drop lit, the target outlined (and framed as the keyboard focus is).</summary>
+    private void ShowOutline(Behaviour? spot)
     {
+        if (spot != null) InputSystem.Current.Focus.Mark(Outline(spot));
+        var floor = spot as Floor;
         if (outlined == floor) return;
         if (outlined != null && !outlined.IsDestroyed)
         {

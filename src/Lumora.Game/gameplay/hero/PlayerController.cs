@@ -197,7 +197,10 @@ public sealed class PlayerController : Behaviour, IHero, ITouchHandler
     /// A drop aimed without a pointer (the keyboard's): the same grab, selection and release a drag
     /// makes, with the floor chosen instead of found under the pointer.
     /// </summary>
-    public void DropOn(Floor floor) => drag.DropOn(floor);
+    public void DropOn(Floor floor) => drag.DropOn(floor.GameObject);
+
+    /// <summary>As <see cref="DropOn(Floor)"/>, onto a floor of the hero's own tower.</summary>
+    public void DropOn(PlayerFloor floor) => drag.DropOn(floor.GameObject);
 
     /// <summary>Every drop target under the pointer, in the order the ray meets them.</summary>
     public int CastRayAll(Vector2 screenPosition) => drag.CastRayAll(screenPosition);

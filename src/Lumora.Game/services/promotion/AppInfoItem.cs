@@ -107,25 +107,15 @@ public sealed class AppInfoItem : Behaviour
             ShowImage(known);
             return;
         }
-        string? path = CreativeStore.ImagePath(entry);
-        if (path != null && File.Exists(path) && CreativeStore.StoredVersion(entry) == entry.Version)
-        {
-            store.LoadFile(entry, path, outcome =>
-            {
-                if (!StillWanted(ticket)) return;
-                if (outcome.Image != null) ShowImage(store.PictureOf(entry, outcome.Image));
-                else Log.Error("cache load error.\n" + outcome.LoadError);
-            });
-            return;
-        }
-        if (string.IsNullOrEmpty(entry.Creative))
-        {
-            Log.Warning("URL is nothing.");
-            return;
-        }
-        store.Download(entry, path, outcome =>
+        store.Fetch(entry, outcome =>
         {
             if (!StillWanted(ticket)) return;
+            if (outcome.FromCache)
+            {
+                if (outcome.Image != null) ShowImage(store.PictureOf(entry, outcome.Image));
+                else Log.Error("cache load error.\n" + outcome.LoadError);
+                return;
+            }
             if (outcome.LoadError.Length > 0)
             {
                 Log.Error("File load error.\n" + outcome.LoadError);
@@ -138,9 +128,8 @@ public sealed class AppInfoItem : Behaviour
                 return;
             }
             ShowImage(store.PictureOf(entry, outcome.Image));
-            if (path == null) return;
             if (outcome.WriteError.Length > 0) Log.Error("File write error " + outcome.WriteError);
-            else CreativeStore.StoreVersion(entry);
+            else if (outcome.Kept) CreativeStore.StoreVersion(entry);
         });
     }
 

@@ -25,8 +25,21 @@ public sealed class CreativeStore
 
     public static CreativeStore Current => PlatformAccess.PerRuntime(() => new CreativeStore());
 
-    /// <summary>What came of loading one creative.</summary>
-    public sealed record Outcome(Texture2D? Image, string LoadError, string DecodeError, string WriteError);
+    /// <summary>
+    /// What came of fetching one creative: its image (null when none could be had), whether it came from the
+    /// cache, and why not when something failed on the way (the read or download, the decode, the cache write).
+    /// </summary>
+    public sealed record Outcome(Texture2D? Image, bool FromCache, bool Kept, string LoadError, string DecodeError, string WriteError);
+
+    /// <summary>How a fetch went, as a replay keeps it.</summary>
+    private enum Got
+    {
+        Cached = 0,
+        DownloadedAndKept = 1,
+        DownloadedNotKept = 2,
+        CacheUnreadable = 3,
+        DownloadFailed = 4,
+    }
 
     /// <summary>The entry's cache file name ("PackageName" followed by "Id"), if that is one plain file name.</summary>
     public static string ImageFileName(PromotionConfig entry) => entry.PackageName + entry.Id.ToString(CultureInfo.InvariantCulture);
@@ -52,61 +65,63 @@ public sealed class CreativeStore
         return picture;
     }
 
-    /// <summary>Reads and decodes the cached file on a worker.</summary>
-    public void LoadFile(PromotionConfig entry, string path, Action<Outcome> done)
+    /// <summary>
+    /// The entry's creative from the cache when the cached one is of its version, else downloaded (and kept in
+    /// the cache when there is one); read, downloaded and decoded off the main thread. What the run got is an
+    /// answer of the outside world, so a replay shows the same picture on the same frame without the network or the disk.
+    /// </summary>
+    public void Fetch(PromotionConfig entry, Action<Outcome> done)
     {
         string key = Key(entry);
-        Run(() =>
-        {
-            var info = new FileInfo(path);
-            if (info.Length > PromotionLimits.MAX_CREATIVE_BYTES) return new Outcome(null, $"{info.Length} bytes, over the cap of {PromotionLimits.MAX_CREATIVE_BYTES}", "", "");
-            var bytes = File.ReadAllBytes(path);
-            return Decode(key, bytes, out var image, out string error) ? new Outcome(image, "", "", "") : new Outcome(null, error, "", "");
-        }, key, done);
+        string? path = ImagePath(entry);
+        bool cachedVersion = StoredVersion(entry) == entry.Version;
+        string address = entry.Creative;
+        Runtime.Current.Services.TryGet<WebFetcher>(out var fetcher);
+        // A download is decoded once to see whether it may be cached; the answer's preparation takes that picture.
+        var checkedImage = new Texture2D?[1];
+        OutsideAnswers.Current.Ask("creative " + key, () => Get(key, path, cachedVersion, address, fetcher, checkedImage), answer => Prepare(key, answer, checkedImage[0]), done);
     }
 
-    /// <summary>Downloads and decodes the creative on a worker and, when it is an image, writes it to <paramref name="path"/> (if any).</summary>
-    public void Download(PromotionConfig entry, string? path, Action<Outcome> done)
+    private static async Task<OutsideAnswer> Get(string key, string? path, bool cachedVersion, string address, WebFetcher? fetcher, Texture2D?[] checkedImage)
     {
-        string key = Key(entry);
-        if (!Runtime.Current.Services.TryGet<WebFetcher>(out var fetcher))
+        if (path != null && cachedVersion && File.Exists(path))
         {
-            done(new Outcome(null, "no web access on this platform", "", ""));
-            return;
-        }
-        var main = PlatformAccess.MainThread;
-        fetcher.GetAsync(entry.Creative, PromotionLimits.MAX_CREATIVE_BYTES).ContinueWith(t =>
-        {
-            var reply = t.Result;
-            Outcome outcome;
-            if (!reply.Ok) outcome = new Outcome(null, reply.Error, "", "");
-            else if (!Decode(key, reply.Body, out var image, out string error)) outcome = new Outcome(null, "", error, "");
-            else outcome = new Outcome(image, "", "", path == null ? "" : Write(path, reply.Body));
-            main.Post(() => Deliver(outcome, done));
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-    }
-
-    public static void StoreVersion(PromotionConfig entry) => PlatformAccess.Store?.SetInt(VERSION_KEY + entry.PackageName, entry.Version);
-
-    private void Run(Func<Outcome> work, string key, Action<Outcome> done)
-    {
-        var main = PlatformAccess.MainThread;
-        Task.Run(() =>
-        {
-            Outcome outcome;
             try
             {
-                outcome = work();
+                var info = new FileInfo(path);
+                if (info.Length > PromotionLimits.MAX_CREATIVE_BYTES) return Answer(Got.CacheUnreadable, $"{info.Length} bytes, over the cap of {PromotionLimits.MAX_CREATIVE_BYTES}");
+                return new OutsideAnswer((int)Got.Cached, await File.ReadAllBytesAsync(path).ConfigureAwait(false), "");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                outcome = new Outcome(null, e.Message, "", "");
+                return Answer(Got.CacheUnreadable, e.Message);
             }
-            main.Post(() => Deliver(outcome, done));
-        });
+        }
+        if (string.IsNullOrEmpty(address)) return Answer(Got.DownloadFailed, "URL is nothing.");
+        if (fetcher == null) return Answer(Got.DownloadFailed, "no web access on this platform");
+        var reply = await fetcher.GetAsync(address, PromotionLimits.MAX_CREATIVE_BYTES).ConfigureAwait(false);
+        if (!reply.Ok) return Answer(Got.DownloadFailed, reply.Error);
+        // Only a picture is kept: what does not decode is not cached.
+        if (path == null || !Decode(key, reply.Body, out checkedImage[0], out _)) return new OutsideAnswer((int)Got.DownloadedNotKept, reply.Body, "");
+        string written = Write(path, reply.Body);
+        return new OutsideAnswer((int)(written.Length == 0 ? Got.DownloadedAndKept : Got.DownloadedNotKept), reply.Body, written);
     }
 
-    private static void Deliver(Outcome outcome, Action<Outcome> done) => done(outcome);
+    private static OutsideAnswer Answer(Got got, string error) => new((int)got, Array.Empty<byte>(), error);
+
+    private static Outcome Prepare(string key, OutsideAnswer answer, Texture2D? decodedAlready)
+    {
+        var got = (Got)answer.Kind;
+        if (got is Got.CacheUnreadable or Got.DownloadFailed || answer.Kind == OutsideAnswers.FAILED) return new Outcome(null, got == Got.CacheUnreadable, false, answer.Text, "", "");
+        bool fromCache = got == Got.Cached;
+        var image = decodedAlready;
+        string error = "";
+        if (image == null && !Decode(key, answer.Body, out image, out error))
+            return fromCache ? new Outcome(null, true, false, error, "", "") : new Outcome(null, false, false, "", error, "");
+        return new Outcome(image, fromCache, got == Got.DownloadedAndKept, "", "", answer.Text);
+    }
+
+    public static void StoreVersion(PromotionConfig entry) => PlatformAccess.Store?.SetInt(VERSION_KEY + entry.PackageName, entry.Version);
 
     private static bool Decode(string key, byte[] bytes, out Texture2D? image, out string error)
     {

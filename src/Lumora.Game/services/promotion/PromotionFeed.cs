@@ -41,7 +41,7 @@ public sealed class PromotionFeed
         return root.AbsoluteUri.TrimEnd('/') + query;
     }
 
-    /// <summary>Asks the server (unless a request is already on its way); the answer is handled on the main thread.</summary>
+    /// <summary>Asks the server (unless a request is already on its way); the answer is handled on the main thread at the start of a frame.</summary>
     public void Request(string fallback)
     {
         if (Fetching) return;
@@ -53,9 +53,9 @@ public sealed class PromotionFeed
             return;
         }
         Fetching = true;
-        var main = PlatformAccess.MainThread;
-        fetcher.GetAsync(address, PromotionLimits.MAX_REPLY_BYTES)
-            .ContinueWith(t => main.Post(() => OnReply(t.Result, fallback)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        // The reply is an answer of the outside world: a replay gets the recorded one on the recorded frame.
+        OutsideAnswers.Current.Ask("promotion list", async () => OutsideAnswer.Of(await fetcher.GetAsync(address, PromotionLimits.MAX_REPLY_BYTES).ConfigureAwait(false)),
+            static answer => answer.AsWebReply(), reply => OnReply(reply, fallback));
     }
 
     /// <summary>The cached reply, or <paramref name="fallback"/> when nothing is cached.</summary>

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.UI;
+
+namespace Lumora;
+
+/// <summary>
+/// The arrows among things of the game on screen (floors, rooms, figures), as among buttons, and the
+/// outline of such a thing as a rectangle of the view.
+/// </summary>
+public static class ArrowSteps
+{
+    /// <summary>The arrows pressed this frame as a direction on screen (y up); zero for none.</summary>
+    public static Vector2 Pressed(Lumora.Engine.Input.InputSystem input) => input.Source is { } source ? ArrowNavigation.Pressed(source) : Vector2.Zero;
+
+    /// <summary>The candidate nearest that way from <paramref name="from"/>; null when none lies that way.</summary>
+    public static T? Nearest<T>(List<T> candidates, T from, Vector2 way, Func<T, Vector2> point) where T : class =>
+        ArrowNavigation.Nearest(candidates, from, way, point);
+
+    /// <summary>The view rectangle a box of the world covers on screen.</summary>
+    public static Rect OnScreen(Bounds box)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = box.Center + new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f) * box.Extents;
+            var p = LevelScreenPoints.ScreenOf(corner);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>The view rectangle between two screen points.</summary>
+    public static Rect Between(Vector2 a, Vector2 b)
+    {
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+}
