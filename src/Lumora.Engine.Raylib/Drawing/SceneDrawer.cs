@@ -7,7 +7,8 @@ namespace Lumora.Engine.Raylib;
 /// Draws the render world through each enabled camera, in depth order, into
 /// the game viewport: clear, opaque surfaces, blended surfaces far to near,
 /// particles, then the camera's world texts on top. Plain opaque surfaces go
-/// through a few batches (one draw each) instead of a draw apiece. Reuses its
+/// through a few batches (one draw each) instead of a draw apiece, and round
+/// shapes that show small draw a coarser build of themselves. Reuses its
 /// lists and buffers, so a steady scene draws without garbage.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
@@ -119,14 +120,15 @@ public sealed class SceneDrawer : IDisposable
             if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
             var model = r.Transform.LocalToWorldMatrix;
             if (!camera.CanSee(r.Mesh.LocalBounds.Transformed(model), view)) continue;
-            var gpu = meshes.Get(r.Mesh);
+            var mesh = DetailFor(r.Mesh, model, camera, position, forward);
+            var gpu = meshes.Get(mesh);
             for (int slot = 0; slot < gpu.Parts.Length; slot++)
             {
                 r.ResolveSurface(slot, out var surface);
                 if (surface.AlphaClip >= 0.999f || surface.Color.A <= 0f) continue;
                 if (surface.Transparent)
                 {
-                    Queue(ref queued, r, slot, Vector3.Dot(model.Translation - position, forward));
+                    Queue(ref queued, r, mesh, slot, Vector3.Dot(model.Translation - position, forward));
                     continue;
                 }
                 DrawOpaquePart(gpu.Parts[slot], surface, model);
@@ -138,9 +140,16 @@ public sealed class SceneDrawer : IDisposable
         {
             var s = sprites[i];
             if (s.Sprite == null || !camera.SeesLayer(s.GameObject.Layer) || !camera.CanSee(s.Bounds, view)) continue;
-            Queue(ref queued, s, 0, Vector3.Dot(s.Transform.Position - position, forward));
+            Queue(ref queued, s, null, 0, Vector3.Dot(s.Transform.Position - position, forward));
         }
         return queued;
+    }
+
+    /// <summary>The mesh itself, or a coarser build of it when it shows too small for its full detail.</summary>
+    private static Mesh DetailFor(Mesh mesh, in Matrix4x4 model, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        if (mesh.Detail is not { } detail) return mesh;
+        return detail.Pick(mesh, model, camera.PixelsPerUnitAt(Vector3.Dot(model.Translation - eye, forward)));
     }
 
     private void DrawOpaquePart(in Raylib_cs.Mesh part, in SurfaceProperties surface, in Matrix4x4 model)
@@ -158,10 +167,10 @@ public sealed class SceneDrawer : IDisposable
         DrawPart(part, surface, model);
     }
 
-    private void Queue(ref int queued, Renderer renderer, int slot, float depth)
+    private void Queue(ref int queued, Renderer renderer, Mesh? mesh, int slot, float depth)
     {
         if (queued == transparent.Length) Array.Resize(ref transparent, queued * 2);
-        transparent[queued++] = new TransparentDraw { Renderer = renderer, Slot = slot, Depth = depth };
+        transparent[queued++] = new TransparentDraw { Renderer = renderer, Mesh = mesh, Slot = slot, Depth = depth };
     }
 
     private void DrawBlended(int count)
@@ -175,9 +184,10 @@ public sealed class SceneDrawer : IDisposable
             var item = transparent[i];
             item.Renderer.ResolveSurface(item.Slot, out var surface);
             if (item.Renderer is SpriteRenderer sprite) DrawSprite(sprite, surface);
-            else if (item.Renderer is MeshRenderer mesh && mesh.Mesh != null)
-                DrawPart(meshes.Get(mesh.Mesh).Parts[item.Slot], surface, mesh.Transform.LocalToWorldMatrix);
+            else if (item.Mesh != null)
+                DrawPart(meshes.Get(item.Mesh).Parts[item.Slot], surface, item.Renderer.Transform.LocalToWorldMatrix);
             transparent[i].Renderer = null!;
+            transparent[i].Mesh = null;
         }
         Rlgl.EnableDepthMask();
     }
