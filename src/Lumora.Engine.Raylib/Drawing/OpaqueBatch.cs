@@ -99,6 +99,9 @@ internal sealed unsafe class OpaqueBatch : IDisposable
         return true;
     }
 
+    /// <summary>Triangles waiting to be drawn (the ones facing away already left out).</summary>
+    public int Triangles => indices / 3;
+
     /// <summary>Draws what was added (one call) and empties the batch; returns the calls made.</summary>
     public int Flush(LitShader shader)
     {

@@ -36,9 +36,13 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls made in the last frame (a figure for benchmarks and debugging).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of surfaces and sprites sent to the GPU in the last frame (a figure for benchmarks).</summary>
+    public int Triangles { get; private set; }
+
     public void Draw(RenderWorld world, ViewportRect viewport)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], viewport, first: i == 0);
     }
@@ -134,7 +138,11 @@ public sealed class SceneDrawer : IDisposable
                 DrawOpaquePart(gpu.Parts[slot], surface, model);
             }
         }
-        foreach (var batch in batches) DrawCalls += batch.Flush(plainShader);
+        foreach (var batch in batches)
+        {
+            Triangles += batch.Triangles;
+            DrawCalls += batch.Flush(plainShader);
+        }
         var sprites = world.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -158,8 +166,11 @@ public sealed class SceneDrawer : IDisposable
         if (OpaqueBatch.Fits(surface, part.VertexCount))
         {
             var batch = batches[(surface.Shading == MaterialShading.Lit ? 1 : 0) + (surface.DoubleSided ? 2 : 0)];
+            int before = batch.Triangles;
             if (batch.TryAdd(part, model, surface.Color, plainShader, out int drawn))
             {
+                // A full batch drew on the way in; what it held counts too.
+                Triangles += drawn > 0 ? before : 0;
                 DrawCalls += drawn;
                 return;
             }
@@ -200,6 +211,7 @@ public sealed class SceneDrawer : IDisposable
         Raylib_cs.Raylib.DrawMesh(part, shader.Material, model.ToRaylib());
         if (surface.DoubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Triangles += part.TriangleCount;
     }
 
     private void DrawSprite(SpriteRenderer renderer, SurfaceProperties surface)
