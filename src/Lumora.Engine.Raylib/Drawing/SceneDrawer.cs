@@ -124,7 +124,7 @@ public sealed class SceneDrawer : IDisposable
             if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
             var model = r.Transform.LocalToWorldMatrix;
             if (!camera.CanSee(r.Mesh.LocalBounds.Transformed(model), view)) continue;
-            var mesh = DetailFor(r.Mesh, model, camera, position, forward);
+            var mesh = r.FullDetail ? r.Mesh : DetailFor(r.Mesh, model, camera, position, forward);
             var gpu = meshes.Get(mesh);
             for (int slot = 0; slot < gpu.Parts.Length; slot++)
             {

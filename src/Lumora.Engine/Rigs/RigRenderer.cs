@@ -12,6 +12,8 @@ public sealed class RigRenderer : Component
     private static readonly Dictionary<(int, int), Mesh> capsules = new();
     private static readonly object gate = new();
 
+    private const string ShapeSuffix = ".Shape";
+
     private readonly List<MeshRenderer> renderers = new();
     private readonly Material[] materials = new Material[Enum.GetValues<RigTint>().Length];
 
@@ -51,7 +53,7 @@ public sealed class RigRenderer : Component
         {
             var spec = definition.Bones[i];
             if (spec.Shape == BoneShape.Hidden) continue;
-            var shape = new GameObject(spec.Name + ".Shape", rig.Bones[i]);
+            var shape = new GameObject(spec.Name + ShapeSuffix, rig.Bones[i]);
             shape.Layer = rig.GameObject.Layer;
             shape.Transform.LocalPosition = spec.Centre;
             var mr = shape.AddComponent<MeshRenderer>();
@@ -78,6 +80,16 @@ public sealed class RigRenderer : Component
             mr.Mesh = PrimitiveMeshes.Get(PrimitiveOf(part.Shape));
             Add(mr, part.Tint);
         }
+    }
+
+    /// <summary>
+    /// Keeps the shape of <paramref name="bone"/> in full detail, for a bone that carries parts
+    /// fitted closely over its shape (armour), which a coarser build would let show through.
+    /// </summary>
+    public void KeepFullDetail(Transform bone)
+    {
+        foreach (var renderer in renderers)
+            if (renderer.Transform.Parent == bone && renderer.GameObject.Name.EndsWith(ShapeSuffix, StringComparison.Ordinal)) renderer.FullDetail = true;
     }
 
     private void Add(MeshRenderer renderer, RigTint tint)
