@@ -12,8 +12,6 @@ public sealed class RigRenderer : Component
     private static readonly Dictionary<(int, int), Mesh> capsules = new();
     private static readonly object gate = new();
 
-    private const string ShapeSuffix = ".Shape";
-
     private readonly List<MeshRenderer> renderers = new();
     private readonly Material[] materials = new Material[Enum.GetValues<RigTint>().Length];
 
@@ -53,7 +51,7 @@ public sealed class RigRenderer : Component
         {
             var spec = definition.Bones[i];
             if (spec.Shape == BoneShape.Hidden) continue;
-            var shape = new GameObject(spec.Name + ShapeSuffix, rig.Bones[i]);
+            var shape = new GameObject(spec.Name + ".Shape", rig.Bones[i]);
             shape.Layer = rig.GameObject.Layer;
             shape.Transform.LocalPosition = spec.Centre;
             var mr = shape.AddComponent<MeshRenderer>();
@@ -83,13 +81,13 @@ public sealed class RigRenderer : Component
     }
 
     /// <summary>
-    /// Keeps the shape of <paramref name="bone"/> in full detail, for a bone that carries parts
+    /// Keeps the shapes on <paramref name="bone"/> in full detail, for a bone that carries parts
     /// fitted closely over its shape (armour), which a coarser build would let show through.
     /// </summary>
     public void KeepFullDetail(Transform bone)
     {
         foreach (var renderer in renderers)
-            if (renderer.Transform.Parent == bone && renderer.GameObject.Name.EndsWith(ShapeSuffix, StringComparison.Ordinal)) renderer.FullDetail = true;
+            if (renderer.Transform.Parent == bone) renderer.FullDetail = true;
     }
 
     private void Add(MeshRenderer renderer, RigTint tint)
