@@ -6,7 +6,7 @@ namespace Lumora.Bench;
 /// <summary>
 /// The largest shipped level in real play drawn in a 540×960 window, against the same window
 /// and scene with every camera culling everything (clear, HUD and buffer swap only), in
-/// alternating rounds; with the surfaces drawn per frame and the garbage a steady frame makes.
+/// alternating rounds; with the draw calls and triangles per frame and the garbage a steady frame makes.
 /// Steps are fixed, so with LUMORA_BENCH_SHOTS set to a folder it saves the lobby and the level
 /// as the same frames every run (for comparing pictures across drawing changes);
 /// LUMORA_BENCH_LEVEL picks another level than the largest.
@@ -45,7 +45,7 @@ public static class RenderLevelBenchmark
         var empty = new List<double>();
         var level = new List<double>();
         long allocated = 0;
-        int drawCalls = 0;
+        int drawCalls = 0, triangles = 0;
         for (int round = 0; round < Rounds; round++)
         {
             foreach (var c in cameras) c.CullingMask = 0;
@@ -53,6 +53,7 @@ public static class RenderLevelBenchmark
             for (int i = 0; i < cameras.Length; i++) cameras[i].CullingMask = masks[i];
             allocated += RenderBenchmark.Measure(runtime, window, level);
             drawCalls = window.Scene.DrawCalls;
+            triangles = window.Scene.Triangles;
         }
 
         double emptyMedian = Report.Median(empty), levelMedian = Report.Median(level);
@@ -61,6 +62,7 @@ public static class RenderLevelBenchmark
         Report.Line("render-level empty frame median (cameras cull everything)", emptyMedian, "ms");
         Report.Line("render-level level over empty frame", emptyMedian > 0 ? levelMedian / emptyMedian : 0, "x");
         Report.Line("render-level draw calls per frame", drawCalls, "draws");
+        Report.Line("render-level triangles per frame", triangles, "triangles");
         Report.Line("render-level allocated per frame (steady level)", allocated / (double)level.Count, "bytes");
         if (!string.IsNullOrEmpty(shots)) Shoot(runtime, window, Path.Combine(shots, $"level{number:00}.png"));
         Log.Enabled = true;

@@ -27,6 +27,8 @@ internal sealed unsafe class OpaqueBatch : IDisposable
     private int vertices;
     private ViewFacing view;
     private int indices;
+    // Some vertex is not fully opaque, so the batch keeps blending on to look as it always did.
+    private bool seeThrough;
 
     public OpaqueBatch(bool lit, bool doubleSided)
     {
@@ -84,7 +86,9 @@ internal sealed unsafe class OpaqueBatch : IDisposable
                     ((Vector3*)buffer.Vertices)[used] = world[v];
                     // The shader normalises, as it did with the normal matrix Raylib made from the model.
                     ((Vector3*)buffer.Normals)[used] = Vector3.TransformNormal(srcNormals[v], normalMatrix);
-                    ((RlColor*)buffer.Colors)[used] = white ? srcColors[v] : Multiply(srcColors[v], tint);
+                    var colour = white ? srcColors[v] : Multiply(srcColors[v], tint);
+                    ((RlColor*)buffer.Colors)[used] = colour;
+                    seeThrough |= colour.A != 255;
                     used++;
                 }
                 dstIndices[written++] = (ushort)slot[v];
@@ -94,6 +98,9 @@ internal sealed unsafe class OpaqueBatch : IDisposable
         indices += written;
         return true;
     }
+
+    /// <summary>Triangles waiting to be drawn (the ones facing away already left out).</summary>
+    public int Triangles => indices / 3;
 
     /// <summary>Draws what was added (one call) and empties the batch; returns the calls made.</summary>
     public int Flush(LitShader shader)
@@ -109,10 +116,14 @@ internal sealed unsafe class OpaqueBatch : IDisposable
         // The renderers' colours are in the vertices; everything else is the plain surface.
         shader.SetSurface(Color.White, TextureUploader.White, lit, 0f, Material.IdentityScaleOffset, Color.Clear);
         if (doubleSided) Raylib_cs.Rlgl.DisableBackfaceCulling();
+        // Blending an opaque pixel over what is behind gives the pixel itself; off, the GPU skips reading what is behind.
+        if (!seeThrough) Raylib_cs.Rlgl.DisableColorBlend();
         Raylib_cs.Raylib.DrawMesh(draw, shader.Material, Matrix4x4.Identity);
+        if (!seeThrough) Raylib_cs.Rlgl.EnableColorBlend();
         if (doubleSided) Raylib_cs.Rlgl.EnableBackfaceCulling();
         vertices = 0;
         indices = 0;
+        seeThrough = false;
         return 1;
     }
 
@@ -142,5 +153,6 @@ internal sealed unsafe class OpaqueBatch : IDisposable
         uploaded = false;
         vertices = 0;
         indices = 0;
+        seeThrough = false;
     }
 }

@@ -7,7 +7,8 @@ namespace Lumora.Engine.Raylib;
 /// Draws the render world through each enabled camera, in depth order, into
 /// the game viewport: clear, opaque surfaces, blended surfaces far to near,
 /// particles, then the camera's world texts on top. Plain opaque surfaces go
-/// through a few batches (one draw each) instead of a draw apiece. Reuses its
+/// through a few batches (one draw each) instead of a draw apiece, and round
+/// shapes that show small draw a coarser build of themselves. Reuses its
 /// lists and buffers, so a steady scene draws without garbage.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
@@ -35,9 +36,13 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls made in the last frame (a figure for benchmarks and debugging).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of surfaces and sprites sent to the GPU in the last frame (a figure for benchmarks).</summary>
+    public int Triangles { get; private set; }
+
     public void Draw(RenderWorld world, ViewportRect viewport)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], viewport, first: i == 0);
     }
@@ -119,28 +124,40 @@ public sealed class SceneDrawer : IDisposable
             if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
             var model = r.Transform.LocalToWorldMatrix;
             if (!camera.CanSee(r.Mesh.LocalBounds.Transformed(model), view)) continue;
-            var gpu = meshes.Get(r.Mesh);
+            var mesh = r.FullDetail ? r.Mesh : DetailFor(r.Mesh, model, camera, position, forward);
+            var gpu = meshes.Get(mesh);
             for (int slot = 0; slot < gpu.Parts.Length; slot++)
             {
                 r.ResolveSurface(slot, out var surface);
                 if (surface.AlphaClip >= 0.999f || surface.Color.A <= 0f) continue;
                 if (surface.Transparent)
                 {
-                    Queue(ref queued, r, slot, Vector3.Dot(model.Translation - position, forward));
+                    Queue(ref queued, r, mesh, slot, Vector3.Dot(model.Translation - position, forward));
                     continue;
                 }
                 DrawOpaquePart(gpu.Parts[slot], surface, model);
             }
         }
-        foreach (var batch in batches) DrawCalls += batch.Flush(plainShader);
+        foreach (var batch in batches)
+        {
+            Triangles += batch.Triangles;
+            DrawCalls += batch.Flush(plainShader);
+        }
         var sprites = world.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             if (s.Sprite == null || !camera.SeesLayer(s.GameObject.Layer) || !camera.CanSee(s.Bounds, view)) continue;
-            Queue(ref queued, s, 0, Vector3.Dot(s.Transform.Position - position, forward));
+            Queue(ref queued, s, null, 0, Vector3.Dot(s.Transform.Position - position, forward));
         }
         return queued;
+    }
+
+    /// <summary>The mesh itself, or a coarser build of it when it shows too small for its full detail.</summary>
+    private static Mesh DetailFor(Mesh mesh, in Matrix4x4 model, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        if (mesh.Detail is not { } detail) return mesh;
+        return detail.Pick(mesh, model, camera.PixelsPerUnitAt(Vector3.Dot(model.Translation - eye, forward)));
     }
 
     private void DrawOpaquePart(in Raylib_cs.Mesh part, in SurfaceProperties surface, in Matrix4x4 model)
@@ -149,8 +166,11 @@ public sealed class SceneDrawer : IDisposable
         if (OpaqueBatch.Fits(surface, part.VertexCount))
         {
             var batch = batches[(surface.Shading == MaterialShading.Lit ? 1 : 0) + (surface.DoubleSided ? 2 : 0)];
+            int before = batch.Triangles;
             if (batch.TryAdd(part, model, surface.Color, plainShader, out int drawn))
             {
+                // A full batch drew on the way in; what it held counts too.
+                Triangles += drawn > 0 ? before : 0;
                 DrawCalls += drawn;
                 return;
             }
@@ -158,10 +178,10 @@ public sealed class SceneDrawer : IDisposable
         DrawPart(part, surface, model);
     }
 
-    private void Queue(ref int queued, Renderer renderer, int slot, float depth)
+    private void Queue(ref int queued, Renderer renderer, Mesh? mesh, int slot, float depth)
     {
         if (queued == transparent.Length) Array.Resize(ref transparent, queued * 2);
-        transparent[queued++] = new TransparentDraw { Renderer = renderer, Slot = slot, Depth = depth };
+        transparent[queued++] = new TransparentDraw { Renderer = renderer, Mesh = mesh, Slot = slot, Depth = depth };
     }
 
     private void DrawBlended(int count)
@@ -175,9 +195,10 @@ public sealed class SceneDrawer : IDisposable
             var item = transparent[i];
             item.Renderer.ResolveSurface(item.Slot, out var surface);
             if (item.Renderer is SpriteRenderer sprite) DrawSprite(sprite, surface);
-            else if (item.Renderer is MeshRenderer mesh && mesh.Mesh != null)
-                DrawPart(meshes.Get(mesh.Mesh).Parts[item.Slot], surface, mesh.Transform.LocalToWorldMatrix);
+            else if (item.Mesh != null)
+                DrawPart(meshes.Get(item.Mesh).Parts[item.Slot], surface, item.Renderer.Transform.LocalToWorldMatrix);
             transparent[i].Renderer = null!;
+            transparent[i].Mesh = null;
         }
         Rlgl.EnableDepthMask();
     }
@@ -190,6 +211,7 @@ public sealed class SceneDrawer : IDisposable
         Raylib_cs.Raylib.DrawMesh(part, shader.Material, model.ToRaylib());
         if (surface.DoubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Triangles += part.TriangleCount;
     }
 
     private void DrawSprite(SpriteRenderer renderer, SurfaceProperties surface)

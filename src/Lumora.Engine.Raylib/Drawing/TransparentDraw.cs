@@ -4,6 +4,8 @@ namespace Lumora.Engine.Raylib;
 internal struct TransparentDraw
 {
     public Renderer Renderer;
+    /// <summary>The mesh build to draw (a coarser one for a small round shape); null for sprites.</summary>
+    public Mesh? Mesh;
     public int Slot;
     public float Depth;
 }

@@ -46,6 +46,9 @@ public sealed class Mesh
 
     public int SubMeshCount => subMeshes.Length;
 
+    /// <summary>Coarser builds of this shape for drawing it small (the round built-in shapes have them).</summary>
+    public MeshDetailLevels? Detail { get; private set; }
+
     /// <summary>Backend-owned upload handle; the engine never reads it.</summary>
     public object? BackendHandle { get; set; }
 
@@ -120,6 +123,13 @@ public sealed class Mesh
             max = Vector3.Max(max, vertices[i]);
         }
         LocalBounds = Bounds.FromMinMax(min, max);
+    }
+
+    internal Mesh WithDetail(MeshDetailLevels detail)
+    {
+        if (IsReadOnly) throw new InvalidOperationException($"mesh {Name} is shared and cannot be edited");
+        Detail = detail;
+        return this;
     }
 
     internal Mesh MakeReadOnly()

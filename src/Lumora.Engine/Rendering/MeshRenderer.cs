@@ -5,6 +5,12 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// Draws the mesh's full build at any size. For shapes with other parts fitted closely over
+    /// them: a coarser build's flat sides sink a little and would let those parts show through.
+    /// </summary>
+    public bool FullDetail { get; set; }
+
     /// <summary>The base colour of slot 0 (this renderer's own material; overrides still win).</summary>
     public Color Color
     {

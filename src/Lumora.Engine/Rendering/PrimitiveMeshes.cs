@@ -13,6 +13,9 @@ public static class PrimitiveMeshes
     private static readonly Dictionary<ShapeKey, Mesh> generated = new();
     private static readonly object gate = new();
 
+    // Segments around the outline of the coarser builds of round shapes.
+    private static readonly int[] CoarseSegments = { 6, 8, 12, 16 };
+
     private enum Shape { Box, Quad, Sphere, Capsule, Cylinder, Cone, Pyramid }
 
     private readonly record struct ShapeKey(Shape Shape, float A, float B, float C, int Segments, int Rings);
@@ -38,10 +41,10 @@ public static class PrimitiveMeshes
     private static Mesh Create(PrimitiveType type) => type switch
     {
         PrimitiveType.Box => BuildBox(Vector3.One),
-        PrimitiveType.Sphere => BuildSphere(0.5f, 24, 16),
-        PrimitiveType.Capsule => BuildCapsule(0.5f, 2f, 24, 16),
-        PrimitiveType.Cylinder => BuildCylinder(0.5f, 2f, 24),
-        PrimitiveType.Cone => BuildCone(0.5f, 1f, 24),
+        PrimitiveType.Sphere => Sphere(0.5f),
+        PrimitiveType.Capsule => Capsule(0.5f, 2f),
+        PrimitiveType.Cylinder => Cylinder(0.5f, 2f),
+        PrimitiveType.Cone => Cone(0.5f, 1f),
         PrimitiveType.Pyramid => BuildPyramid(1f, 1f),
         PrimitiveType.Quad => BuildQuad(1f, 1f),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown primitive"),
@@ -73,7 +76,7 @@ public static class PrimitiveMeshes
     }
 
     public static Mesh Sphere(float radius, int segments = 24, int rings = 16) =>
-        Cached(new ShapeKey(Shape.Sphere, radius, 0f, 0f, segments, rings), k => BuildSphere(k.A, k.Segments, k.Rings));
+        Cached(new ShapeKey(Shape.Sphere, radius, 0f, 0f, segments, rings), k => WithCoarser(BuildSphere(k.A, k.Segments, k.Rings), k.A, k.Segments, n => Sphere(k.A, n, CoarseRings(n, k))));
 
     private static Mesh BuildSphere(float radius, int segments, int rings)
     {
@@ -86,7 +89,7 @@ public static class PrimitiveMeshes
 
     /// <summary>Two half spheres joined by a tube; <paramref name="height"/> is end to end along y.</summary>
     public static Mesh Capsule(float radius, float height, int segments = 24, int rings = 16) =>
-        Cached(new ShapeKey(Shape.Capsule, radius, height, 0f, segments, rings), k => BuildCapsule(k.A, k.B, k.Segments, k.Rings));
+        Cached(new ShapeKey(Shape.Capsule, radius, height, 0f, segments, rings), k => WithCoarser(BuildCapsule(k.A, k.B, k.Segments, k.Rings), k.A, k.Segments, n => Capsule(k.A, k.B, n, CoarseRings(n, k))));
 
     private static Mesh BuildCapsule(float radius, float height, int segments, int rings)
     {
@@ -101,7 +104,7 @@ public static class PrimitiveMeshes
     }
 
     public static Mesh Cylinder(float radius, float height, int segments = 24) =>
-        Cached(new ShapeKey(Shape.Cylinder, radius, height, 0f, segments, 0), k => BuildCylinder(k.A, k.B, k.Segments));
+        Cached(new ShapeKey(Shape.Cylinder, radius, height, 0f, segments, 0), k => WithCoarser(BuildCylinder(k.A, k.B, k.Segments), k.A, k.Segments, n => Cylinder(k.A, k.B, n)));
 
     private static Mesh BuildCylinder(float radius, float height, int segments)
     {
@@ -127,7 +130,7 @@ public static class PrimitiveMeshes
 
     /// <summary>A round base on y = −height/2 and a tip on y = +height/2.</summary>
     public static Mesh Cone(float radius, float height, int segments = 24) =>
-        Cached(new ShapeKey(Shape.Cone, radius, height, 0f, segments, 0), k => BuildCone(k.A, k.B, k.Segments));
+        Cached(new ShapeKey(Shape.Cone, radius, height, 0f, segments, 0), k => WithCoarser(BuildCone(k.A, k.B, k.Segments), k.A, k.Segments, n => Cone(k.A, k.B, n)));
 
     private static Mesh BuildCone(float radius, float height, int segments)
     {
@@ -170,6 +173,18 @@ public static class PrimitiveMeshes
         Face(b, new Vector3(0, -h, 0), -Vector3.UnitY, Vector3.UnitX * s, -Vector3.UnitZ * s);
         return b.Build("Pyramid");
     }
+
+    /// <summary>Gives a round shape its coarser builds (each one cached like any other proportions).</summary>
+    private static Mesh WithCoarser(Mesh full, float radius, int segments, Func<int, Mesh> coarser)
+    {
+        var levels = new List<(Mesh, int)>();
+        foreach (int n in CoarseSegments)
+            if (n < segments) levels.Add((coarser(n), n));
+        return levels.Count == 0 ? full : full.WithDetail(new MeshDetailLevels(radius, levels));
+    }
+
+    /// <summary>Rings in the same proportion to segments as the full build, so the bands stay as square.</summary>
+    private static int CoarseRings(int segments, ShapeKey full) => Math.Max(4, (int)MathF.Round((float)full.Rings * segments / full.Segments));
 
     private static Vector3 SlopeNormal(float angle, float radius, float height) =>
         Vector3.Normalize(new Vector3(MathF.Cos(angle) * height, radius, MathF.Sin(angle) * height));

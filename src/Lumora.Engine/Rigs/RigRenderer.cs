@@ -80,6 +80,16 @@ public sealed class RigRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Keeps the shapes on <paramref name="bone"/> in full detail, for a bone that carries parts
+    /// fitted closely over its shape (armour), which a coarser build would let show through.
+    /// </summary>
+    public void KeepFullDetail(Transform bone)
+    {
+        foreach (var renderer in renderers)
+            if (renderer.Transform.Parent == bone) renderer.FullDetail = true;
+    }
+
     private void Add(MeshRenderer renderer, RigTint tint)
     {
         renderer.SetSharedMaterial(0, Tint(tint));

@@ -61,6 +61,10 @@ public static class HeroArt
             weapon.SetActive(false);
             dresser.listWeapons.Add(weapon);
         }
+        // Armour fits closely over the limbs: their coarser builds for small figures would let it show through.
+        foreach (var armorName in art.Armors)
+            if (armorName != null)
+                foreach (var part in ArmorArt.Pieces(armorName)) shapes.KeepFullDetail(rig.Bone(part.Bone)!);
         return dresser;
     }
 
