@@ -2,7 +2,7 @@ namespace Lumora;
 
 /// <summary>
 /// A level as it stands in the scene, for the solver: the occupants still on each floor (a gem
-/// taken on an earlier try is gone), the floors still locked and the hero's power now.
+/// taken on an earlier try is gone), the floors still locked (one whose gates are already swinging open is not) and the hero's power now.
 /// </summary>
 public static class BuiltLevel
 {
@@ -17,7 +17,8 @@ public static class BuiltLevel
             for (int f = 0; f < floors.Length; f++)
             {
                 floors[f] = new SolverFloor(built[f].Interactables.Select(r => Occupant(r.interactable)).ToArray());
-                if (locked < 0 && built[f].IsLock) locked = f;
+                // A lock whose key is taken is open to the solver: its key is gone, so read as shut it would stay shut.
+                if (locked < 0 && built[f].IsLock && !built[f].IsUnlocking) locked = f;
             }
             towers[t] = new SolverTower(floors, locked);
         }

@@ -86,6 +86,33 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_hint_asked_while_the_hero_takes_a_key_points_past_the_opening_gates_and_never_says_the_level_is_lost()
+    {
+        // The key opens the middle floor; every enemy can be beaten from there.
+        string keyed = Level(10, LockedTower(1, Floor(Key()), Floor(Enemy(3)), Floor(Enemy(5))));
+        using var game = new FightGame(keyed, keyed, keyed).Play(3);
+        var frames = new List<string>();
+        game.Harness.Host.AfterFrame += () =>
+        {
+            if (Offer.label!.GameObject.ActiveInHierarchy || Offer.PointsAtRestart) frames.Add($"frame {Time.FrameCount}: \"{Offer.label.Value}\"");
+        };
+        var gate = game.Floor(0, 1);
+        game.DropOn(game.Floor(0, 0));
+        Assert.False(game.Hero.Controllable && !game.Hero.IsHeld, "the hero was already free again");
+
+        // Asked while the key is taken: it answers once the hero is free, while the gates are still swinging.
+        AskHint(game);
+        Assert.True(game.Harness.RunUntil(() => Offer.PointedFloor != null || Offer.PointsAtRestart, 5f), "the hint never answered");
+        Assert.Empty(frames);
+        Assert.Contains(Offer.PointedFloor, new[] { gate, game.Floor(0, 2) });
+        Assert.True(Offer.hand!.GameObject.ActiveInHierarchy);
+
+        game.Harness.RunSeconds(1f);
+        Assert.False(gate.IsLock);
+        Assert.Empty(frames);
+    }
+
+    [Fact]
     public void After_the_free_hints_a_hint_without_a_video_shows_nothing_and_costs_nothing()
     {
         using var game = new FightGame(Puzzle, Puzzle, Puzzle).Play(3);

@@ -42,6 +42,9 @@ public sealed class Floor : Behaviour, IFloor
 
     public bool IsLock { get; private set; }
 
+    /// <summary>Its key has been taken and the gates are swinging open: locked a moment longer, but no longer in the way.</summary>
+    public bool IsUnlocking { get; private set; }
+
     public Transform? MiddleTransform => middleTransform;
 
     public MeshRenderer? SelectSprite => selectSprite;
@@ -209,6 +212,7 @@ public sealed class Floor : Behaviour, IFloor
     public void Lock()
     {
         IsLock = true;
+        IsUnlocking = false;
         theLock?.SetActive(true);
     }
 
@@ -216,6 +220,7 @@ public sealed class Floor : Behaviour, IFloor
     public void Unlock()
     {
         var level = LobbyManager.instance;
+        IsUnlocking = IsLock;
         Drop(lockUp, new Vector3(Rand.Range(-1f, 1f) * 5f, 10f, 0f), level);
         Drop(lockDown, new Vector3(Rand.Range(-1f, 1f) * 5f, 0f, 0f), level);
         lockGateLeft?.TweenLocalEulerAngles(lockGateLeft.LocalEulerAngles + new Vector3(0f, GATE_ANGLE, 0f), GATE_TIME, RotateMode.FastBeyond360)
@@ -235,6 +240,7 @@ public sealed class Floor : Behaviour, IFloor
     private void Opened()
     {
         IsLock = false;
+        IsUnlocking = false;
         theLock?.SetActive(false);
     }
 
