@@ -113,6 +113,38 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_hint_asked_during_the_winning_fight_goes_with_its_level_and_never_shows_on_the_next()
+    {
+        string oneFight = Level(10, Tower(Floor(Enemy(4))));
+        using var game = new FightGame(oneFight, oneFight, oneFight, oneFight).Play(3);
+        game.DropOn(game.Floor(0, 0));
+        Assert.False(game.Hero.Controllable && !game.Hero.IsHeld, "the fight was already over");
+        AskHint(game);
+        Assert.True(game.Harness.RunUntil(() => game.Harness.State == GameState.END_GAME, 10f), "the level was not won");
+        Assert.Equal(LevelResult.Win, game.Level.Result);
+
+        var seen = new List<string>();
+        game.Harness.Host.AfterFrame += () =>
+        {
+            if (Offer.hand!.GameObject.ActiveInHierarchy) seen.Add($"the hand at frame {Time.FrameCount}");
+            if (Offer.label!.GameObject.ActiveInHierarchy) seen.Add($"the label at frame {Time.FrameCount}");
+        };
+        // On as the player goes: the win screen's collect, then play from the lobby.
+        var ui = (UiController)game.Harness.Game.UiController!;
+        var won = game.Level;
+        Assert.True(game.Harness.RunUntil(() => ui.UiWin!.IsShow, 10f), "the win screen did not open");
+        game.Harness.RunSeconds(UiPopIn.SCALE_TIME + 0.2f);
+        game.Harness.Tap(ui.UiWin!.btnCollectGold!);
+        Assert.True(game.Harness.RunUntil(() => ui.UiMainLobby!.IsShow && !game.Harness.Game.IsLevelLoading, 10f), "the lobby did not come back");
+        game.Harness.RunSeconds(0.5f);
+        game.Harness.Tap(ui.UiMainLobby!.btnPlay!);
+        Assert.True(game.Harness.RunUntil(() => LobbyManager.instance is { } next && next != won && game.Hero.IsIngame && game.Hero.Controllable, 15f), "the next level did not start");
+        game.Harness.RunSeconds(2f);
+        Assert.Empty(seen);
+        Assert.Equal(1, game.Harness.Store.GetInt(PlayerDataManager.KeyHintsUsed));
+    }
+
+    [Fact]
     public void After_the_free_hints_a_hint_without_a_video_shows_nothing_and_costs_nothing()
     {
         using var game = new FightGame(Puzzle, Puzzle, Puzzle).Play(3);
