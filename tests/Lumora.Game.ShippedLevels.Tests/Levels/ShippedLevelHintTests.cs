@@ -3,11 +3,14 @@ namespace Lumora.Game.Tests.Levels;
 /// <summary>The hint on every shipped level played by the pointer in a winning order: at no moment it would answer does it call the level lost.</summary>
 public sealed class ShippedLevelHintTests
 {
+    /// <summary>The tower levels, then the challenges, in build order.</summary>
+    private static List<LevelFile> Files() => LevelFiles.Discover(LevelPlay.ContentRoot).Concat(LevelFiles.DiscoverIn(ChallengeListFile.LevelFolder(LevelPlay.ContentRoot))).ToList();
+
     /// <summary>Tower levels and challenges by build index; the video-gated bonus levels are won by the kinds tests.</summary>
     public static TheoryData<string, int> Levels()
     {
         var data = new TheoryData<string, int>();
-        var files = LevelFiles.Discover(LevelPlay.ContentRoot).Concat(LevelFiles.DiscoverIn(ChallengeListFile.LevelFolder(LevelPlay.ContentRoot))).ToList();
+        var files = Files();
         for (int i = 0; i < files.Count; i++)
             if (LevelDataReader.Load(files[i].Path).LevelManager.UnlockType == UnlockType.NORMAL) data.Add(files[i].Name, GameManager.SCENES_BEFORE_LEVELS + i);
         return data;
@@ -17,8 +20,7 @@ public sealed class ShippedLevelHintTests
     [MemberData(nameof(Levels))]
     public void Along_a_winning_order_the_hint_never_says_the_level_is_lost(string name, int buildIndex)
     {
-        var files = LevelFiles.Discover(LevelPlay.ContentRoot).Concat(LevelFiles.DiscoverIn(ChallengeListFile.LevelFolder(LevelPlay.ContentRoot))).ToList();
-        var result = LevelSolver.Solve(LevelDataReader.Load(files.Single(f => f.Name == name).Path));
+        var result = LevelSolver.Solve(LevelDataReader.Load(Files().Single(f => f.Name == name).Path));
         using var play = new PointerPlay();
         var lost = new List<string>();
         // Every frame on which a hint asked earlier would be answered (the hero free, the level undecided).
