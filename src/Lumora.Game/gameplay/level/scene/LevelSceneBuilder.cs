@@ -90,11 +90,11 @@ public static class LevelSceneBuilder
         return camera;
     }
 
-    /// <summary>A grass strip at y = 0 over a band of soil.</summary>
+    /// <summary>A grass strip at y = 0 over soil deep enough for the widest view (the boss's flight zooms out).</summary>
     private static void BuildGround()
     {
         var ground = new GameObject("Ground");
         ArtPieces.Box(ground.Transform, "Grass", new Vector3(GROUND_LENGTH / 4f, -0.4f, 0f), new Vector3(GROUND_LENGTH, 0.8f, 12f), GameplayPalette.Grass);
-        ArtPieces.Box(ground.Transform, "Soil", new Vector3(GROUND_LENGTH / 4f, -5f, 0.5f), new Vector3(GROUND_LENGTH, 8.4f, 12f), GameplayPalette.Soil);
+        ArtPieces.Box(ground.Transform, "Soil", new Vector3(GROUND_LENGTH / 4f, -15f, 0.5f), new Vector3(GROUND_LENGTH, 28.4f, 12f), GameplayPalette.Soil);
     }
 }
