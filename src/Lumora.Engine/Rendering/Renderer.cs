@@ -11,8 +11,10 @@ namespace Lumora.Engine;
 public abstract class Renderer : Behaviour, IRegistryMember
 {
     private Material[]? materials;
+    // Null while every slot's material is shared (pieces of a level share theirs).
     private bool[]? ownsMaterial;
-    private readonly PropertyTable overrides = new();
+    // Null until the first override (most renderers never override anything).
+    private PropertyTable? overrides;
     private PropertyTable?[]? slotOverrides;
 
     private protected Renderer()
@@ -73,7 +75,6 @@ public abstract class Renderer : Behaviour, IRegistryMember
         {
             // Shared from the start: no default material made only to be replaced.
             materials = new[] { material };
-            ownsMaterial = new[] { false };
             return;
         }
         var m = Materials;
@@ -81,10 +82,10 @@ public abstract class Renderer : Behaviour, IRegistryMember
         if (index == m.Length)
         {
             Array.Resize(ref materials, m.Length + 1);
-            Array.Resize(ref ownsMaterial, m.Length + 1);
+            if (ownsMaterial != null) Array.Resize(ref ownsMaterial, m.Length + 1);
         }
         materials![index] = material;
-        ownsMaterial![index] = false;
+        if (ownsMaterial != null) ownsMaterial[index] = false;
     }
 
     public void SetSharedMaterials(params Material[] list)
@@ -92,16 +93,17 @@ public abstract class Renderer : Behaviour, IRegistryMember
         ArgumentNullException.ThrowIfNull(list);
         if (list.Length == 0) throw new ArgumentException("a renderer needs at least one material", nameof(list));
         materials = (Material[])list.Clone();
-        ownsMaterial = new bool[list.Length];
+        ownsMaterial = null;
     }
 
     /// <summary>The material of a slot, made this renderer's own copy first if it was shared.</summary>
     public Material GetMaterial(int index)
     {
         var shared = GetSharedMaterial(index);
-        if (ownsMaterial![index]) return shared;
+        if (ownsMaterial != null && ownsMaterial[index]) return shared;
         var own = new Material(shared);
         materials![index] = own;
+        ownsMaterial ??= new bool[materials.Length];
         ownsMaterial[index] = true;
         return own;
     }
@@ -109,8 +111,8 @@ public abstract class Renderer : Behaviour, IRegistryMember
     /// <summary>Overrides for every slot (replaces earlier ones; null or an empty block removes them).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? properties)
     {
-        if (properties == null) overrides.Clear();
-        else overrides.CopyFrom(properties.Table);
+        if (properties == null) overrides?.Clear();
+        else (overrides ??= new PropertyTable()).CopyFrom(properties.Table);
     }
 
     public void SetPropertyBlock(MaterialPropertyBlock? properties, int materialIndex)
@@ -129,7 +131,8 @@ public abstract class Renderer : Behaviour, IRegistryMember
     public void GetPropertyBlock(MaterialPropertyBlock destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
-        destination.Table.CopyFrom(overrides);
+        if (overrides == null) destination.Clear();
+        else destination.Table.CopyFrom(overrides);
     }
 
     public void GetPropertyBlock(MaterialPropertyBlock destination, int materialIndex)
@@ -140,7 +143,7 @@ public abstract class Renderer : Behaviour, IRegistryMember
         else destination.Table.CopyFrom(slot);
     }
 
-    public bool HasPropertyBlock() => overrides.Count > 0 || (slotOverrides != null && Array.Exists(slotOverrides, s => s is { Count: > 0 }));
+    public bool HasPropertyBlock() => overrides is { Count: > 0 } || (slotOverrides != null && Array.Exists(slotOverrides, s => s is { Count: > 0 }));
 
     private PropertyTable? SlotOverrides(int index) =>
         slotOverrides != null && (uint)index < (uint)slotOverrides.Length ? slotOverrides[index] : null;
@@ -162,12 +165,12 @@ public abstract class Renderer : Behaviour, IRegistryMember
     }
 
     private bool Lookup(PropertyTable? slot, PropertyTable material, int id, out Vector4 value) =>
-        (slot != null && slot.TryGet(id, out value)) || overrides.TryGet(id, out value) || material.TryGet(id, out value);
+        (slot != null && slot.TryGet(id, out value)) || (overrides != null && overrides.TryGet(id, out value)) || material.TryGet(id, out value);
 
     private Texture2D? LookupTexture(PropertyTable? slot, PropertyTable material, int id)
     {
         if (slot != null && slot.TryGetTexture(id, out var t)) return t;
-        if (overrides.TryGetTexture(id, out t)) return t;
+        if (overrides != null && overrides.TryGetTexture(id, out t)) return t;
         return material.TryGetTexture(id, out t) ? t : null;
     }
 

@@ -39,7 +39,7 @@ public static class FloorArt
         floor.selectSpriteOutline = ArtPieces.Card(root.Transform, "SelectOutline", new Vector3(0f, HEIGHT / 2f, DEPTH / 2f - 0.2f), WIDTH + 0.3f, HEIGHT + 0.3f, GameplayPalette.Outline);
         floor.targetColorOutline = GameplayPalette.OutlinePulse;
         floor.selectSpriteOutline.GameObject.SetActive(false);
-        BuildLock(root.Transform, floor);
+        floor.lockBuilder = BuildLock;
     }
 
     private static void BuildPlayerFloor(GameObject root)
@@ -84,17 +84,20 @@ public static class FloorArt
         return list;
     }
 
-    /// <summary>An iron gate in front of the room and a gold padlock whose two halves fall away.</summary>
-    private static void BuildLock(Transform root, Floor floor)
+    /// <summary>
+    /// An iron gate in front of the room and a gold padlock whose two halves fall away; built
+    /// (switched off) when the floor is first locked, since most floors never are.
+    /// </summary>
+    private static void BuildLock(Floor floor)
     {
-        var lockGroup = new GameObject("Lock", root);
+        var lockGroup = new GameObject("Lock", floor.Transform);
+        lockGroup.SetActive(false);
         float leaf = WIDTH / 2f - 0.2f;
         floor.lockGateLeft = Gate(lockGroup.Transform, "GateLeft", -WIDTH / 2f + 0.2f, leaf);
         floor.lockGateRight = Gate(lockGroup.Transform, "GateRight", WIDTH / 2f - 0.2f, -leaf);
         floor.lockDown = ArtPieces.Box(lockGroup.Transform, "LockBody", new Vector3(0f, 2f, -DEPTH / 2f - 0.35f), new Vector3(0.9f, 0.8f, 0.3f), GameplayPalette.Gold).Transform;
         floor.lockUp = ArtPieces.Shape(lockGroup.Transform, "LockShackle", PrimitiveMeshes.Cylinder(0.3f, 0.6f), new Vector3(0f, 2.6f, -DEPTH / 2f - 0.35f), GameplayPalette.Iron).Transform;
         floor.theLock = lockGroup;
-        lockGroup.SetActive(false);
     }
 
     private static Transform Gate(Transform parent, string name, float hingeX, float width)
