@@ -3,7 +3,8 @@ namespace Lumora.Engine;
 /// <summary>An object in a scene: a transform plus components, switched on and off as a whole.</summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> components = new(4);
+    // Room for the transform and one more: most objects are a transform and a renderer, or a bare point.
+    private readonly List<Component> components = new(2);
     private bool activeSelf = true;
     private bool activeInHierarchy;
     internal bool pendingActivation;

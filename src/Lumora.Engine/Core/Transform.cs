@@ -5,7 +5,9 @@ namespace Lumora.Engine;
 /// <summary>Position, rotation and scale of an object, relative to its parent.</summary>
 public sealed class Transform : Component
 {
-    internal readonly List<Transform> children = new();
+    // Most objects are leaves: their child list is made with their first child.
+    private static readonly List<Transform> NoChildren = new();
+    private List<Transform>? childList;
     private Transform? parent;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -31,6 +33,8 @@ public sealed class Transform : Component
             return t;
         }
     }
+
+    internal List<Transform> children => childList ?? NoChildren;
 
     public int ChildCount => children.Count;
 
@@ -159,7 +163,7 @@ public sealed class Transform : Component
         get => parent != null ? parent.children.IndexOf(this) : GameObject.scene.roots.IndexOf(GameObject);
         set
         {
-            var list = parent != null ? parent.children : null;
+            var list = parent?.childList;
             if (list != null)
             {
                 list.Remove(this);
@@ -225,7 +229,7 @@ public sealed class Transform : Component
     internal void AttachToParent(Transform newParent, bool worldPositionStays)
     {
         parent = newParent;
-        newParent.children.Add(this);
+        (newParent.childList ??= new List<Transform>()).Add(this);
         if (GameObject.scene != newParent.GameObject.scene) GameObject.SetSceneRecursive(newParent.GameObject.scene);
         MarkDirty();
         newParent.ChildrenChanged?.Invoke();
@@ -235,7 +239,7 @@ public sealed class Transform : Component
     {
         if (parent == null) return;
         var old = parent;
-        old.children.Remove(this);
+        old.childList?.Remove(this);
         parent = null;
         old.ChildrenChanged?.Invoke();
     }
