@@ -4,7 +4,10 @@ namespace Lumora.Engine;
 public sealed class GameObject : EngineObject
 {
     // Room for the transform and one more: most objects are a transform and a renderer, or a bare point.
-    private readonly List<Component> components = new(2);
+    private Component[] components = new Component[2];
+    private int componentCount;
+    // Components name themselves by their object, so only the object keeps a name.
+    private string name = "";
     private bool activeSelf = true;
     private bool activeInHierarchy;
     internal bool pendingActivation;
@@ -16,7 +19,7 @@ public sealed class GameObject : EngineObject
         Runtime = Runtime.Current;
         Transform = new Transform();
         Transform.Attach(this);
-        components.Add(Transform);
+        Append(Transform);
         scene = Runtime.Scenes.SceneForNewObjects;
         if (Runtime.Activation.IsDeferring)
         {
@@ -33,6 +36,12 @@ public sealed class GameObject : EngineObject
             scene.AddRoot(this);
         }
         RefreshActive();
+    }
+
+    public override string Name
+    {
+        get => name;
+        set => name = value ?? "";
     }
 
     internal Runtime Runtime { get; }
@@ -53,7 +62,21 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(this);
+
+    internal int ComponentCount => componentCount;
+
+    internal Component ComponentAt(int index)
+    {
+        if ((uint)index >= (uint)componentCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return components[index];
+    }
+
+    private void Append(Component component)
+    {
+        if (componentCount == components.Length) Array.Resize(ref components, components.Length * 2);
+        components[componentCount++] = component;
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -74,12 +97,12 @@ public sealed class GameObject : EngineObject
         activeInHierarchy = now;
         if (now)
         {
-            for (int i = 0; i < components.Count; i++) components[i].RunAwake();
+            for (int i = 0; i < componentCount; i++) components[i].RunAwake();
         }
         if (changed)
         {
             if (!now) Runtime.Coroutines.StopAllOf(this);
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < componentCount; i++)
             {
                 if (IsDestroyed) return;
                 components[i].OnHierarchyActiveChanged(now);
@@ -91,7 +114,7 @@ public sealed class GameObject : EngineObject
 
     private bool NeedsAwake()
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentCount; i++)
             if (components[i] is Behaviour { awoken: false }) return true;
         return false;
     }
@@ -110,7 +133,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object {Name}");
         if (component is Transform) throw new InvalidOperationException("a game object has exactly one Transform");
         component.Attach(this);
-        components.Add(component);
+        Append(component);
         if (activeInHierarchy)
         {
             component.RunAwake();
@@ -121,15 +144,19 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component)
     {
-        if (!components.Contains(component)) return;
+        if (Array.IndexOf(components, component, 0, componentCount) < 0) return;
         component.RunDestroyHook();
-        components.Remove(component);
+        int index = Array.IndexOf(components, component, 0, componentCount);
+        if (index < 0) return;
+        componentCount--;
+        Array.Copy(components, index + 1, components, index, componentCount - index);
+        components[componentCount] = null!;
         component.MarkDestroyed();
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentCount; i++)
             if (components[i] is T match && !components[i].IsDestroyed) return match;
         return null;
     }
@@ -151,7 +178,7 @@ public sealed class GameObject : EngineObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentCount; i++)
             if (components[i] is T match && !components[i].IsDestroyed) results.Add(match);
     }
 
@@ -185,7 +212,7 @@ public sealed class GameObject : EngineObject
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentCount; i++)
             if (components[i] is T match && !components[i].IsDestroyed) results.Add(match);
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
@@ -259,7 +286,7 @@ public sealed class GameObject : EngineObject
         // Children go first so a parent's OnDestroy still sees a consistent (if emptied) tree.
         var children = Transform.children;
         for (int i = children.Count - 1; i >= 0; i--) children[i].GameObject.DestroyNow();
-        for (int i = components.Count - 1; i >= 0; i--)
+        for (int i = componentCount - 1; i >= 0; i--)
         {
             var c = components[i];
             c.RunDestroyHook();
@@ -267,7 +294,7 @@ public sealed class GameObject : EngineObject
         IsDestroyed = true;
         activeInHierarchy = false;
         Runtime.Coroutines.StopAllOf(this);
-        for (int i = 0; i < components.Count; i++) components[i].MarkDestroyed();
+        for (int i = 0; i < componentCount; i++) components[i].MarkDestroyed();
         if (Transform.Parent != null) Transform.DetachFromParent();
         else scene.RemoveRoot(this);
     }
