@@ -36,7 +36,15 @@ public sealed class SkinChangerStick : Behaviour, IOutfitApplier
 
     public List<GameObject?> ListWeapons => listWeapons;
 
-    public List<GameObject?> ListHeads => listHeads;
+    /// <summary>The hats by id, every one made (those not worn yet are made switched off).</summary>
+    public List<GameObject?> ListHeads
+    {
+        get
+        {
+            for (int id = 0; id < listHeads.Count; id++) Head(id);
+            return listHeads;
+        }
+    }
 
     public List<ArmorPieces> ListArmors => listArmors;
 

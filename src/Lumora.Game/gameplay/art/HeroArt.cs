@@ -93,7 +93,7 @@ public static class HeroArt
             {
                 var piece = part.Attach(rig.Bone(part.Bone)!);
                 piece.SetActive(false);
-                pieces.ListPieces.Add(piece);
+                pieces.Add(piece);
             }
         };
         return holder;
