@@ -3,8 +3,10 @@ namespace Lumora.Engine;
 /// <summary>An object in a scene: a transform plus components, switched on and off as a whole.</summary>
 public sealed class GameObject : EngineObject
 {
-    // Room for the transform and one more: most objects are a transform and a renderer, or a bare point.
-    private Component[] components = new Component[2];
+    // The transform is component 0 and the next one sits in a field of its own: most objects are a
+    // transform and a renderer, or a bare point, and need no array.
+    private Component? second;
+    private Component[]? more;
     private int componentCount;
     // Components name themselves by their object, so only the object keeps a name.
     private string name = "";
@@ -69,13 +71,32 @@ public sealed class GameObject : EngineObject
     internal Component ComponentAt(int index)
     {
         if ((uint)index >= (uint)componentCount) throw new ArgumentOutOfRangeException(nameof(index));
-        return components[index];
+        return index == 0 ? Transform : index == 1 ? second! : more![index - 2];
     }
 
     private void Append(Component component)
     {
-        if (componentCount == components.Length) Array.Resize(ref components, components.Length * 2);
-        components[componentCount++] = component;
+        if (componentCount == 1) second = component;
+        else if (componentCount > 1)
+        {
+            more ??= new Component[2];
+            if (componentCount - 2 == more.Length) Array.Resize(ref more, more.Length * 2);
+            more[componentCount - 2] = component;
+        }
+        componentCount++;
+    }
+
+    private int IndexOf(Component component)
+    {
+        for (int i = 0; i < componentCount; i++)
+            if (ReferenceEquals(ComponentAt(i), component)) return i;
+        return -1;
+    }
+
+    private void SetAt(int index, Component? component)
+    {
+        if (index == 1) second = component;
+        else more![index - 2] = component!;
     }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
@@ -97,7 +118,7 @@ public sealed class GameObject : EngineObject
         activeInHierarchy = now;
         if (now)
         {
-            for (int i = 0; i < componentCount; i++) components[i].RunAwake();
+            for (int i = 0; i < componentCount; i++) ComponentAt(i).RunAwake();
         }
         if (changed)
         {
@@ -105,7 +126,7 @@ public sealed class GameObject : EngineObject
             for (int i = 0; i < componentCount; i++)
             {
                 if (IsDestroyed) return;
-                components[i].OnHierarchyActiveChanged(now);
+                ComponentAt(i).OnHierarchyActiveChanged(now);
             }
         }
         var children = Transform.children;
@@ -115,7 +136,7 @@ public sealed class GameObject : EngineObject
     private bool NeedsAwake()
     {
         for (int i = 0; i < componentCount; i++)
-            if (components[i] is Behaviour { awoken: false }) return true;
+            if (ComponentAt(i) is Behaviour { awoken: false }) return true;
         return false;
     }
 
@@ -144,20 +165,20 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component)
     {
-        if (Array.IndexOf(components, component, 0, componentCount) < 0) return;
+        if (IndexOf(component) < 0) return;
         component.RunDestroyHook();
-        int index = Array.IndexOf(components, component, 0, componentCount);
-        if (index < 0) return;
+        int index = IndexOf(component);
+        if (index <= 0) return;
+        for (int i = index; i < componentCount - 1; i++) SetAt(i, ComponentAt(i + 1));
+        SetAt(componentCount - 1, null);
         componentCount--;
-        Array.Copy(components, index + 1, components, index, componentCount - index);
-        components[componentCount] = null!;
         component.MarkDestroyed();
     }
 
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < componentCount; i++)
-            if (components[i] is T match && !components[i].IsDestroyed) return match;
+            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) return match;
         return null;
     }
 
@@ -179,7 +200,7 @@ public sealed class GameObject : EngineObject
     {
         results.Clear();
         for (int i = 0; i < componentCount; i++)
-            if (components[i] is T match && !components[i].IsDestroyed) results.Add(match);
+            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) results.Add(match);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -213,7 +234,7 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !activeInHierarchy) return;
         for (int i = 0; i < componentCount; i++)
-            if (components[i] is T match && !components[i].IsDestroyed) results.Add(match);
+            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) results.Add(match);
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
     }
@@ -288,13 +309,13 @@ public sealed class GameObject : EngineObject
         for (int i = children.Count - 1; i >= 0; i--) children[i].GameObject.DestroyNow();
         for (int i = componentCount - 1; i >= 0; i--)
         {
-            var c = components[i];
+            var c = ComponentAt(i);
             c.RunDestroyHook();
         }
         IsDestroyed = true;
         activeInHierarchy = false;
         Runtime.Coroutines.StopAllOf(this);
-        for (int i = 0; i < componentCount; i++) components[i].MarkDestroyed();
+        for (int i = 0; i < componentCount; i++) ComponentAt(i).MarkDestroyed();
         if (Transform.Parent != null) Transform.DetachFromParent();
         else scene.RemoveRoot(this);
     }

@@ -175,14 +175,37 @@ public sealed class Transform : Component
                 roots.Remove(GameObject);
                 roots.Insert(Math.Clamp(value, 0, roots.Count), GameObject);
             }
-            SiblingOrderChanged?.Invoke();
+            listeners?.SiblingOrderChanged?.Invoke();
         }
     }
 
     /// <summary>Raised when children are added, removed or reordered under this transform (layouts listen).</summary>
-    public event Action? ChildrenChanged;
+    public event Action? ChildrenChanged
+    {
+        add => (listeners ??= new Listeners()).ChildrenChanged += value;
+        remove
+        {
+            if (listeners != null) listeners.ChildrenChanged -= value;
+        }
+    }
 
-    internal event Action? SiblingOrderChanged;
+    internal event Action? SiblingOrderChanged
+    {
+        add => (listeners ??= new Listeners()).SiblingOrderChanged += value;
+        remove
+        {
+            if (listeners != null) listeners.SiblingOrderChanged -= value;
+        }
+    }
+
+    // Only layouts listen: the handlers live apart, made with the first one.
+    private Listeners? listeners;
+
+    private sealed class Listeners
+    {
+        public Action? ChildrenChanged;
+        public Action? SiblingOrderChanged;
+    }
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
@@ -229,10 +252,10 @@ public sealed class Transform : Component
     internal void AttachToParent(Transform newParent, bool worldPositionStays)
     {
         parent = newParent;
-        (newParent.childList ??= new List<Transform>()).Add(this);
+        (newParent.childList ??= new List<Transform>(2)).Add(this);
         if (GameObject.scene != newParent.GameObject.scene) GameObject.SetSceneRecursive(newParent.GameObject.scene);
         MarkDirty();
-        newParent.ChildrenChanged?.Invoke();
+        newParent.listeners?.ChildrenChanged?.Invoke();
     }
 
     internal void DetachFromParent()
@@ -241,7 +264,7 @@ public sealed class Transform : Component
         var old = parent;
         old.childList?.Remove(this);
         parent = null;
-        old.ChildrenChanged?.Invoke();
+        old.listeners?.ChildrenChanged?.Invoke();
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Body/Arm/Hand").</summary>
