@@ -10,7 +10,10 @@ namespace Lumora.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour, IRegistryMember
 {
-    private Material[]? materials;
+    // Slot 0 in a field, the slots after it in an array only when there are any (most renderers have one).
+    private Material? firstMaterial;
+    private Material[]? moreMaterials;
+    private int materialCount;
     // Null while every slot's material is shared (pieces of a level share theirs).
     private bool[]? ownsMaterial;
     // Null until the first override (most renderers never override anything).
@@ -34,7 +37,14 @@ public abstract class Renderer : Behaviour, IRegistryMember
     /// <summary>The world-space box around what this renderer draws.</summary>
     public virtual Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorldMatrix);
 
-    public int MaterialCount => Materials.Length;
+    public int MaterialCount
+    {
+        get
+        {
+            EnsureMaterial();
+            return materialCount;
+        }
+    }
 
     public Material SharedMaterial
     {
@@ -45,46 +55,51 @@ public abstract class Renderer : Behaviour, IRegistryMember
     /// <summary>This renderer's own material for slot 0 (copied from a shared one on first use).</summary>
     public Material Material => GetMaterial(0);
 
-    private Material[] Materials
+    private void EnsureMaterial()
     {
-        get
-        {
-            if (materials == null)
-            {
-                materials = new[] { CreateDefaultMaterial() };
-                ownsMaterial = new[] { true };
-            }
-            return materials;
-        }
+        if (materialCount > 0) return;
+        firstMaterial = CreateDefaultMaterial();
+        materialCount = 1;
+        ownsMaterial = new[] { true };
+    }
+
+    private Material MaterialAt(int index) => index == 0 ? firstMaterial! : moreMaterials![index - 1];
+
+    private void SetMaterialAt(int index, Material material)
+    {
+        if (index == 0) firstMaterial = material;
+        else moreMaterials![index - 1] = material;
     }
 
     private protected abstract Material CreateDefaultMaterial();
 
     public Material GetSharedMaterial(int index)
     {
-        var m = Materials;
-        if ((uint)index >= (uint)m.Length) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {m.Length} material slots");
-        return m[index];
+        EnsureMaterial();
+        if ((uint)index >= (uint)materialCount) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {materialCount} material slots");
+        return MaterialAt(index);
     }
 
     /// <summary>Puts a material in a slot; slot <see cref="MaterialCount"/> adds one.</summary>
     public void SetSharedMaterial(int index, Material material)
     {
         ArgumentNullException.ThrowIfNull(material);
-        if (materials == null && index == 0)
+        if (materialCount == 0 && index == 0)
         {
             // Shared from the start: no default material made only to be replaced.
-            materials = new[] { material };
+            firstMaterial = material;
+            materialCount = 1;
             return;
         }
-        var m = Materials;
-        if (index < 0 || index > m.Length) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {m.Length} material slots");
-        if (index == m.Length)
+        EnsureMaterial();
+        if (index < 0 || index > materialCount) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {materialCount} material slots");
+        if (index == materialCount)
         {
-            Array.Resize(ref materials, m.Length + 1);
-            if (ownsMaterial != null) Array.Resize(ref ownsMaterial, m.Length + 1);
+            Array.Resize(ref moreMaterials, materialCount);
+            if (ownsMaterial != null) Array.Resize(ref ownsMaterial, materialCount + 1);
+            materialCount++;
         }
-        materials![index] = material;
+        SetMaterialAt(index, material);
         if (ownsMaterial != null) ownsMaterial[index] = false;
     }
 
@@ -92,7 +107,9 @@ public abstract class Renderer : Behaviour, IRegistryMember
     {
         ArgumentNullException.ThrowIfNull(list);
         if (list.Length == 0) throw new ArgumentException("a renderer needs at least one material", nameof(list));
-        materials = (Material[])list.Clone();
+        firstMaterial = list[0];
+        moreMaterials = list.Length > 1 ? list[1..] : null;
+        materialCount = list.Length;
         ownsMaterial = null;
     }
 
@@ -102,8 +119,8 @@ public abstract class Renderer : Behaviour, IRegistryMember
         var shared = GetSharedMaterial(index);
         if (ownsMaterial != null && ownsMaterial[index]) return shared;
         var own = new Material(shared);
-        materials![index] = own;
-        ownsMaterial ??= new bool[materials.Length];
+        SetMaterialAt(index, own);
+        ownsMaterial ??= new bool[materialCount];
         ownsMaterial[index] = true;
         return own;
     }
@@ -151,8 +168,8 @@ public abstract class Renderer : Behaviour, IRegistryMember
     /// <summary>Everything the backend needs for one slot; slots past the last material use the last.</summary>
     internal void ResolveSurface(int slot, out SurfaceProperties surface)
     {
-        var m = Materials;
-        var material = m[Math.Clamp(slot, 0, m.Length - 1)];
+        EnsureMaterial();
+        var material = MaterialAt(Math.Clamp(slot, 0, materialCount - 1));
         var slotTable = SlotOverrides(slot);
         surface.Color = Lookup(slotTable, material.Table, ShaderProperty.Color, out var c) ? c.ToColor() : Color.White;
         surface.ScaleOffset = Lookup(slotTable, material.Table, ShaderProperty.MainTextureScaleOffset, out var st) ? st : Material.IdentityScaleOffset;
