@@ -16,17 +16,18 @@ public static class LevelSceneBuilder
 
     public static void Build(Scene scene, LevelFile file, IReadOnlyList<Action<TemplateRegistry>> templateParts)
     {
+        var shared = SharedLevelData.Current;
         LevelData data;
         try
         {
-            data = LevelDataReader.Load(file.Path);
+            data = shared.ForBuild(file);
         }
         catch (LevelDataException e)
         {
             Log.Error(e.Message);
             return;
         }
-        SharedLevelData.Current.ApplyTo(file.Name, data.LevelManager);
+        shared.ApplyTo(file.Name, data.LevelManager);
         foreach (var part in templateParts) part(Runtime.Current.Templates);
         Build(scene, data);
     }
