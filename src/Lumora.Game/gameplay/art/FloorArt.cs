@@ -46,7 +46,7 @@ public static class FloorArt
         floor.listMesh = Pieces(root.Transform, GameplayPalette.EnemyWall, GameplayPalette.EnemySlab, GameplayPalette.EnemyEdge);
         floor.listSpawnPos.Capacity = LevelDataReader.SLOTS_PER_FLOOR;
         for (int i = 0; i < LevelDataReader.SLOTS_PER_FLOOR; i++)
-            floor.listSpawnPos.Add(new Position(root.Transform, SlotNames[i], new Vector3(SlotX(i), SLOT_HEIGHT, 0f)));
+            floor.listSpawnPos.Add(new Position { transform = ArtPieces.Point(root.Transform, SlotNames[i], new Vector3(SlotX(i), SLOT_HEIGHT, 0f)) });
         floor.middleTransform = ArtPieces.Point(root.Transform, "Middle", new Vector3(0f, HEIGHT / 2f, 0f));
         floor.selectSprite = ArtPieces.Card(root.Transform, "SelectSprite", new Vector3(0f, HEIGHT / 2f, -DEPTH / 2f - 0.1f), WIDTH, HEIGHT, GameplayPalette.Highlight);
         floor.targetColor = GameplayPalette.HighlightPulse;
