@@ -42,6 +42,9 @@ public sealed class AnimatorController
     /// <summary>Misuses already logged, so a name wrong on fifty figures is reported once.</summary>
     internal HashSet<(char, string)> Warnings { get; } = new();
 
+    /// <summary>The pose slots of every animator playing this controller (they share the clip maps).</summary>
+    internal PoseSlots PoseSlots { get; } = new();
+
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue, 0, false);
 
     public AnimatorController AddInt(string name, int defaultValue = 0) => AddParameter(name, AnimatorParameterType.Int, 0f, defaultValue, false);

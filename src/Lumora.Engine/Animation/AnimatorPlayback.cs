@@ -72,6 +72,7 @@ internal sealed class AnimatorPlayback
         this.graph = graph;
         this.values = values;
         this.bindings = bindings;
+        bindings.UseSlots(graph.Controller.PoseSlots);
         ReserveClips();
     }
 

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Lumora.Engine.Animation;
 
 /// <summary>
-/// The bones and properties one animator drives, found by name under its object
-/// the first time a clip names them. Each remembers its rest value, captured at
+/// The bones and properties one animator drives, in the slots its controller's
+/// <see cref="PoseSlots"/> gives their names (shared by every animator of the controller), found
+/// under its object the first time a clip names them. Each remembers its rest value, captured at
 /// binding; anything the playing clips leave alone is written back to rest.
 /// Room for a controller's clips is reserved up front, so the state change that
 /// binds a clip for the first time allocates nothing (property curves excepted:
@@ -14,22 +15,17 @@ internal sealed class PoseBindings
 {
     private readonly Transform root;
     private readonly string owner;
-    private readonly List<Transform?> rotationBones = new();
-    private readonly List<Quaternion> restRotations = new();
-    private readonly List<Transform?> offsetBones = new();
-    private readonly List<Vector3> restPositions = new();
-    private readonly List<PropertyBinding?> properties = new();
-    private readonly List<float> restValues = new();
-    private readonly Dictionary<string, int> rotationSlots = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> offsetSlots = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string, string), int> propertySlots = new();
-    private readonly Dictionary<AnimationClip, ClipSlots> clips = new(ReferenceEqualityComparer.Instance);
-    private int rotationRoom, offsetRoom, propertyRoom;
-    private bool roomDirty;
+    private PoseSlots? slots;
+    private RotationBinding[] rotations = Array.Empty<RotationBinding>();
+    private OffsetBinding[] offsets = Array.Empty<OffsetBinding>();
+    private FloatBinding[] floats = Array.Empty<FloatBinding>();
+    // By the controller's clip number: this animator has bound the clip's tracks.
+    private bool[] clipBound = Array.Empty<bool>();
+    private HashSet<string>? missingBones;
 
-    // Scratch for counting the distinct names of the reserved clips (animators are built on many test threads).
-    [ThreadStatic] private static HashSet<string>? nameScratch;
-    [ThreadStatic] private static HashSet<(string, string)>? pairScratch;
+    // The last two clips' maps (the playing clip and the one faded from), so sampling takes no lock.
+    private AnimationClip? lastClip, otherClip;
+    private PoseSlots.ClipSlots? lastSlots, otherSlots;
 
     public PoseBindings(Transform root, string owner)
     {
@@ -37,38 +33,68 @@ internal sealed class PoseBindings
         this.owner = owner;
     }
 
-    public int RotationCount => rotationBones.Count;
+    public int RotationCount => rotations.Length;
 
-    public int OffsetCount => offsetBones.Count;
+    public int OffsetCount => offsets.Length;
 
-    public int FloatCount => properties.Count;
+    public int FloatCount => floats.Length;
+
+    private PoseSlots Slots => slots ?? throw new InvalidOperationException($"{owner}: no controller's slots to bind to");
+
+    /// <summary>Takes the slots of the controller now playing; bones already found keep their rest values.</summary>
+    public void UseSlots(PoseSlots shared)
+    {
+        if (ReferenceEquals(slots, shared)) return;
+        var old = slots;
+        slots = shared;
+        lastClip = otherClip = null;
+        lastSlots = otherSlots = null;
+        var oldRotations = rotations;
+        var oldOffsets = offsets;
+        var oldFloats = floats;
+        rotations = Array.Empty<RotationBinding>();
+        offsets = Array.Empty<OffsetBinding>();
+        floats = Array.Empty<FloatBinding>();
+        clipBound = Array.Empty<bool>();
+        if (old == null) return;
+        // Carried over by name, so a new controller starts from the same rest pose.
+        var rotationSlots = new int[oldRotations.Length];
+        var offsetSlots = new int[oldOffsets.Length];
+        var floatSlots = new int[oldFloats.Length];
+        for (int i = 0; i < oldRotations.Length; i++) rotationSlots[i] = oldRotations[i].Looked ? shared.RotationSlot(old.RotationName(i)) : -1;
+        for (int i = 0; i < oldOffsets.Length; i++) offsetSlots[i] = oldOffsets[i].Looked ? shared.OffsetSlot(old.OffsetName(i)) : -1;
+        for (int i = 0; i < oldFloats.Length; i++)
+        {
+            var (path, property) = old.PropertyName(i);
+            floatSlots[i] = oldFloats[i].Looked ? shared.PropertySlot(path, property) : -1;
+        }
+        EnsureRoom();
+        for (int i = 0; i < oldRotations.Length; i++) if (rotationSlots[i] >= 0) rotations[rotationSlots[i]] = oldRotations[i];
+        for (int i = 0; i < oldOffsets.Length; i++) if (offsetSlots[i] >= 0) offsets[offsetSlots[i]] = oldOffsets[i];
+        for (int i = 0; i < oldFloats.Length; i++) if (floatSlots[i] >= 0) floats[floatSlots[i]] = oldFloats[i];
+    }
 
     /// <summary>Makes room for the clip's tracks ahead of its first play.</summary>
     public void Reserve(AnimationClip? clip)
     {
-        if (clip != null) ReservedSlotsOf(clip);
+        if (clip != null) Slots.SlotsOf(clip);
     }
 
     /// <summary>Sizes a pose for every slot the reserved clips can bind.</summary>
     public void FitReserved(AnimationPose pose)
     {
-        if (roomDirty) MeasureRoom();
-        pose.EnsureSize(rotationRoom, offsetRoom, propertyRoom);
+        EnsureRoom();
+        Fit(pose);
     }
 
     /// <summary>Forgets every bone and property; clips keep their reserved room and bind again on their next play.</summary>
     public void Clear()
     {
-        rotationBones.Clear();
-        restRotations.Clear();
-        offsetBones.Clear();
-        restPositions.Clear();
-        properties.Clear();
-        restValues.Clear();
-        rotationSlots.Clear();
-        offsetSlots.Clear();
-        propertySlots.Clear();
-        foreach (var slots in clips.Values) slots.Bound = false;
+        Array.Clear(rotations);
+        Array.Clear(offsets);
+        Array.Clear(floats);
+        Array.Clear(clipBound);
+        missingBones?.Clear();
     }
 
     /// <summary>Binds the clip's tracks (once per clip) and sizes the pose to the slots.</summary>
@@ -82,31 +108,31 @@ internal sealed class PoseBindings
 
     public void Reset(AnimationPose pose)
     {
-        for (int i = 0; i < rotationBones.Count; i++) pose.Rotations[i] = Quaternion.Identity;
-        for (int i = 0; i < offsetBones.Count; i++) pose.Offsets[i] = Vector3.Zero;
-        for (int i = 0; i < properties.Count; i++) pose.Floats[i] = restValues[i];
+        for (int i = 0; i < rotations.Length; i++) pose.Rotations[i] = Quaternion.Identity;
+        for (int i = 0; i < offsets.Length; i++) pose.Offsets[i] = Vector3.Zero;
+        for (int i = 0; i < floats.Length; i++) pose.Floats[i] = floats[i].Rest;
     }
 
     /// <summary>Writes the clip at <paramref name="clipTime"/> (seconds, already wrapped) over a reset pose.</summary>
     public void Sample(AnimationClip? clip, float clipTime, AnimationPose pose)
     {
-        var slots = clip == null ? null : SlotsOf(clip);
+        var map = clip == null ? null : SlotsOf(clip);
         Fit(pose);
         Reset(pose);
-        if (clip == null || slots == null) return;
+        if (clip == null || map == null) return;
         var tracks = clip.BoneTracks;
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
-            int r = slots.Rotation[i];
+            int r = map.Rotation[i];
             if (r >= 0 && track.HasRotation) pose.Rotations[r] = MathX.Euler(track.Rotation.Evaluate(clipTime));
-            int o = slots.Offset[i];
+            int o = map.Offset[i];
             if (o >= 0 && track.HasOffset) pose.Offsets[o] = track.Offset.Evaluate(clipTime);
         }
         var curves = clip.PropertyCurves;
         for (int i = 0; i < curves.Count; i++)
         {
-            int f = slots.Property[i];
+            int f = map.Property[i];
             if (f >= 0) pose.Floats[f] = curves[i].Curve.Evaluate(clipTime);
         }
     }
@@ -115,38 +141,38 @@ internal sealed class PoseBindings
     public void Capture(AnimationPose pose)
     {
         Fit(pose);
-        for (int i = 0; i < rotationBones.Count; i++)
+        for (int i = 0; i < rotations.Length; i++)
         {
-            var bone = rotationBones[i];
-            pose.Rotations[i] = bone == null || bone.IsDestroyed ? Quaternion.Identity : Quaternion.Inverse(restRotations[i]) * bone.LocalRotation;
+            var bone = rotations[i].Bone;
+            pose.Rotations[i] = bone == null || bone.IsDestroyed ? Quaternion.Identity : Quaternion.Inverse(rotations[i].Rest) * bone.LocalRotation;
         }
-        for (int i = 0; i < offsetBones.Count; i++)
+        for (int i = 0; i < offsets.Length; i++)
         {
-            var bone = offsetBones[i];
-            pose.Offsets[i] = bone == null || bone.IsDestroyed ? Vector3.Zero : bone.LocalPosition - restPositions[i];
+            var bone = offsets[i].Bone;
+            pose.Offsets[i] = bone == null || bone.IsDestroyed ? Vector3.Zero : bone.LocalPosition - offsets[i].Rest;
         }
-        for (int i = 0; i < properties.Count; i++)
+        for (int i = 0; i < floats.Length; i++)
         {
-            var p = properties[i];
-            pose.Floats[i] = p != null && p.IsAlive ? p.Get() : restValues[i];
+            var p = floats[i].Binding;
+            pose.Floats[i] = p != null && p.IsAlive ? p.Get() : floats[i].Rest;
         }
     }
 
     public void Apply(AnimationPose pose)
     {
-        for (int i = 0; i < rotationBones.Count; i++)
+        for (int i = 0; i < rotations.Length; i++)
         {
-            var bone = rotationBones[i];
-            if (bone != null && !bone.IsDestroyed) bone.LocalRotation = restRotations[i] * pose.Rotations[i];
+            var bone = rotations[i].Bone;
+            if (bone != null && !bone.IsDestroyed) bone.LocalRotation = rotations[i].Rest * pose.Rotations[i];
         }
-        for (int i = 0; i < offsetBones.Count; i++)
+        for (int i = 0; i < offsets.Length; i++)
         {
-            var bone = offsetBones[i];
-            if (bone != null && !bone.IsDestroyed) bone.LocalPosition = restPositions[i] + pose.Offsets[i];
+            var bone = offsets[i].Bone;
+            if (bone != null && !bone.IsDestroyed) bone.LocalPosition = offsets[i].Rest + pose.Offsets[i];
         }
-        for (int i = 0; i < properties.Count; i++)
+        for (int i = 0; i < floats.Length; i++)
         {
-            var p = properties[i];
+            var p = floats[i].Binding;
             if (p != null && p.IsAlive) p.Set(pose.Floats[i]);
         }
     }
@@ -159,129 +185,108 @@ internal sealed class PoseBindings
         Apply(scratch);
     }
 
-    private ClipSlots SlotsOf(AnimationClip clip)
+    /// <summary>The clip's map, its bones and properties found the first time this animator plays it.</summary>
+    private PoseSlots.ClipSlots SlotsOf(AnimationClip clip)
     {
-        var slots = ReservedSlotsOf(clip);
-        if (slots.Bound) return slots;
-        if (roomDirty) MeasureRoom();
+        var map = MapOf(clip);
+        if (map.Index < clipBound.Length && clipBound[map.Index]) return map;
+        EnsureRoom();
         var tracks = clip.BoneTracks;
-        var curves = clip.PropertyCurves;
         for (int i = 0; i < tracks.Count; i++)
         {
-            slots.Rotation[i] = tracks[i].HasRotation ? RotationSlot(tracks[i].Bone) : -1;
-            slots.Offset[i] = tracks[i].HasOffset ? OffsetSlot(tracks[i].Bone) : -1;
+            if (map.Rotation[i] >= 0) BindRotation(map.Rotation[i], tracks[i].Bone);
+            if (map.Offset[i] >= 0) BindOffset(map.Offset[i], tracks[i].Bone);
         }
-        for (int i = 0; i < curves.Count; i++) slots.Property[i] = PropertySlot(curves[i].Path, curves[i].Property);
-        slots.Bound = true;
-        return slots;
+        var curves = clip.PropertyCurves;
+        for (int i = 0; i < curves.Count; i++) BindFloat(map.Property[i], curves[i].Path, curves[i].Property);
+        clipBound[map.Index] = true;
+        return map;
     }
 
-    /// <summary>The clip's slot arrays; the room for what it could bind is measured before the next bind or fit.</summary>
-    private ClipSlots ReservedSlotsOf(AnimationClip clip)
+    private PoseSlots.ClipSlots MapOf(AnimationClip clip)
     {
-        if (clips.TryGetValue(clip, out var slots) && slots.Version == clip.Version) return slots;
-        slots = new ClipSlots(clip.Version, clip.BoneTracks.Count, clip.PropertyCurves.Count);
-        clips[clip] = slots;
-        roomDirty = true;
-        return slots;
-    }
-
-    /// <summary>
-    /// Capacity in the lists and maps for every bone and property the reserved clips name, each counted
-    /// once however many clips name it (clips of one rig mostly name the same bones).
-    /// </summary>
-    private void MeasureRoom()
-    {
-        roomDirty = false;
-        var names = nameScratch ??= new HashSet<string>(StringComparer.Ordinal);
-        var pairs = pairScratch ??= new HashSet<(string, string)>();
-        foreach (var clip in clips.Keys)
+        if (ReferenceEquals(clip, lastClip) && lastSlots!.Version == clip.Version) return lastSlots;
+        if (ReferenceEquals(clip, otherClip) && otherSlots!.Version == clip.Version)
         {
-            var tracks = clip.BoneTracks;
-            for (int i = 0; i < tracks.Count; i++)
-                if (tracks[i].HasRotation) names.Add(tracks[i].Bone);
+            (lastClip, otherClip) = (otherClip, lastClip);
+            (lastSlots, otherSlots) = (otherSlots, lastSlots);
+            return lastSlots!;
         }
-        rotationRoom = Math.Max(names.Count, rotationBones.Count);
-        names.Clear();
-        foreach (var clip in clips.Keys)
-        {
-            var tracks = clip.BoneTracks;
-            for (int i = 0; i < tracks.Count; i++)
-                if (tracks[i].HasOffset) names.Add(tracks[i].Bone);
-            var curves = clip.PropertyCurves;
-            for (int i = 0; i < curves.Count; i++) pairs.Add((curves[i].Path, curves[i].Property));
-        }
-        offsetRoom = Math.Max(names.Count, offsetBones.Count);
-        propertyRoom = Math.Max(pairs.Count, properties.Count);
-        names.Clear();
-        pairs.Clear();
-        rotationBones.EnsureCapacity(rotationRoom);
-        restRotations.EnsureCapacity(rotationRoom);
-        rotationSlots.EnsureCapacity(rotationRoom);
-        offsetBones.EnsureCapacity(offsetRoom);
-        restPositions.EnsureCapacity(offsetRoom);
-        offsetSlots.EnsureCapacity(offsetRoom);
-        properties.EnsureCapacity(propertyRoom);
-        restValues.EnsureCapacity(propertyRoom);
-        propertySlots.EnsureCapacity(propertyRoom);
+        var map = Slots.SlotsOf(clip);
+        (otherClip, otherSlots) = (lastClip, lastSlots);
+        (lastClip, lastSlots) = (clip, map);
+        return map;
     }
 
-    private int RotationSlot(string bone)
+    /// <summary>Tables as long as the controller's slots and clips.</summary>
+    private void EnsureRoom()
     {
-        if (rotationSlots.TryGetValue(bone, out int slot)) return slot;
+        var (r, o, f, c) = Slots.Counts;
+        if (rotations.Length < r) Array.Resize(ref rotations, r);
+        if (offsets.Length < o) Array.Resize(ref offsets, o);
+        if (floats.Length < f) Array.Resize(ref floats, f);
+        if (clipBound.Length < c) Array.Resize(ref clipBound, c);
+    }
+
+    private void BindRotation(int slot, string bone)
+    {
+        ref var binding = ref rotations[slot];
+        if (binding.Looked) return;
+        binding.Looked = true;
         var t = FindBone(bone);
-        slot = t == null ? -1 : rotationBones.Count;
-        if (t != null)
-        {
-            rotationBones.Add(t);
-            restRotations.Add(t.LocalRotation);
-        }
-        rotationSlots[bone] = slot;
-        return slot;
+        if (t == null) return;
+        binding.Bone = t;
+        binding.Rest = t.LocalRotation;
     }
 
-    private int OffsetSlot(string bone)
+    private void BindOffset(int slot, string bone)
     {
-        if (offsetSlots.TryGetValue(bone, out int slot)) return slot;
+        ref var binding = ref offsets[slot];
+        if (binding.Looked) return;
+        binding.Looked = true;
         var t = FindBone(bone);
-        slot = t == null ? -1 : offsetBones.Count;
-        if (t != null)
-        {
-            offsetBones.Add(t);
-            restPositions.Add(t.LocalPosition);
-        }
-        offsetSlots[bone] = slot;
-        return slot;
+        if (t == null) return;
+        binding.Bone = t;
+        binding.Rest = t.LocalPosition;
     }
 
-    private int PropertySlot(string path, string property)
+    private void BindFloat(int slot, string path, string property)
     {
-        if (propertySlots.TryGetValue((path, property), out int slot)) return slot;
-        var binding = PropertyBinding.Resolve(root, path, property, owner);
-        slot = binding == null ? -1 : properties.Count;
-        if (binding != null)
-        {
-            properties.Add(binding);
-            restValues.Add(binding.Get());
-        }
-        propertySlots[(path, property)] = slot;
-        return slot;
+        ref var binding = ref floats[slot];
+        if (binding.Looked) return;
+        binding.Looked = true;
+        var resolved = PropertyBinding.Resolve(root, path, property, owner);
+        if (resolved == null) return;
+        binding.Binding = resolved;
+        binding.Rest = resolved.Get();
     }
 
     private Transform? FindBone(string name)
     {
         var found = root.Name == name ? root : root.FindDeep(name);
-        if (found == null && !rotationSlots.ContainsKey(name) && !offsetSlots.ContainsKey(name))
+        if (found == null && (missingBones ??= new HashSet<string>(StringComparer.Ordinal)).Add(name))
             Log.Warning($"{owner}: no bone \"{name}\" under {root.Name}; its track is ignored");
         return found;
     }
 
-    private sealed class ClipSlots(int version, int tracks, int curves)
+    private struct RotationBinding
     {
-        public readonly int Version = version;
-        public readonly int[] Rotation = new int[tracks];
-        public readonly int[] Offset = new int[tracks];
-        public readonly int[] Property = new int[curves];
-        public bool Bound;
+        public Transform? Bone;
+        public Quaternion Rest;
+        public bool Looked;
+    }
+
+    private struct OffsetBinding
+    {
+        public Transform? Bone;
+        public Vector3 Rest;
+        public bool Looked;
+    }
+
+    private struct FloatBinding
+    {
+        public PropertyBinding? Binding;
+        public float Rest;
+        public bool Looked;
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Lumora.Engine;
 
 /// <summary>
@@ -20,20 +22,31 @@ internal sealed class ActivationBatch
     {
         if (depth == 0) throw new InvalidOperationException("activation batch ended more often than begun");
         if (--depth > 0) return;
-        var batch = deferred.ToArray();
+        // A rented copy: hooks run below may build and end batches of their own.
+        int count = deferred.Count;
+        var batch = ArrayPool<GameObject>.Shared.Rent(count);
+        deferred.CopyTo(batch);
         deferred.Clear();
         members.Clear();
-        foreach (var obj in batch)
+        try
         {
-            obj.ActivateAfterDeferral();
-            members.Add(obj);
+            for (int i = 0; i < count; i++)
+            {
+                batch[i].ActivateAfterDeferral();
+                members.Add(batch[i]);
+            }
+            for (int i = 0; i < count; i++)
+            {
+                var obj = batch[i];
+                if (obj.IsDestroyed) continue;
+                var parent = obj.Transform.Parent;
+                if (parent == null || !members.Contains(parent.GameObject)) obj.RefreshActive();
+            }
         }
-        foreach (var obj in batch)
+        finally
         {
-            if (obj.IsDestroyed) continue;
-            var parent = obj.Transform.Parent;
-            if (parent == null || !members.Contains(parent.GameObject)) obj.RefreshActive();
+            members.Clear();
+            ArrayPool<GameObject>.Shared.Return(batch, clearArray: true);
         }
-        members.Clear();
     }
 }

@@ -19,7 +19,11 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool queuedForStart;
     internal bool enabledNow;
-    internal readonly int[] slots = { -1, -1, -1 };
+    // Indexes in the update, late-update and fixed-update lists (-1: not in it); fields, not an
+    // array, since every behaviour of a level build has them.
+    private int updateSlot = -1;
+    private int lateUpdateSlot = -1;
+    private int fixedUpdateSlot = -1;
 
     public bool Enabled
     {
@@ -66,6 +70,14 @@ public abstract class Behaviour : Component
 
     protected virtual void OnDestroy()
     {
+    }
+
+    /// <summary>The index in the list of hook kind <paramref name="kind"/> (0 update, 1 late, 2 fixed).</summary>
+    internal ref int Slot(int kind)
+    {
+        if (kind == 0) return ref updateSlot;
+        if (kind == 1) return ref lateUpdateSlot;
+        return ref fixedUpdateSlot;
     }
 
     internal void CallStart() => Start();

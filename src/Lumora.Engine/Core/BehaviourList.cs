@@ -18,18 +18,18 @@ internal sealed class BehaviourList
 
     public void Add(Behaviour behaviour)
     {
-        if (behaviour.slots[slotKind] >= 0) return;
+        if (behaviour.Slot(slotKind) >= 0) return;
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        behaviour.slots[slotKind] = count;
+        behaviour.Slot(slotKind) = count;
         items[count++] = behaviour;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        int slot = behaviour.slots[slotKind];
+        int slot = behaviour.Slot(slotKind);
         if (slot < 0) return;
         items[slot] = null;
-        behaviour.slots[slotKind] = -1;
+        behaviour.Slot(slotKind) = -1;
         holes++;
         if (walking == 0) Compact();
     }
@@ -70,7 +70,7 @@ internal sealed class BehaviourList
             var b = items[read];
             if (b == null) continue;
             items[write] = b;
-            b.slots[slotKind] = write;
+            b.Slot(slotKind) = write;
             write++;
         }
         for (int i = write; i < count; i++) items[i] = null;
@@ -82,7 +82,7 @@ internal sealed class BehaviourList
     {
         for (int i = 0; i < count; i++)
         {
-            if (items[i] != null) items[i]!.slots[slotKind] = -1;
+            if (items[i] != null) items[i]!.Slot(slotKind) = -1;
             items[i] = null;
         }
         count = 0;

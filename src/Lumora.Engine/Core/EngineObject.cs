@@ -3,13 +3,7 @@ namespace Lumora.Engine;
 /// <summary>Base of everything that lives in a scene and can be destroyed.</summary>
 public abstract class EngineObject
 {
-    private string name = "";
-
-    public virtual string Name
-    {
-        get => name;
-        set => name = value ?? "";
-    }
+    public abstract string Name { get; set; }
 
     /// <summary>True once the object has been destroyed; a destroyed object must not be used again.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -3,9 +3,15 @@ namespace Lumora.Engine;
 /// <summary>An object in a scene: a transform plus components, switched on and off as a whole.</summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> components = new(4);
+    // The transform is component 0 and the next one sits in a field of its own: most objects are a
+    // transform and a renderer, or a bare point, and need no array.
+    private Component? second;
+    private Component[]? more;
+    private int componentCount;
     // Made ahead by ReserveComponent for the AddComponent that comes later.
     private Component? reserved;
+    // Components name themselves by their object, so only the object keeps a name.
+    private string name = "";
     private bool activeSelf = true;
     private bool activeInHierarchy;
     internal bool pendingActivation;
@@ -17,7 +23,7 @@ public sealed class GameObject : EngineObject
         Runtime = Runtime.Current;
         Transform = new Transform();
         Transform.Attach(this);
-        components.Add(Transform);
+        Append(Transform);
         scene = Runtime.Scenes.SceneForNewObjects;
         if (Runtime.Activation.IsDeferring)
         {
@@ -34,6 +40,12 @@ public sealed class GameObject : EngineObject
             scene.AddRoot(this);
         }
         RefreshActive();
+    }
+
+    public override string Name
+    {
+        get => name;
+        set => name = value ?? "";
     }
 
     internal Runtime Runtime { get; }
@@ -54,7 +66,46 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(this);
+
+    internal int ComponentCount => componentCount;
+
+    internal Component ComponentAt(int index)
+    {
+        if ((uint)index >= (uint)componentCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return index == 0 ? Transform : index == 1 ? second! : more![index - 2];
+    }
+
+    private void Append(Component component)
+    {
+        if (componentCount == 1) second = component;
+        else if (componentCount > 1)
+        {
+            MakeRoomForOneMore();
+            more![componentCount - 2] = component;
+        }
+        componentCount++;
+    }
+
+    private void MakeRoomForOneMore()
+    {
+        if (componentCount < 2) return;
+        more ??= new Component[2];
+        if (componentCount - 2 == more.Length) Array.Resize(ref more, more.Length * 2);
+    }
+
+    private int IndexOf(Component component)
+    {
+        for (int i = 0; i < componentCount; i++)
+            if (ReferenceEquals(ComponentAt(i), component)) return i;
+        return -1;
+    }
+
+    private void SetAt(int index, Component? component)
+    {
+        if (index == 1) second = component;
+        else more![index - 2] = component!;
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -75,15 +126,15 @@ public sealed class GameObject : EngineObject
         activeInHierarchy = now;
         if (now)
         {
-            for (int i = 0; i < components.Count; i++) components[i].RunAwake();
+            for (int i = 0; i < componentCount; i++) ComponentAt(i).RunAwake();
         }
         if (changed)
         {
             if (!now) Runtime.Coroutines.StopAllOf(this);
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < componentCount; i++)
             {
                 if (IsDestroyed) return;
-                components[i].OnHierarchyActiveChanged(now);
+                ComponentAt(i).OnHierarchyActiveChanged(now);
             }
         }
         var children = Transform.children;
@@ -92,8 +143,8 @@ public sealed class GameObject : EngineObject
 
     private bool NeedsAwake()
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { awoken: false }) return true;
+        for (int i = 0; i < componentCount; i++)
+            if (ComponentAt(i) is Behaviour { awoken: false }) return true;
         return false;
     }
 
@@ -116,7 +167,7 @@ public sealed class GameObject : EngineObject
     {
         if (reserved is T && reserved.GetType() == typeof(T)) return;
         reserved = new T();
-        if (components.Capacity == components.Count) components.Capacity = components.Count + 1;
+        MakeRoomForOneMore();
     }
 
     public Component AddComponent(Type type)
@@ -131,7 +182,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object {Name}");
         if (component is Transform) throw new InvalidOperationException("a game object has exactly one Transform");
         component.Attach(this);
-        components.Add(component);
+        Append(component);
         if (activeInHierarchy)
         {
             component.RunAwake();
@@ -142,16 +193,20 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component)
     {
-        if (!components.Contains(component)) return;
+        if (IndexOf(component) < 0) return;
         component.RunDestroyHook();
-        components.Remove(component);
+        int index = IndexOf(component);
+        if (index <= 0) return;
+        for (int i = index; i < componentCount - 1; i++) SetAt(i, ComponentAt(i + 1));
+        SetAt(componentCount - 1, null);
+        componentCount--;
         component.MarkDestroyed();
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T match && !components[i].IsDestroyed) return match;
+        for (int i = 0; i < componentCount; i++)
+            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) return match;
         return null;
     }
 
@@ -172,8 +227,8 @@ public sealed class GameObject : EngineObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T match && !components[i].IsDestroyed) results.Add(match);
+        for (int i = 0; i < componentCount; i++)
+            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) results.Add(match);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -206,8 +261,8 @@ public sealed class GameObject : EngineObject
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T match && !components[i].IsDestroyed) results.Add(match);
+        for (int i = 0; i < componentCount; i++)
+            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) results.Add(match);
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
     }
@@ -280,15 +335,15 @@ public sealed class GameObject : EngineObject
         // Children go first so a parent's OnDestroy still sees a consistent (if emptied) tree.
         var children = Transform.children;
         for (int i = children.Count - 1; i >= 0; i--) children[i].GameObject.DestroyNow();
-        for (int i = components.Count - 1; i >= 0; i--)
+        for (int i = componentCount - 1; i >= 0; i--)
         {
-            var c = components[i];
+            var c = ComponentAt(i);
             c.RunDestroyHook();
         }
         IsDestroyed = true;
         activeInHierarchy = false;
         Runtime.Coroutines.StopAllOf(this);
-        for (int i = 0; i < components.Count; i++) components[i].MarkDestroyed();
+        for (int i = 0; i < componentCount; i++) ComponentAt(i).MarkDestroyed();
         if (Transform.Parent != null) Transform.DetachFromParent();
         else scene.RemoveRoot(this);
     }

@@ -5,7 +5,9 @@ namespace Lumora.Engine;
 /// <summary>Position, rotation and scale of an object, relative to its parent.</summary>
 public sealed class Transform : Component
 {
-    internal readonly List<Transform> children = new();
+    // Most objects are leaves: their child list is made with their first child.
+    private static readonly List<Transform> NoChildren = new();
+    private List<Transform>? childList;
     private Transform? parent;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -34,6 +36,8 @@ public sealed class Transform : Component
             return t;
         }
     }
+
+    internal List<Transform> children => childList ?? NoChildren;
 
     public int ChildCount => children.Count;
 
@@ -190,7 +194,7 @@ public sealed class Transform : Component
         get => parent != null ? parent.children.IndexOf(this) : GameObject.scene.roots.IndexOf(GameObject);
         set
         {
-            var list = parent != null ? parent.children : null;
+            var list = parent?.childList;
             if (list != null)
             {
                 list.Remove(this);
@@ -202,14 +206,37 @@ public sealed class Transform : Component
                 roots.Remove(GameObject);
                 roots.Insert(Math.Clamp(value, 0, roots.Count), GameObject);
             }
-            SiblingOrderChanged?.Invoke();
+            listeners?.SiblingOrderChanged?.Invoke();
         }
     }
 
     /// <summary>Raised when children are added, removed or reordered under this transform (layouts listen).</summary>
-    public event Action? ChildrenChanged;
+    public event Action? ChildrenChanged
+    {
+        add => (listeners ??= new Listeners()).ChildrenChanged += value;
+        remove
+        {
+            if (listeners != null) listeners.ChildrenChanged -= value;
+        }
+    }
 
-    internal event Action? SiblingOrderChanged;
+    internal event Action? SiblingOrderChanged
+    {
+        add => (listeners ??= new Listeners()).SiblingOrderChanged += value;
+        remove
+        {
+            if (listeners != null) listeners.SiblingOrderChanged -= value;
+        }
+    }
+
+    // Only layouts listen: the handlers live apart, made with the first one.
+    private Listeners? listeners;
+
+    private sealed class Listeners
+    {
+        public Action? ChildrenChanged;
+        public Action? SiblingOrderChanged;
+    }
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
@@ -256,19 +283,19 @@ public sealed class Transform : Component
     internal void AttachToParent(Transform newParent, bool worldPositionStays)
     {
         parent = newParent;
-        newParent.children.Add(this);
+        (newParent.childList ??= new List<Transform>(2)).Add(this);
         if (GameObject.scene != newParent.GameObject.scene) GameObject.SetSceneRecursive(newParent.GameObject.scene);
         MarkDirty();
-        newParent.ChildrenChanged?.Invoke();
+        newParent.listeners?.ChildrenChanged?.Invoke();
     }
 
     internal void DetachFromParent()
     {
         if (parent == null) return;
         var old = parent;
-        old.children.Remove(this);
+        old.childList?.Remove(this);
         parent = null;
-        old.ChildrenChanged?.Invoke();
+        old.listeners?.ChildrenChanged?.Invoke();
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Body/Arm/Hand").</summary>

@@ -3,15 +3,16 @@ using System.Numerics;
 namespace Lumora.Engine;
 
 /// <summary>
-/// Named values of a material or an override block; grows once, then reuses its slots. Empty until the
-/// first value (most renderers never override anything).
+/// Named values of a material or an override block; grows as values are added, then reuses its slots.
+/// Empty until the first value (most renderers never override anything), sized for one at first (most
+/// tables hold one colour or one dissolve value), with its texture column made for the first texture.
 /// </summary>
 internal sealed class PropertyTable
 {
     private int[] ids = Array.Empty<int>();
     private PropertyKind[] kinds = Array.Empty<PropertyKind>();
     private Vector4[] values = Array.Empty<Vector4>();
-    private Texture2D?[] textures = Array.Empty<Texture2D?>();
+    private Texture2D?[]? textures;
 
     public int Count { get; private set; }
 
@@ -29,7 +30,8 @@ internal sealed class PropertyTable
         }
         kinds[i] = kind;
         values[i] = value;
-        textures[i] = texture;
+        if (texture != null && textures == null) textures = new Texture2D?[ids.Length];
+        if (textures != null) textures[i] = texture;
         Version++;
     }
 
@@ -53,7 +55,7 @@ internal sealed class PropertyTable
             texture = null;
             return false;
         }
-        texture = textures[i];
+        texture = textures?[i];
         return true;
     }
 
@@ -62,7 +64,7 @@ internal sealed class PropertyTable
     public void Clear()
     {
         if (Count == 0) return;
-        Array.Clear(textures, 0, Count);
+        if (textures != null) Array.Clear(textures, 0, Count);
         Count = 0;
         Version++;
     }
@@ -70,7 +72,7 @@ internal sealed class PropertyTable
     public void CopyFrom(PropertyTable source)
     {
         Clear();
-        for (int i = 0; i < source.Count; i++) Set(source.ids[i], source.kinds[i], source.values[i], source.textures[i]);
+        for (int i = 0; i < source.Count; i++) Set(source.ids[i], source.kinds[i], source.values[i], source.textures?[i]);
     }
 
     private int IndexOf(int id)
@@ -82,10 +84,10 @@ internal sealed class PropertyTable
 
     private void Grow()
     {
-        int n = Math.Max(4, ids.Length * 2);
+        int n = Math.Max(1, ids.Length * 2);
         Array.Resize(ref ids, n);
         Array.Resize(ref kinds, n);
         Array.Resize(ref values, n);
-        Array.Resize(ref textures, n);
+        if (textures != null) Array.Resize(ref textures, n);
     }
 }

@@ -10,9 +10,14 @@ namespace Lumora.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour, IRegistryMember
 {
-    private Material[]? materials;
+    // Slot 0 in a field, the slots after it in an array only when there are any (most renderers have one).
+    private Material? firstMaterial;
+    private Material[]? moreMaterials;
+    private int materialCount;
+    // Null while every slot's material is shared (pieces of a level share theirs).
     private bool[]? ownsMaterial;
-    private readonly PropertyTable overrides = new();
+    // Null until the first override (most renderers never override anything).
+    private PropertyTable? overrides;
     private PropertyTable?[]? slotOverrides;
 
     private protected Renderer()
@@ -32,7 +37,14 @@ public abstract class Renderer : Behaviour, IRegistryMember
     /// <summary>The world-space box around what this renderer draws.</summary>
     public virtual Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorldMatrix);
 
-    public int MaterialCount => Materials.Length;
+    public int MaterialCount
+    {
+        get
+        {
+            EnsureMaterial();
+            return materialCount;
+        }
+    }
 
     public Material SharedMaterial
     {
@@ -43,65 +55,72 @@ public abstract class Renderer : Behaviour, IRegistryMember
     /// <summary>This renderer's own material for slot 0 (copied from a shared one on first use).</summary>
     public Material Material => GetMaterial(0);
 
-    private Material[] Materials
+    private void EnsureMaterial()
     {
-        get
-        {
-            if (materials == null)
-            {
-                materials = new[] { CreateDefaultMaterial() };
-                ownsMaterial = new[] { true };
-            }
-            return materials;
-        }
+        if (materialCount > 0) return;
+        firstMaterial = CreateDefaultMaterial();
+        materialCount = 1;
+        ownsMaterial = new[] { true };
+    }
+
+    private Material MaterialAt(int index) => index == 0 ? firstMaterial! : moreMaterials![index - 1];
+
+    private void SetMaterialAt(int index, Material material)
+    {
+        if (index == 0) firstMaterial = material;
+        else moreMaterials![index - 1] = material;
     }
 
     private protected abstract Material CreateDefaultMaterial();
 
     public Material GetSharedMaterial(int index)
     {
-        var m = Materials;
-        if ((uint)index >= (uint)m.Length) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {m.Length} material slots");
-        return m[index];
+        EnsureMaterial();
+        if ((uint)index >= (uint)materialCount) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {materialCount} material slots");
+        return MaterialAt(index);
     }
 
     /// <summary>Puts a material in a slot; slot <see cref="MaterialCount"/> adds one.</summary>
     public void SetSharedMaterial(int index, Material material)
     {
         ArgumentNullException.ThrowIfNull(material);
-        if (materials == null && index == 0)
+        if (materialCount == 0 && index == 0)
         {
             // Shared from the start: no default material made only to be replaced.
-            materials = new[] { material };
-            ownsMaterial = new[] { false };
+            firstMaterial = material;
+            materialCount = 1;
             return;
         }
-        var m = Materials;
-        if (index < 0 || index > m.Length) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {m.Length} material slots");
-        if (index == m.Length)
+        EnsureMaterial();
+        if (index < 0 || index > materialCount) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {materialCount} material slots");
+        if (index == materialCount)
         {
-            Array.Resize(ref materials, m.Length + 1);
-            Array.Resize(ref ownsMaterial, m.Length + 1);
+            Array.Resize(ref moreMaterials, materialCount);
+            if (ownsMaterial != null) Array.Resize(ref ownsMaterial, materialCount + 1);
+            materialCount++;
         }
-        materials![index] = material;
-        ownsMaterial![index] = false;
+        SetMaterialAt(index, material);
+        if (ownsMaterial != null) ownsMaterial[index] = false;
     }
 
     public void SetSharedMaterials(params Material[] list)
     {
         ArgumentNullException.ThrowIfNull(list);
         if (list.Length == 0) throw new ArgumentException("a renderer needs at least one material", nameof(list));
-        materials = (Material[])list.Clone();
-        ownsMaterial = new bool[list.Length];
+        firstMaterial = list[0];
+        moreMaterials = list.Length > 1 ? list[1..] : null;
+        materialCount = list.Length;
+        ownsMaterial = null;
     }
 
     /// <summary>The material of a slot, made this renderer's own copy first if it was shared.</summary>
     public Material GetMaterial(int index)
     {
         var shared = GetSharedMaterial(index);
-        if (ownsMaterial![index]) return shared;
+        if (ownsMaterial != null && ownsMaterial[index]) return shared;
         var own = new Material(shared);
-        materials![index] = own;
+        SetMaterialAt(index, own);
+        ownsMaterial ??= new bool[materialCount];
         ownsMaterial[index] = true;
         return own;
     }
@@ -109,8 +128,8 @@ public abstract class Renderer : Behaviour, IRegistryMember
     /// <summary>Overrides for every slot (replaces earlier ones; null or an empty block removes them).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? properties)
     {
-        if (properties == null) overrides.Clear();
-        else overrides.CopyFrom(properties.Table);
+        if (properties == null) overrides?.Clear();
+        else (overrides ??= new PropertyTable()).CopyFrom(properties.Table);
     }
 
     public void SetPropertyBlock(MaterialPropertyBlock? properties, int materialIndex)
@@ -129,7 +148,8 @@ public abstract class Renderer : Behaviour, IRegistryMember
     public void GetPropertyBlock(MaterialPropertyBlock destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
-        destination.Table.CopyFrom(overrides);
+        if (overrides == null) destination.Clear();
+        else destination.Table.CopyFrom(overrides);
     }
 
     public void GetPropertyBlock(MaterialPropertyBlock destination, int materialIndex)
@@ -140,7 +160,7 @@ public abstract class Renderer : Behaviour, IRegistryMember
         else destination.Table.CopyFrom(slot);
     }
 
-    public bool HasPropertyBlock() => overrides.Count > 0 || (slotOverrides != null && Array.Exists(slotOverrides, s => s is { Count: > 0 }));
+    public bool HasPropertyBlock() => overrides is { Count: > 0 } || (slotOverrides != null && Array.Exists(slotOverrides, s => s is { Count: > 0 }));
 
     private PropertyTable? SlotOverrides(int index) =>
         slotOverrides != null && (uint)index < (uint)slotOverrides.Length ? slotOverrides[index] : null;
@@ -148,8 +168,8 @@ public abstract class Renderer : Behaviour, IRegistryMember
     /// <summary>Everything the backend needs for one slot; slots past the last material use the last.</summary>
     internal void ResolveSurface(int slot, out SurfaceProperties surface)
     {
-        var m = Materials;
-        var material = m[Math.Clamp(slot, 0, m.Length - 1)];
+        EnsureMaterial();
+        var material = MaterialAt(Math.Clamp(slot, 0, materialCount - 1));
         var slotTable = SlotOverrides(slot);
         surface.Color = Lookup(slotTable, material.Table, ShaderProperty.Color, out var c) ? c.ToColor() : Color.White;
         surface.ScaleOffset = Lookup(slotTable, material.Table, ShaderProperty.MainTextureScaleOffset, out var st) ? st : Material.IdentityScaleOffset;
@@ -162,12 +182,12 @@ public abstract class Renderer : Behaviour, IRegistryMember
     }
 
     private bool Lookup(PropertyTable? slot, PropertyTable material, int id, out Vector4 value) =>
-        (slot != null && slot.TryGet(id, out value)) || overrides.TryGet(id, out value) || material.TryGet(id, out value);
+        (slot != null && slot.TryGet(id, out value)) || (overrides != null && overrides.TryGet(id, out value)) || material.TryGet(id, out value);
 
     private Texture2D? LookupTexture(PropertyTable? slot, PropertyTable material, int id)
     {
         if (slot != null && slot.TryGetTexture(id, out var t)) return t;
-        if (overrides.TryGetTexture(id, out t)) return t;
+        if (overrides != null && overrides.TryGetTexture(id, out t)) return t;
         return material.TryGetTexture(id, out t) ? t : null;
     }
 

@@ -12,6 +12,9 @@ public sealed class RigRenderer : Component
     private static readonly Dictionary<(int, int), Mesh> capsules = new();
     private static readonly object gate = new();
 
+    // Shape object names by bone name, made once: every figure of a level has a dozen or more.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> shapeNames = new(StringComparer.Ordinal);
+
     private readonly List<MeshRenderer> renderers = new();
     private readonly Material[] materials = new Material[Enum.GetValues<RigTint>().Length];
 
@@ -51,7 +54,7 @@ public sealed class RigRenderer : Component
         {
             var spec = definition.Bones[i];
             if (spec.Shape == BoneShape.Hidden) continue;
-            var shape = new GameObject(spec.Name + ".Shape", rig.Bones[i]);
+            var shape = new GameObject(shapeNames.GetOrAdd(spec.Name, static name => name + ".Shape"), rig.Bones[i]);
             shape.Layer = rig.GameObject.Layer;
             shape.Transform.LocalPosition = spec.Centre;
             var mr = shape.AddComponent<MeshRenderer>();

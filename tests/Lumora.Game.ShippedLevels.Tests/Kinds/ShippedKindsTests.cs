@@ -59,6 +59,17 @@ public sealed class ShippedKindsTests
         string text = File.ReadAllText(path).Replace("\"VIDEO\"", "\"NORMAL\"");
         using var game = new FightGame(text).Play();
         var floors = game.FloorsByPlace();
+        // Through every fight to the end (the boss's flight zooms out furthest), soil fills the view under the ground.
+        var view = game.Harness.Game.MainCamera!.Camera;
+        float soilBottom = Lumora.Engine.GameObject.FindObjectsByType<Lumora.Engine.Renderer>()
+            .Single(r => r.GameObject.Name == "Soil" && r.Transform.Parent?.GameObject.Name == "Ground").Bounds.Min.Y;
+        float lowestView = float.MaxValue;
+        bool Ended()
+        {
+            if (game.Harness.State == GameState.END_GAME) return true;
+            lowestView = MathF.Min(lowestView, view.ViewportToWorldPoint(new Vector3(0.5f, 0f, 10f)).Y);
+            return false;
+        }
 
         foreach (var move in result.ShortestWin)
         {
@@ -71,11 +82,12 @@ public sealed class ShippedKindsTests
             var camera = game.Harness.Game.MainCamera!;
             game.Harness.RunUntil(() => Vector3.Distance(camera.Transform.Position, LevelScreenPoints.CameraFollow(game.Level)) < 0.3f, 5f);
             game.DropOn(floor);
-            game.Harness.RunUntil(() => (game.Hero.Controllable && !game.Hero.IsHeld) || game.Harness.State == GameState.END_GAME, 12f);
+            game.Harness.RunUntil(() => Ended() || (game.Hero.Controllable && !game.Hero.IsHeld), 12f);
         }
-        Assert.True(game.Harness.RunUntil(() => game.Harness.State == GameState.END_GAME, 15f), $"{name} did not end");
+        Assert.True(game.Harness.RunUntil(Ended, 15f), $"{name} did not end");
         Assert.Equal(LevelResult.Win, game.Level.Result);
         Assert.False(game.Hero.IsDead);
+        Assert.True(lowestView >= soilBottom, $"{name}: the view reached {lowestView}, under the soil's bottom at {soilBottom}");
     }
 }
 

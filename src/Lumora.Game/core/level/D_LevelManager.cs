@@ -17,4 +17,7 @@ public sealed class D_LevelManager
     // Carried by the level files; nothing reads them.
     public int additionalBuffMin = 1;
     public int additionalBuffMax = 10;
+
+    /// <summary>A copy to build one level scene with (the scene changes its values as it plays).</summary>
+    public D_LevelManager Copy() => (D_LevelManager)MemberwiseClone();
 }

@@ -15,8 +15,10 @@ public sealed class SkinChangerStick : Behaviour, IOutfitApplier
     public DataTextureSkin? dataTextureSkin;
     /// <summary>The bare head, shown when hat 0 is worn.</summary>
     public GameObject? headGO;
-    /// <summary>The hats by id; entry 0 stands for "no hat".</summary>
+    /// <summary>The hats by id; entry 0 stands for "no hat". An empty entry is made by <see cref="headMaker"/> when worn.</summary>
     public List<GameObject?> listHeads = new();
+    /// <summary>Makes hat <c>id</c>'s object, switched off, the first time it is worn.</summary>
+    public Func<int, GameObject?>? headMaker;
     public List<Renderer> listHeadRenderer = new();
     public List<Renderer> playerRenderers = new();
     public List<ArmorPieces> listArmors = new();
@@ -34,7 +36,15 @@ public sealed class SkinChangerStick : Behaviour, IOutfitApplier
 
     public List<GameObject?> ListWeapons => listWeapons;
 
-    public List<GameObject?> ListHeads => listHeads;
+    /// <summary>The hats by id, every one made (those not worn yet are made switched off).</summary>
+    public List<GameObject?> ListHeads
+    {
+        get
+        {
+            for (int id = 0; id < listHeads.Count; id++) Head(id);
+            return listHeads;
+        }
+    }
 
     public List<ArmorPieces> ListArmors => listArmors;
 
@@ -112,16 +122,18 @@ public sealed class SkinChangerStick : Behaviour, IOutfitApplier
         {
             CurrentArmor?.TurnOffHead();
             headGO?.SetActive(false);
-            CurrentHead = listHeads[id];
+            CurrentHead = Head(id);
             CurrentHead?.SetActive(true);
         }
         else
         {
             CurrentArmor?.TurnOnHead();
-            CurrentHead = listHeads[0];
+            CurrentHead = Head(0);
             headGO?.SetActive(true);
         }
     }
+
+    private GameObject? Head(int id) => listHeads[id] ??= headMaker?.Invoke(id);
 
     public void ChangeWeapon(int id)
     {

@@ -51,14 +51,22 @@ public static class ArtPieces
         return piece;
     }
 
-    /// <summary>A flat see-through card facing the camera, drawn as it is (highlights).</summary>
+    /// <summary>
+    /// A flat see-through card facing the camera, drawn as it is (highlights). Its material is its
+    /// own from the start: cards are tinted one by one (pulses, glows).
+    /// </summary>
     public static MeshRenderer Card(Transform parent, string name, Vector3 centre, float width, float height, Color color)
     {
         var piece = new GameObject(name, parent);
         piece.Transform.LocalPosition = centre;
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMeshes.Quad(width, height);
-        renderer.SharedMaterial = new Material(name, MaterialShading.Unlit) { Transparent = true, DoubleSided = true, Color = color };
+        var material = renderer.Material;
+        material.Name = name;
+        material.Shading = MaterialShading.Unlit;
+        material.Transparent = true;
+        material.DoubleSided = true;
+        material.Color = color;
         return renderer;
     }
 

@@ -18,9 +18,23 @@ public static class FloorArt
     public const float DEPTH = 3f;
     public const float SLOT_HEIGHT = 0.3f;
 
+    // Names made once: a level builds a few dozen floors.
+    private static readonly string[] SlotNames = Names("Slot", LevelDataReader.SLOTS_PER_FLOOR);
+    private static readonly string[] LintelNames = Names("Lintel", 3);
+    private static readonly string[] BrickNames = Names("Brick", 3);
+
     public static Template EnemyFloor() => new(ENEMY_FLOOR, BuildEnemyFloor);
 
     public static Template PlayerFloor() => new(PLAYER_FLOOR, BuildPlayerFloor);
+
+    private const int MESH_PIECES = 14;
+
+    private static string[] Names(string stem, int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = stem + i;
+        return names;
+    }
 
     public static float SlotX(int slot) => -WIDTH / 2f + 0.5f + slot;
 
@@ -30,8 +44,9 @@ public static class FloorArt
         var floor = root.AddComponent<Floor>();
         AddCollider(root);
         floor.listMesh = Pieces(root.Transform, GameplayPalette.EnemyWall, GameplayPalette.EnemySlab, GameplayPalette.EnemyEdge);
+        floor.listSpawnPos.Capacity = LevelDataReader.SLOTS_PER_FLOOR;
         for (int i = 0; i < LevelDataReader.SLOTS_PER_FLOOR; i++)
-            floor.listSpawnPos.Add(new Position { transform = ArtPieces.Point(root.Transform, "Slot" + i, new Vector3(SlotX(i), SLOT_HEIGHT, 0f)) });
+            floor.listSpawnPos.Add(new Position { transform = ArtPieces.Point(root.Transform, SlotNames[i], new Vector3(SlotX(i), SLOT_HEIGHT, 0f)) });
         floor.middleTransform = ArtPieces.Point(root.Transform, "Middle", new Vector3(0f, HEIGHT / 2f, 0f));
         floor.selectSprite = ArtPieces.Card(root.Transform, "SelectSprite", new Vector3(0f, HEIGHT / 2f, -DEPTH / 2f - 0.1f), WIDTH, HEIGHT, GameplayPalette.Highlight);
         floor.targetColor = GameplayPalette.HighlightPulse;
@@ -39,7 +54,7 @@ public static class FloorArt
         floor.selectSpriteOutline = ArtPieces.Card(root.Transform, "SelectOutline", new Vector3(0f, HEIGHT / 2f, DEPTH / 2f - 0.2f), WIDTH + 0.3f, HEIGHT + 0.3f, GameplayPalette.Outline);
         floor.targetColorOutline = GameplayPalette.OutlinePulse;
         floor.selectSpriteOutline.GameObject.SetActive(false);
-        BuildLock(root.Transform, floor);
+        floor.lockBuilder = BuildLock;
     }
 
     private static void BuildPlayerFloor(GameObject root)
@@ -63,7 +78,7 @@ public static class FloorArt
     private static List<GameObject> Pieces(Transform root, Color wall, Color slab, Color edge)
     {
         float half = WIDTH / 2f;
-        var list = new List<GameObject>
+        var list = new List<GameObject>(MESH_PIECES)
         {
             ArtPieces.Box(root, "BackWall", new Vector3(0f, HEIGHT / 2f, DEPTH / 2f - 0.15f), new Vector3(WIDTH, HEIGHT, 0.3f), wall),
             ArtPieces.Box(root, "BaseSlab", new Vector3(0f, 0.15f, 0f), new Vector3(WIDTH, 0.3f, DEPTH), slab),
@@ -78,23 +93,26 @@ public static class FloorArt
             list.Add(ArtPieces.Box(root, side < 0 ? "PillarHighL" : "PillarHighR", new Vector3(x, HEIGHT * 0.75f, -DEPTH / 2f + 0.2f), new Vector3(0.4f, HEIGHT / 2f, 0.4f), edge));
         }
         for (int i = 0; i < 3; i++)
-            list.Add(ArtPieces.Box(root, "Lintel" + i, new Vector3(-2f + 2f * i, HEIGHT - 0.35f, -DEPTH / 2f + 0.15f), new Vector3(1.95f, 0.4f, 0.3f), edge));
+            list.Add(ArtPieces.Box(root, LintelNames[i], new Vector3(-2f + 2f * i, HEIGHT - 0.35f, -DEPTH / 2f + 0.15f), new Vector3(1.95f, 0.4f, 0.3f), edge));
         for (int i = 0; i < 3; i++)
-            list.Add(ArtPieces.Box(root, "Brick" + i, new Vector3(-1.8f + 1.8f * i, 0.45f, -DEPTH / 2f + 0.15f), new Vector3(1.2f, 0.3f, 0.3f), edge));
+            list.Add(ArtPieces.Box(root, BrickNames[i], new Vector3(-1.8f + 1.8f * i, 0.45f, -DEPTH / 2f + 0.15f), new Vector3(1.2f, 0.3f, 0.3f), edge));
         return list;
     }
 
-    /// <summary>An iron gate in front of the room and a gold padlock whose two halves fall away.</summary>
-    private static void BuildLock(Transform root, Floor floor)
+    /// <summary>
+    /// An iron gate in front of the room and a gold padlock whose two halves fall away; built
+    /// (switched off) when the floor is first locked, since most floors never are.
+    /// </summary>
+    private static void BuildLock(Floor floor)
     {
-        var lockGroup = new GameObject("Lock", root);
+        var lockGroup = new GameObject("Lock", floor.Transform);
+        lockGroup.SetActive(false);
         float leaf = WIDTH / 2f - 0.2f;
         floor.lockGateLeft = Gate(lockGroup.Transform, "GateLeft", -WIDTH / 2f + 0.2f, leaf);
         floor.lockGateRight = Gate(lockGroup.Transform, "GateRight", WIDTH / 2f - 0.2f, -leaf);
         floor.lockDown = ArtPieces.Box(lockGroup.Transform, "LockBody", new Vector3(0f, 2f, -DEPTH / 2f - 0.35f), new Vector3(0.9f, 0.8f, 0.3f), GameplayPalette.Gold).Transform;
         floor.lockUp = ArtPieces.Shape(lockGroup.Transform, "LockShackle", PrimitiveMeshes.Cylinder(0.3f, 0.6f), new Vector3(0f, 2.6f, -DEPTH / 2f - 0.35f), GameplayPalette.Iron).Transform;
         floor.theLock = lockGroup;
-        lockGroup.SetActive(false);
     }
 
     private static Transform Gate(Transform parent, string name, float hingeX, float width)

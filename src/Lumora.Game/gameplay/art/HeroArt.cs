@@ -9,7 +9,8 @@ namespace Lumora;
 /// Builds a hero figure ready to be dressed: the stick rig and its shapes, the bare head's hair,
 /// every hat on the head, every armour set on the bones and every weapon in the hand, all
 /// switched off, in the ids of the catalogue's art lists, and a <see cref="SkinChangerStick"/>
-/// that knows them. An id whose art was refused gets an empty entry.
+/// that knows them. An id whose art was refused gets an empty entry. Hats and armour pieces are
+/// made the first time they are worn (a figure wears one of each), their art looked up now.
 /// </summary>
 public static class HeroArt
 {
@@ -37,15 +38,14 @@ public static class HeroArt
         dresser.headGO = new ArtPart(HAIR, RigBones.Head, HatArt.Hair()).Attach(head);
 
         var art = catalogue.Art;
+        var hatModels = new Mesh?[art.Hats.Count];
         for (int id = 0; id < art.Hats.Count; id++)
         {
             var hatName = art.Hats[id];
-            var model = hatName == null ? null : HatArt.Model(hatName);
-            // Hat 0 is the bare head: an entry with nothing to show.
-            var hat = model == null ? new GameObject($"Hat {id} {hatName}", head) : new ArtPart($"Hat {id} {hatName}", RigBones.Head, model).Attach(head);
-            hat.SetActive(false);
-            dresser.listHeads.Add(hat);
+            hatModels[id] = hatName == null ? null : HatArt.Model(hatName);
+            dresser.listHeads.Add(null);
         }
+        dresser.headMaker = id => MakeHat(head, id, art.Hats[id], hatModels[id]);
         for (int id = 0; id < art.Armors.Count; id++)
             dresser.listArmors.Add(BuildArmor(rig, id, art.Armors[id]));
         var socket = rig.WeaponSocket!;
@@ -78,16 +78,28 @@ public static class HeroArt
         return animator;
     }
 
+    private static GameObject MakeHat(Transform head, int id, string? hatName, Mesh? model)
+    {
+        // Hat 0 is the bare head: an entry with nothing to show.
+        var hat = model == null ? new GameObject($"Hat {id} {hatName}", head) : new ArtPart($"Hat {id} {hatName}", RigBones.Head, model).Attach(head);
+        hat.SetActive(false);
+        return hat;
+    }
+
     private static ArmorPieces BuildArmor(Rig rig, int id, string? armorName)
     {
         var holder = new GameObject($"Armor {id} {armorName}", rig.Transform).AddComponent<ArmorPieces>();
         if (armorName == null) return holder;
-        foreach (var part in ArmorArt.Pieces(armorName))
+        var parts = ArmorArt.Pieces(armorName);
+        holder.pieceMaker = pieces =>
         {
-            var piece = part.Attach(rig.Bone(part.Bone)!);
-            piece.SetActive(false);
-            holder.ListPieces.Add(piece);
-        }
+            foreach (var part in parts)
+            {
+                var piece = part.Attach(rig.Bone(part.Bone)!);
+                piece.SetActive(false);
+                pieces.Add(piece);
+            }
+        };
         return holder;
     }
 }

@@ -28,6 +28,8 @@ public sealed class Floor : Behaviour, IFloor
     public Color targetColor = new(1f, 1f, 0.6f, 0.55f);
     public Color targetColorOutline = new(1f, 0.95f, 0.2f, 1f);
     public GameObject? theLock;
+    /// <summary>Builds <see cref="theLock"/> and its pieces, switched off, the first time the floor locks.</summary>
+    public Action<Floor>? lockBuilder;
     public Transform? lockDown;
     public Transform? lockUp;
     public Transform? lockGateLeft;
@@ -213,6 +215,7 @@ public sealed class Floor : Behaviour, IFloor
     {
         IsLock = true;
         IsUnlocking = false;
+        if (theLock == null) lockBuilder?.Invoke(this);
         theLock?.SetActive(true);
     }
 

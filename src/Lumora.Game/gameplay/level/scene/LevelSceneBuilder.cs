@@ -16,17 +16,18 @@ public static class LevelSceneBuilder
 
     public static void Build(Scene scene, LevelFile file, IReadOnlyList<Action<TemplateRegistry>> templateParts)
     {
+        var shared = SharedLevelData.Current;
         LevelData data;
         try
         {
-            data = LevelDataReader.Load(file.Path);
+            data = shared.ForBuild(file);
         }
         catch (LevelDataException e)
         {
             Log.Error(e.Message);
             return;
         }
-        SharedLevelData.Current.ApplyTo(file.Name, data.LevelManager);
+        shared.ApplyTo(file.Name, data.LevelManager);
         foreach (var part in templateParts) part(Runtime.Current.Templates);
         Build(scene, data);
     }
@@ -90,11 +91,11 @@ public static class LevelSceneBuilder
         return camera;
     }
 
-    /// <summary>A grass strip at y = 0 over a band of soil.</summary>
+    /// <summary>A grass strip at y = 0 over soil deep enough for the widest view (the boss's flight zooms out).</summary>
     private static void BuildGround()
     {
         var ground = new GameObject("Ground");
         ArtPieces.Box(ground.Transform, "Grass", new Vector3(GROUND_LENGTH / 4f, -0.4f, 0f), new Vector3(GROUND_LENGTH, 0.8f, 12f), GameplayPalette.Grass);
-        ArtPieces.Box(ground.Transform, "Soil", new Vector3(GROUND_LENGTH / 4f, -5f, 0.5f), new Vector3(GROUND_LENGTH, 8.4f, 12f), GameplayPalette.Soil);
+        ArtPieces.Box(ground.Transform, "Soil", new Vector3(GROUND_LENGTH / 4f, -15f, 0.5f), new Vector3(GROUND_LENGTH, 28.4f, 12f), GameplayPalette.Soil);
     }
 }

@@ -3,13 +3,18 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// Level values that outlive a level's scene for the running game: a level scene reads its
-/// file afresh on every build, then takes the unlock type kept here (the challenge carousel
-/// marks the challenge in focus a video level). Kept with the runtime, so a new run starts clean.
+/// Level values that outlive a level's scene for the running game: a level scene builds from its
+/// file as last read (read again once the file changes) with fresh level values, then takes the
+/// unlock type kept here (the challenge carousel marks the challenge in focus a video level).
+/// Kept with the runtime, so a new run starts clean.
 /// </summary>
 public sealed class SharedLevelData
 {
     private readonly Dictionary<string, D_LevelManager> byLevel = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ReadLevel> files = new(StringComparer.Ordinal);
+
+    // A file as read, with the stamp it had then; its towers are only read by the builds.
+    private sealed record ReadLevel(DateTime Written, long Length, LevelData Data);
 
     public static SharedLevelData Current
     {
@@ -38,6 +43,24 @@ public sealed class SharedLevelData
             Log.Error(e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The level file's data for one build: the towers as read (once per change of the file) and a
+    /// fresh copy of its level values. Throws <see cref="LevelDataException"/> for a refused file.
+    /// </summary>
+    public LevelData ForBuild(LevelFile level)
+    {
+        var info = new FileInfo(level.Path);
+        DateTime written = info.Exists ? info.LastWriteTimeUtc : default;
+        long length = info.Exists ? info.Length : -1;
+        if (!files.TryGetValue(level.Path, out var read) || read.Written != written || read.Length != length)
+        {
+            read = new ReadLevel(written, length, LevelDataReader.Load(level.Path));
+            files[level.Path] = read;
+        }
+        var data = read.Data;
+        return new LevelData(data.Name, data.LevelManager.Copy(), data.BossTemplateName, data.Towers, data.Scene);
     }
 
     /// <summary>A freshly read level takes the unlock type the run has given it.</summary>
