@@ -26,6 +26,7 @@ public sealed class MediationController : Behaviour
 
     private IMediationSdk? sdk;
     private readonly Dictionary<(string Format, AdError Error, float Delay), string> retryLines = new();
+    private readonly Dictionary<AdError, string> bannerFailedLines = new();
 
     private static PlatformSettings Settings => PlatformAccess.Settings;
 
@@ -175,7 +176,7 @@ public sealed class MediationController : Behaviour
     {
         var events = sdk!.Banner;
         events.Loaded += (_, _) => Log.Info("banner loaded");
-        events.LoadFailed += (_, error) => Log.Info($"banner failed to load: {error}");
+        events.LoadFailed += (_, error) => Log.Info(BannerFailedLine(error));
         events.Clicked += (_, _) => Log.Info("banner clicked");
         events.RevenuePaid += (_, info) => ReportRevenue(info, "banner", AdFormat.banner);
         sdk.CreateAdView(AdUnitKind.Banner, BannerUnit, AdViewPosition.BottomCenter);
@@ -229,20 +230,27 @@ public sealed class MediationController : Behaviour
         return line;
     }
 
+    /// <summary>Made once per error: a banner refresh without fill logs without garbage.</summary>
+    private string BannerFailedLine(AdError error)
+    {
+        if (!bannerFailedLines.TryGetValue(error, out var line)) bannerFailedLines[error] = line = $"banner failed to load: {error}";
+        return line;
+    }
+
     private static void Attribution(string eventName, string value) =>
         PlatformAccess.Attribution?.LogEvent(eventName, new Dictionary<string, string> { [value] = value });
 
+    /// <summary>Filled again for each paid impression; revenue reporting copies what it sends.</summary>
+    private readonly AdImpression impression = new();
+
     private void ReportRevenue(AdInfo info, string formatText, AdFormat format)
     {
-        var impression = new AdImpression
-        {
-            AdFormat = formatText,
-            CountryCode = sdk?.Configuration?.CountryCode ?? "",
-            NetworkName = info.NetworkName,
-            AdUnitIdentifier = info.AdUnitIdentifier,
-            Placement = info.Placement,
-            Revenue = info.Revenue,
-        };
+        impression.AdFormat = formatText;
+        impression.CountryCode = sdk?.Configuration?.CountryCode ?? "";
+        impression.NetworkName = info.NetworkName;
+        impression.AdUnitIdentifier = info.AdUnitIdentifier;
+        impression.Placement = info.Placement;
+        impression.Revenue = info.Revenue;
         AnalyticsRevenueAds.SendEvent(impression, format);
     }
 }
