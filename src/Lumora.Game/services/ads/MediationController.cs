@@ -222,13 +222,20 @@ public sealed class MediationController : Behaviour
         if (GameObject.ActiveInHierarchy) CallAfter(delay, load);
     }
 
-    /// <summary>Made once per format, error and delay, so a unit that keeps failing logs without garbage.</summary>
+    /// <summary>
+    /// Made for every delay of the back-off at a format's first failure with an error, so a unit
+    /// that keeps failing logs without garbage.
+    /// </summary>
     private string RetryLine(string format, AdError error, float delay)
     {
-        var key = (format, error, delay);
-        if (!retryLines.TryGetValue(key, out var line)) retryLines[key] = line = $"{format} failed to load ({error}); retrying in {delay} s";
-        return line;
+        if (retryLines.TryGetValue((format, error, delay), out var line)) return line;
+        for (int attempt = 1; attempt <= MAX_BACKOFF_EXPONENT; attempt++) AddRetryLine(format, error, RetryDelay(attempt));
+        AddRetryLine(format, error, delay);
+        return retryLines[(format, error, delay)];
     }
+
+    private void AddRetryLine(string format, AdError error, float delay) =>
+        retryLines.TryAdd((format, error, delay), $"{format} failed to load ({error}); retrying in {delay} s");
 
     /// <summary>Made once per error: a banner refresh without fill logs without garbage.</summary>
     private string BannerFailedLine(AdError error)
