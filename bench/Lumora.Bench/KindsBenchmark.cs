@@ -49,7 +49,9 @@ public static class KindsBenchmark
         host.RunFrames(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(FREE_FLIGHT_FRAMES);
-        Report.Line($"boss {which}free flight allocation", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FREE_FLIGHT_FRAMES, "bytes/frame");
+        // Read before the line's name is made.
+        long freeBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Report.Line($"boss {which}free flight allocation", freeBytes / (double)FREE_FLIGHT_FRAMES, "bytes/frame");
         int frames = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         start = Stopwatch.GetTimestamp();
