@@ -49,7 +49,9 @@ public static class KindsBenchmark
         host.RunFrames(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(FREE_FLIGHT_FRAMES);
-        Report.Line($"boss {which}free flight allocation", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FREE_FLIGHT_FRAMES, "bytes/frame");
+        // Read before the line's name is made.
+        long freeBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Report.Line($"boss {which}free flight allocation", freeBytes / (double)FREE_FLIGHT_FRAMES, "bytes/frame");
         int frames = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         start = Stopwatch.GetTimestamp();
@@ -59,10 +61,12 @@ public static class KindsBenchmark
             frames++;
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        // Read before any line is printed: the printing makes strings of its own.
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         // The breaks give each block a body once; that is the row's own cost, not the flight's.
         Report.Line($"boss {which}flight frames", frames, "frames");
         Report.Line($"boss {which}flight frames per second", frames / seconds, "fps");
-        Report.Line($"boss {which}flight allocation", (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, frames), "bytes/frame");
+        Report.Line($"boss {which}flight allocation", allocated / (double)Math.Max(1, frames), "bytes/frame");
     }
 
     private static void Idle(HeadlessHost host, GameplayType kind, string name)
@@ -74,8 +78,9 @@ public static class KindsBenchmark
         long start = Stopwatch.GetTimestamp();
         host.RunFrames(IdleFrames);
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Report.Line($"{name} idle frames per second", IdleFrames / seconds, "fps");
-        Report.Line($"{name} idle allocation", (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)IdleFrames, "bytes/frame");
+        Report.Line($"{name} idle allocation", allocated / (double)IdleFrames, "bytes/frame");
     }
 
     /// <summary>The first shipped level of the kind, loaded until its manager has registered.</summary>

@@ -5,12 +5,26 @@ namespace Lumora.Engine;
 /// <summary>Runs coroutines once per frame; a routine stops when its object is switched off or destroyed.</summary>
 internal sealed class CoroutineScheduler
 {
-    private readonly List<Coroutine> running = new();
+    private readonly List<Coroutine> running = new(64);
     private readonly Stack<Coroutine> spareCalls = new();
     private readonly TimeState time;
     private bool dirty;
 
-    public CoroutineScheduler(TimeState time) => this.time = time;
+    /// <summary>Delayed calls made with the scheduler, so the first busy moment of a run (several figures falling at once) finds them ready.</summary>
+    private const int SPARE_CALLS = 32;
+
+    public CoroutineScheduler(TimeState time)
+    {
+        this.time = time;
+        for (int i = 0; i < SPARE_CALLS; i++) spareCalls.Push(NewDelayedCall(null));
+    }
+
+    /// <summary>A spare has no owner until it is started.</summary>
+    private static Coroutine NewDelayedCall(Behaviour? owner)
+    {
+        var call = new DelayedCall();
+        return new Coroutine(owner!, call) { delayedCall = call, IsFinished = owner == null };
+    }
 
     public int Count => running.Count;
 
@@ -40,21 +54,10 @@ internal sealed class CoroutineScheduler
             Log.Warning($"A delayed call couldn't be started because the game object '{owner.GameObject.Name}' is inactive");
             return;
         }
-        Coroutine co;
-        DelayedCall call;
-        if (spareCalls.Count > 0)
-        {
-            co = spareCalls.Pop();
-            call = co.delayedCall!;
-            call.Reset(seconds, callback);
-            co.Restart(owner, call);
-        }
-        else
-        {
-            call = new DelayedCall();
-            call.Reset(seconds, callback);
-            co = new Coroutine(owner, call) { delayedCall = call };
-        }
+        var co = spareCalls.Count > 0 ? spareCalls.Pop() : NewDelayedCall(owner);
+        var call = co.delayedCall!;
+        call.Reset(seconds, callback);
+        co.Restart(owner, call);
         running.Add(co);
         Advance(co);
     }

@@ -29,8 +29,9 @@ internal sealed class ContactTracker
         public Vector3 RelativeVelocity;
     }
 
-    private readonly Dictionary<long, Pair> pairs = new();
-    private readonly List<long> changed = new();
+    // Room for the pairs of a heap of ten figures and their debris, so a heap forming grows no table.
+    private readonly Dictionary<long, Pair> pairs = new(1024);
+    private readonly List<long> changed = new(1024);
 
     public ContactTracker()
     {

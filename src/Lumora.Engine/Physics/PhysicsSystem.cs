@@ -33,7 +33,10 @@ public sealed class PhysicsSystem : FrameSystem
 
     public PhysicsSystem()
     {
-        world = new World(PlanarPose.ToAether(gravity));
+        var broadPhase = new RenewableBroadPhase();
+        world = new World(broadPhase) { Gravity = PlanarPose.ToAether(gravity) };
+        // Before any callback is hooked up: the warm-up's contacts are nobody's business.
+        PhysicsWarmUp.Run(world, broadPhase);
         links = new HingeJointLinks(world);
         world.ContactManager.ContactFilter = filter.ShouldCollide;
         world.ContactManager.BeginContact = contacts.OnBegin;

@@ -18,12 +18,13 @@ internal sealed class TriggerScan
     private readonly ContactTracker tracker;
     private readonly CollisionFilter filter;
     private readonly QueryReportFixtureDelegate report;
-    private HashSet<long> previous = new();
-    private HashSet<long> current = new();
+    // Room for the touches of a row of breakable blocks, so the first flight through one grows no set.
+    private HashSet<long> previous = new(512);
+    private HashSet<long> current = new(512);
     private Collider? probeCollider;
     private Transform2 probeTransform;
     // Bodies kept out of the broad phase find each other here, as no query can see them.
-    private readonly List<(Collider Collider, AABB Box, Transform2 Pose)> unlisted = new();
+    private readonly List<(Collider Collider, AABB Box, Transform2 Pose)> unlisted = new(64);
 
     public TriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
     {

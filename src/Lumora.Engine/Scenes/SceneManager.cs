@@ -212,7 +212,7 @@ public sealed class SceneManager
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
         }
         var recipe = buildList[buildIndex];
-        var scene = new Scene(recipe.Name, buildIndex);
+        var scene = new Scene(recipe.Name, buildIndex, SpareRoots());
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single || active == null) active = scene;
         var load = new SteppedLoad(scene, recipe.BuildInSteps(scene).GetEnumerator());
@@ -266,7 +266,7 @@ public sealed class SceneManager
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
         }
         var recipe = buildList[buildIndex];
-        var scene = new Scene(recipe.Name, buildIndex, spareRoots.Count > 0 ? spareRoots.Pop() : null);
+        var scene = new Scene(recipe.Name, buildIndex, SpareRoots());
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single || active == null) active = scene;
         var runtime = Runtime.Current;
@@ -285,6 +285,8 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
+
+    private List<GameObject>? SpareRoots() => spareRoots.Count > 0 ? spareRoots.Pop() : null;
 
     private void Unload(Scene scene)
     {

@@ -5,7 +5,8 @@ namespace Lumora.Engine.UI;
 /// <summary>Breaks text into lines for a rectangle and picks the best-fit size; reused, so relayout allocates nothing.</summary>
 public sealed class TextLayout
 {
-    private readonly List<TextLine> lines = new();
+    // Room for a few lines from the start: a label first shown in play (a prize's amount) lays out without growing it.
+    private readonly List<TextLine> lines = new(4);
 
     public IReadOnlyList<TextLine> Lines => lines;
 

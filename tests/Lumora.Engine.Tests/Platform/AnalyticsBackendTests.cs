@@ -67,6 +67,30 @@ public sealed class AnalyticsBackendTests
     }
 
     [Fact]
+    public void The_memory_backend_keeps_the_newest_calls_and_makes_no_garbage_per_call()
+    {
+        var backend = new MemoryAnalyticsBackend(capacity: 4);
+        var revenue = new[] { AnalyticsParameter.Of("value", 0.0125), AnalyticsParameter.Of("ad_format", "banner") };
+        var many = Enumerable.Range(0, 10).Select(i => AnalyticsParameter.Of($"p{i}", (long)i)).ToArray();
+        backend.LogEvent("first", revenue);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) backend.LogEvent("ad_impression_vantor", revenue);
+        backend.LogEvent("event_watch_video", "watch_video", "video_reward_revive");
+        backend.SetUserProperty("level", "7");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        backend.LogEvent("wide", many);
+        revenue[0] = AnalyticsParameter.Of("value", 99.0);
+
+        Assert.Equal(new[] { "ad_impression_vantor", "event_watch_video", "level", "wide" }, backend.Records.Select(r => r.Name));
+        Assert.Equal(0.0125, backend.Records[0].Parameter("value")!.Value.Double);
+        Assert.Equal("banner", backend.Records[0].Parameter("ad_format")!.Value.Text);
+        Assert.Equal("video_reward_revive", backend.Records[1].Parameter("watch_video")!.Value.Text);
+        Assert.Equal("7", backend.UserProperty("level"));
+        Assert.Equal(9, backend.Records[3].Parameter("p9")!.Value.Integer);
+        Assert.Same(backend.Records[3], backend.Records[3]);
+    }
+
+    [Fact]
     public void Attribution_events_before_the_sdk_starts_wait_for_it_in_order_with_their_own_time()
     {
         using var dir = new TempDirectory();

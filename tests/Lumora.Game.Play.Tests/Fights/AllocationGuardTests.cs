@@ -11,16 +11,14 @@ namespace Lumora.Game.Tests.Fights;
 public sealed class AllocationGuardTests
 {
     /// <summary>
-    /// The game with its ads still: no load is retried and no banner refreshes (the refresh reports
-    /// revenue to analytics, which is the services' business, not the fight's).
+    /// The game with its ads busy: the banner refreshes every second and reports its revenue to
+    /// analytics, and the interstitial finds no fill, so its loads keep failing and being retried.
     /// </summary>
-    private static FightGame Still(FightGame game)
+    private static FightGame WithAdTraffic(FightGame game)
     {
         var units = game.Harness.Runtime.Services.Get<Lumora.Engine.Platform.PlatformSettings>();
-        game.Harness.Ads.SetFill(units.InterstitialUnitId, 1f);
-        game.Harness.Ads.SetFill(units.RewardedUnitId, 1f);
-        game.Harness.Ads.SetFill(units.RewardedInterstitialUnitId, 1f);
-        game.Harness.Ads.Settings.BannerRefreshSeconds = 1e6f;
+        game.Harness.Ads.SetFill(units.InterstitialUnitId, 0f);
+        game.Harness.Ads.Settings.BannerRefreshSeconds = 1f;
         return game;
     }
 
@@ -64,7 +62,7 @@ public sealed class AllocationGuardTests
     [Fact]
     public void Fights_and_take_overs_of_a_level_played_again_allocate_nothing()
     {
-        using var game = Still(new FightGame(Level(5,
+        using var game = WithAdTraffic(new FightGame(Level(5,
             Tower(Floor(Enemy(2, 3, "Enemy_Sword"))),
             Tower(Floor(Enemy(4, 3, "Enemy_Sword"))),
             Tower(Floor(Enemy(3, 3, "Enemy_Sword"))),
@@ -83,7 +81,7 @@ public sealed class AllocationGuardTests
     [Fact]
     public void The_boss_flight_through_the_breakable_towers_played_again_allocates_nothing()
     {
-        using var game = Still(new FightGame(Boss(10, 5, Tower(Floor(Enemy(4)))))).Play();
+        using var game = WithAdTraffic(new FightGame(Boss(10, 5, Tower(Floor(Enemy(4)))))).Play();
         long Flight()
         {
             var boss = (BossController)game.Level.Boss!;

@@ -127,8 +127,11 @@ public sealed class SimulatedAdNetwork : FrameSystem
     {
         slot.Loading = true;
         slot.Refreshed = loaded;
-        RequestLoad(slot.UnitId, slot.LoadDone ??= error => ViewLoaded(slot, error));
+        RequestLoad(slot.UnitId, slot.LoadDone ??= AnswerFor(slot));
     }
+
+    // Its own method: a lambda in LoadView would make its closure on every call, not only the first.
+    private Action<AdError?> AnswerFor(AdViewSlot slot) => error => ViewLoaded(slot, error);
 
     private void ViewLoaded(AdViewSlot slot, AdError? error)
     {

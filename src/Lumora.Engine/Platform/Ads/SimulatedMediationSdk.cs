@@ -71,18 +71,21 @@ public sealed class SimulatedMediationSdk : IMediationSdk
         if (unit.Loading || unit.Ready || unit.Showing) return;
         unit.Loading = true;
         // Made once per unit: a unit loading again and again (retries without fill) makes no garbage.
-        network.RequestLoad(unitId, unit.LoadDone ??= error =>
-        {
-            unit.Loading = false;
-            if (error != null)
-            {
-                events.RaiseLoadFailed(unit.UnitId, error);
-                return;
-            }
-            unit.Ready = true;
-            events.RaiseLoaded(Info(unit, ""));
-        });
+        network.RequestLoad(unitId, unit.LoadDone ??= AnswerFor(unit, events));
     }
+
+    // Its own method: a lambda in LoadAd would make its closure on every call, not only the first.
+    private Action<AdError?> AnswerFor(UnitState unit, AdUnitEvents events) => error =>
+    {
+        unit.Loading = false;
+        if (error != null)
+        {
+            events.RaiseLoadFailed(unit.UnitId, error);
+            return;
+        }
+        unit.Ready = true;
+        events.RaiseLoaded(Info(unit, ""));
+    };
 
     public bool IsAdReady(string unitId) => units.TryGetValue(unitId, out var unit) && unit.Ready;
 

@@ -14,7 +14,8 @@ public sealed class JsonLinesAnalyticsBackend : AnalyticsBackend, IDisposable
         writer = new JsonLinesWriter(Path.Combine(dataDirectory, EventsFile), clock);
     }
 
-    protected override void Write(AnalyticsRecord record) => writer.Write(record);
+    protected override void Write(AnalyticsRecordKind kind, string name, ReadOnlySpan<AnalyticsParameter> parameters, string? value) =>
+        writer.Write(kind, name, parameters, value);
 
     public void Dispose() => writer.Dispose();
 }

@@ -32,6 +32,13 @@ internal sealed class JsonLinesWriter : IDisposable
     /// <summary>Writes the record stamped <paramref name="at"/>, or now.</summary>
     public void Write(AnalyticsRecord record, DateTimeOffset? at = null)
     {
+        var parameters = record.Parameters is AnalyticsParameter[] array ? array : record.Parameters.ToArray();
+        Write(record.Kind, record.Name, parameters, record.Value, at);
+    }
+
+    /// <summary>Writes one event or user property stamped <paramref name="at"/>, or now.</summary>
+    public void Write(AnalyticsRecordKind kind, string name, ReadOnlySpan<AnalyticsParameter> parameters, string? value, DateTimeOffset? at = null)
+    {
         lock (gate)
         {
             if (broken) return;
@@ -41,7 +48,7 @@ internal sealed class JsonLinesWriter : IDisposable
                 line.ResetWrittenCount();
                 if (json == null) json = new Utf8JsonWriter(line, options);
                 else json.Reset(line);
-                WriteRecord(json, record, at ?? clock());
+                WriteRecord(json, kind, name, parameters, value, at ?? clock());
                 json.Flush();
                 line.Write(newLine);
                 stream.Write(line.WrittenSpan);
@@ -61,23 +68,22 @@ internal sealed class JsonLinesWriter : IDisposable
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
-    private static void WriteRecord(Utf8JsonWriter json, AnalyticsRecord record, DateTimeOffset time)
+    private static void WriteRecord(Utf8JsonWriter json, AnalyticsRecordKind kind, string name, ReadOnlySpan<AnalyticsParameter> parameters, string? value, DateTimeOffset time)
     {
         json.WriteStartObject();
         Span<char> stamp = stackalloc char[40];
         time.UtcDateTime.TryFormat(stamp, out int length, "O", System.Globalization.CultureInfo.InvariantCulture);
         json.WriteString("time", stamp[..length]);
-        json.WriteString("kind", record.Kind == AnalyticsRecordKind.Event ? "event" : "user_property");
-        json.WriteString("name", record.Name);
-        if (record.Kind == AnalyticsRecordKind.UserProperty)
+        json.WriteString("kind", kind == AnalyticsRecordKind.Event ? "event" : "user_property");
+        json.WriteString("name", name);
+        if (kind == AnalyticsRecordKind.UserProperty)
         {
-            json.WriteString("value", record.Value);
+            json.WriteString("value", value);
         }
         else
         {
             json.WriteStartObject("params");
-            var parameters = record.Parameters;
-            for (int i = 0; i < parameters.Count; i++)
+            for (int i = 0; i < parameters.Length; i++)
             {
                 var p = parameters[i];
                 switch (p.Kind)

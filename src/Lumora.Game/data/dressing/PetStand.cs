@@ -77,10 +77,13 @@ public sealed class PetStand : SkinChanger
         pet.Transform.LocalScale = new Vector3(petScale);
     }
 
+    // Made with the stand: the tricks start again each time the stand is shown.
+    private readonly WaitForSeconds firstTrick = new(ShopSkinChangerSample.FIRST_ACTION_DELAY);
+    private readonly WaitForSeconds interval = new(ShopSkinChangerSample.ACTION_INTERVAL);
+
     private IEnumerator Tricks()
     {
-        yield return new WaitForSeconds(ShopSkinChangerSample.FIRST_ACTION_DELAY);
-        var interval = new WaitForSeconds(ShopSkinChangerSample.ACTION_INTERVAL);
+        yield return firstTrick;
         while (true)
         {
             if (pet.IsAlive()) pet!.Animator?.SetTrigger(ShopSkinChangerSample.ACTION);

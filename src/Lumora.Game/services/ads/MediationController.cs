@@ -26,6 +26,7 @@ public sealed class MediationController : Behaviour
 
     private IMediationSdk? sdk;
     private readonly Dictionary<(string Format, AdError Error, float Delay), string> retryLines = new();
+    private readonly Dictionary<AdError, string> bannerFailedLines = new();
 
     private static PlatformSettings Settings => PlatformAccess.Settings;
 
@@ -175,7 +176,7 @@ public sealed class MediationController : Behaviour
     {
         var events = sdk!.Banner;
         events.Loaded += (_, _) => Log.Info("banner loaded");
-        events.LoadFailed += (_, error) => Log.Info($"banner failed to load: {error}");
+        events.LoadFailed += (_, error) => Log.Info(BannerFailedLine(error));
         events.Clicked += (_, _) => Log.Info("banner clicked");
         events.RevenuePaid += (_, info) => ReportRevenue(info, "banner", AdFormat.banner);
         sdk.CreateAdView(AdUnitKind.Banner, BannerUnit, AdViewPosition.BottomCenter);
@@ -221,28 +222,42 @@ public sealed class MediationController : Behaviour
         if (GameObject.ActiveInHierarchy) CallAfter(delay, load);
     }
 
-    /// <summary>Made once per format, error and delay, so a unit that keeps failing logs without garbage.</summary>
+    /// <summary>
+    /// Made for every delay of the back-off at a format's first failure with an error, so a unit
+    /// that keeps failing logs without garbage.
+    /// </summary>
     private string RetryLine(string format, AdError error, float delay)
     {
-        var key = (format, error, delay);
-        if (!retryLines.TryGetValue(key, out var line)) retryLines[key] = line = $"{format} failed to load ({error}); retrying in {delay} s";
+        if (retryLines.TryGetValue((format, error, delay), out var line)) return line;
+        for (int attempt = 1; attempt <= MAX_BACKOFF_EXPONENT; attempt++) AddRetryLine(format, error, RetryDelay(attempt));
+        AddRetryLine(format, error, delay);
+        return retryLines[(format, error, delay)];
+    }
+
+    private void AddRetryLine(string format, AdError error, float delay) =>
+        retryLines.TryAdd((format, error, delay), $"{format} failed to load ({error}); retrying in {delay} s");
+
+    /// <summary>Made once per error: a banner refresh without fill logs without garbage.</summary>
+    private string BannerFailedLine(AdError error)
+    {
+        if (!bannerFailedLines.TryGetValue(error, out var line)) bannerFailedLines[error] = line = $"banner failed to load: {error}";
         return line;
     }
 
     private static void Attribution(string eventName, string value) =>
         PlatformAccess.Attribution?.LogEvent(eventName, new Dictionary<string, string> { [value] = value });
 
+    /// <summary>Filled again for each paid impression; revenue reporting copies what it sends.</summary>
+    private readonly AdImpression impression = new();
+
     private void ReportRevenue(AdInfo info, string formatText, AdFormat format)
     {
-        var impression = new AdImpression
-        {
-            AdFormat = formatText,
-            CountryCode = sdk?.Configuration?.CountryCode ?? "",
-            NetworkName = info.NetworkName,
-            AdUnitIdentifier = info.AdUnitIdentifier,
-            Placement = info.Placement,
-            Revenue = info.Revenue,
-        };
+        impression.AdFormat = formatText;
+        impression.CountryCode = sdk?.Configuration?.CountryCode ?? "";
+        impression.NetworkName = info.NetworkName;
+        impression.AdUnitIdentifier = info.AdUnitIdentifier;
+        impression.Placement = info.Placement;
+        impression.Revenue = info.Revenue;
         AnalyticsRevenueAds.SendEvent(impression, format);
     }
 }

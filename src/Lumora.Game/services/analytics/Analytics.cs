@@ -83,13 +83,16 @@ public static class Analytics
         if (IsStarted) Send(b => b.LogEvent(name, new[] { AnalyticsParameter.Of(parameter, (long)value) }));
     }
 
-    internal static void Send(Action<IAnalyticsBackend> call)
+    internal static void Send(Action<IAnalyticsBackend> call) => Send(call, static (b, c) => c(b));
+
+    /// <summary>With a static <paramref name="call"/>, a call that makes no closure.</summary>
+    internal static void Send<TState>(TState state, Action<IAnalyticsBackend, TState> call)
     {
         var backend = Backend;
         if (backend == null) return;
         try
         {
-            call(backend);
+            call(backend, state);
         }
         catch (Exception e)
         {

@@ -37,19 +37,20 @@ public static class AnalyticsRevenueAds
 
     public static void SendEvent(AdImpression data, AdFormat type) => SendEventRealtime(data, type);
 
+    // Filled for each impression and handed over while the call lasts (the backend keeps its own copy): a banner refresh makes no garbage.
+    private static readonly AnalyticsParameter[] revenueParameters = new AnalyticsParameter[8];
+
     private static void SendEventRealtime(AdImpression data, AdFormat type)
     {
-        var parameters = new[]
-        {
-            AnalyticsParameter.Of("ad_platform", PlatformAccess.Settings.MediationPlatformName),
-            AnalyticsParameter.Of("ad_source", data.NetworkName),
-            AnalyticsParameter.Of("ad_unit_name", data.AdUnitIdentifier),
-            AnalyticsParameter.Of("currency", "USD"),
-            AnalyticsParameter.Of("value", data.Revenue),
-            AnalyticsParameter.Of("placement", data.Placement),
-            AnalyticsParameter.Of("country_code", data.CountryCode),
-            AnalyticsParameter.Of("ad_format", data.AdFormat),
-        };
-        Analytics.Send(b => b.LogEvent("ad_impression_vantor", parameters));
+        var parameters = revenueParameters;
+        parameters[0] = AnalyticsParameter.Of("ad_platform", PlatformAccess.Settings.MediationPlatformName);
+        parameters[1] = AnalyticsParameter.Of("ad_source", data.NetworkName);
+        parameters[2] = AnalyticsParameter.Of("ad_unit_name", data.AdUnitIdentifier);
+        parameters[3] = AnalyticsParameter.Of("currency", "USD");
+        parameters[4] = AnalyticsParameter.Of("value", data.Revenue);
+        parameters[5] = AnalyticsParameter.Of("placement", data.Placement);
+        parameters[6] = AnalyticsParameter.Of("country_code", data.CountryCode);
+        parameters[7] = AnalyticsParameter.Of("ad_format", data.AdFormat);
+        Analytics.Send(parameters, static (b, p) => b.LogEvent("ad_impression_vantor", p));
     }
 }
