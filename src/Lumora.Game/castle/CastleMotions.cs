@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine;
 using Lumora.Engine.Animation;
 using Lumora.Engine.Rigs;
 
@@ -18,6 +19,22 @@ public static class CastleMotions
     public const string IS_DANCE = "isDance";
     public const string DANCE_INDEX = "danceIndex";
     public const string PLAY_FX_LANDING = "PlayFxLanding";
+    /// <summary>Dances the player figure and the customers choose from in a room.</summary>
+    public const int PARTY_DANCES = 8;
+
+    /// <summary>The next party dance of eight, never the one danced last.</summary>
+    public static int NextPartyDance(int last)
+    {
+        int index = Rand.Range(0, PARTY_DANCES);
+        return index == last ? (index + 1) % PARTY_DANCES : index;
+    }
+
+    public static void Dance(Animator? animator, float index)
+    {
+        if (animator == null) return;
+        animator.SetFloat(DANCE_INDEX, index);
+        animator.SetTrigger(IS_DANCE);
+    }
 
     private static readonly StickPose Stand = new() { ArmL = 6f, ElbowL = 12f, ArmR = -6f, ElbowR = 12f };
 
@@ -49,7 +66,7 @@ public static class CastleMotions
         var grab = GrabStates(c, clips);
         for (int i = 1; i <= Lumora.Customer.IDLE_POSES; i++)
             grab.To(c.FindState(IdleName(i))!).When(IS_GRAB_RELEASE).WhenEquals(Lumora.Customer.IDLE_INDEX, i).WithDuration(FADE);
-        Dances(c, clips, 0, Lumora.Customer.DANCES - 1);
+        Dances(c, clips, 0, PARTY_DANCES - 1);
         var fall = c.AddState("Fall", clips.Fall());
         c.FromAny(fall).When(Lumora.Customer.IS_FALL).WithDuration(FADE);
         var land = c.AddState("Land", Land());
@@ -81,7 +98,7 @@ public static class CastleMotions
         var release = c.AddState("Release", releaseClip);
         grab.To(release).When(IS_GRAB_RELEASE).WithDuration(0.05f);
         release.To(idle).AtExitTime(1f).WithDuration(FADE);
-        Dances(c, clips, 0, PlayerBrothel.DANCES - 1);
+        Dances(c, clips, 0, PARTY_DANCES - 1);
         return c;
     }
 

@@ -15,13 +15,10 @@ namespace Lumora;
 public sealed class Customer : Behaviour, ITouchHandler
 {
     public const string IDLE_INDEX = "idleIndex";
-    public const string DANCE_INDEX = "danceIndex";
-    public const string IS_DANCE = "isDance";
     public const string IS_FALL = "isFall";
     public const string IS_FALL_LAND = "isFallLand";
     public const string IS_WALKING = "isWalking";
     public const int IDLE_POSES = 7;
-    public const int DANCES = 8;
     public const int GROUND_SPOT = 3;
     public const string REASON_GOLD = "customer_gold_castle";
     public const float HOME_DELAY = 0.1f;
@@ -180,12 +177,8 @@ public sealed class Customer : Behaviour, ITouchHandler
 
     public void TriggerAnimPartyDance()
     {
-        int index = Rand.Range(0, DANCES);
-        if (index == lastDanceIndex) index = (index + 1) % DANCES;
-        lastDanceIndex = index;
-        if (animator == null) return;
-        animator.SetFloat(DANCE_INDEX, index);
-        animator.SetTrigger(IS_DANCE);
+        lastDanceIndex = CastleMotions.NextPartyDance(lastDanceIndex);
+        CastleMotions.Dance(animator, lastDanceIndex);
     }
 
     public void Flip()

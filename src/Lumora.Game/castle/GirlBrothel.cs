@@ -12,8 +12,6 @@ namespace Lumora;
 /// </summary>
 public sealed class GirlBrothel : Behaviour, ITouchHandler
 {
-    public const string IS_DANCE = "isDance";
-    public const string DANCE_INDEX = "danceIndex";
     public const int FIRST_DANCE = 3;
     public const int LAST_DANCE = 6;
 
@@ -58,8 +56,7 @@ public sealed class GirlBrothel : Behaviour, ITouchHandler
     public void TriggerAnimDance()
     {
         if (animator == null) return;
-        animator.SetFloat(DANCE_INDEX, Rand.Range(FIRST_DANCE, LAST_DANCE + 1));
-        animator.SetTrigger(IS_DANCE);
+        CastleMotions.Dance(animator, Rand.Range(FIRST_DANCE, LAST_DANCE + 1));
     }
 
     public void Flip()

@@ -11,9 +11,6 @@ namespace Lumora;
 /// </summary>
 public sealed class PlayerBrothel : Behaviour, ITouchHandler
 {
-    public const string IS_DANCE = "isDance";
-    public const string DANCE_INDEX = "danceIndex";
-    public const int DANCES = 8;
 
     // Template values.
     public float scaleFactor = 1.15f;
@@ -60,12 +57,8 @@ public sealed class PlayerBrothel : Behaviour, ITouchHandler
 
     public void TriggerAnimPartyDance()
     {
-        int index = Rand.Range(0, DANCES);
-        if (index == lastDanceIndex) index = (index + 1) % DANCES;
-        lastDanceIndex = index;
-        if (animator == null) return;
-        animator.SetFloat(DANCE_INDEX, index);
-        animator.SetTrigger(IS_DANCE);
+        lastDanceIndex = CastleMotions.NextPartyDance(lastDanceIndex);
+        CastleMotions.Dance(animator, lastDanceIndex);
     }
 
     /// <summary>Called by the landing animation.</summary>
