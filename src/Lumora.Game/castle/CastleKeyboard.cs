@@ -69,14 +69,14 @@ public sealed class CastleKeyboard : Behaviour
         if (!aiming) return;
         if (holding)
         {
-            if (step != Vector2.Zero && target != null) target = ArrowSteps.Nearest(RoomsOf(manager), target, step, CastleScreenPoints.Room) ?? target;
+            if (step != Vector2.Zero && target != null) target = ArrowNavigation.Nearest(RoomsOf(manager), target, step, CastleScreenPoints.Room) ?? target;
             Steer(router);
             if (act) Let(router);
         }
         else
         {
             if (!Alive(chosen)) chosen = FirstFigure(manager);
-            if (step != Vector2.Zero && chosen != null) chosen = ArrowSteps.Nearest(FiguresOf(manager), chosen, step, CastleScreenPoints.Figure) ?? chosen;
+            if (step != Vector2.Zero && chosen != null) chosen = ArrowNavigation.Nearest(FiguresOf(manager), chosen, step, CastleScreenPoints.Figure) ?? chosen;
             if (act && chosen != null) PickUp(router, manager, chosen);
         }
         Outline();

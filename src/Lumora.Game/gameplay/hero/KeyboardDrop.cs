@@ -42,7 +42,7 @@ public sealed class KeyboardDrop : Behaviour
         if (step != Vector2.Zero || drop)
         {
             if (!aiming || !IsStanding(level!, target)) target = DefaultTarget(level!);
-            else if (step != Vector2.Zero) target = ArrowSteps.Nearest(Spots(level!), target!, step, Centre) ?? target;
+            else if (step != Vector2.Zero) target = ArrowNavigation.Nearest(Spots(level!), target!, step, Centre) ?? target;
             if (!aiming) drop = false;
             aiming = true;
             input.Focus.Clear();

@@ -5,17 +5,13 @@ using Lumora.Engine.UI;
 namespace Lumora;
 
 /// <summary>
-/// The arrows among things of the game on screen (floors, rooms, figures), as among buttons, and the
-/// outline of such a thing as a rectangle of the view.
+/// The arrows pressed for things of the game on screen (floors, rooms, figures; the nearest one that way
+/// is <see cref="ArrowNavigation.Nearest"/>, as among buttons), and the outline of such a thing as a rectangle of the view.
 /// </summary>
 public static class ArrowSteps
 {
     /// <summary>The arrows pressed this frame as a direction on screen (y up); zero for none.</summary>
     public static Vector2 Pressed(Lumora.Engine.Input.InputSystem input) => input.Source is { } source ? ArrowNavigation.Pressed(source) : Vector2.Zero;
-
-    /// <summary>The candidate nearest that way from <paramref name="from"/>; null when none lies that way.</summary>
-    public static T? Nearest<T>(List<T> candidates, T from, Vector2 way, Func<T, Vector2> point) where T : class =>
-        ArrowNavigation.Nearest(candidates, from, way, point);
 
     /// <summary>The view rectangle a box of the world covers on screen.</summary>
     public static Rect OnScreen(Bounds box)
