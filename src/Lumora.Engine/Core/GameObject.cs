@@ -8,8 +8,8 @@ public sealed class GameObject : EngineObject
     private Component? second;
     private Component[]? more;
     private int componentCount;
-    // Made ahead by ReserveComponent for the AddComponent that comes later.
-    private Component? reserved;
+    // What few objects carry (a tag, a template, a component made ahead) sits in one side object.
+    private GameObjectRarities? rarities;
     // Components name themselves by their object, so only the object keeps a name.
     private string name = "";
     private bool activeSelf = true;
@@ -20,15 +20,15 @@ public sealed class GameObject : EngineObject
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         Name = name;
-        Runtime = Runtime.Current;
+        var runtime = Runtime.Current;
         Transform = new Transform();
         Transform.Attach(this);
         Append(Transform);
-        scene = Runtime.Scenes.SceneForNewObjects;
-        if (Runtime.Activation.IsDeferring)
+        scene = runtime.Scenes.SceneForNewObjects;
+        if (runtime.Activation.IsDeferring)
         {
             pendingActivation = true;
-            Runtime.Activation.Defer(this);
+            runtime.Activation.Defer(this);
         }
         if (parent != null)
         {
@@ -48,11 +48,21 @@ public sealed class GameObject : EngineObject
         set => name = value ?? "";
     }
 
-    internal Runtime Runtime { get; }
+    internal Runtime Runtime => scene.Runtime;
 
     public Transform Transform { get; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => rarities?.Tag ?? GameObjectRarities.UNTAGGED;
+        set
+        {
+            if (rarities == null && value == GameObjectRarities.UNTAGGED) return;
+            Rarities.Tag = value ?? GameObjectRarities.UNTAGGED;
+        }
+    }
+
+    private GameObjectRarities Rarities => rarities ??= new GameObjectRarities();
 
     /// <summary>Layer index (see <see cref="Layers"/> for names).</summary>
     public int Layer { get; set; }
@@ -60,7 +70,11 @@ public sealed class GameObject : EngineObject
     public Scene Scene => scene;
 
     /// <summary>The template this object was built from, when it was instantiated from one.</summary>
-    public Template? SourceTemplate { get; internal set; }
+    public Template? SourceTemplate
+    {
+        get => rarities?.SourceTemplate;
+        internal set => Rarities.SourceTemplate = value;
+    }
 
     public bool ActiveSelf => activeSelf;
 
@@ -150,9 +164,9 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new()
     {
-        if (reserved is T made && made.GetType() == typeof(T))
+        if (rarities?.Reserved is T made && made.GetType() == typeof(T))
         {
-            reserved = null;
+            rarities.Reserved = null;
             return (T)AddComponent(made);
         }
         return (T)AddComponent(new T());
@@ -165,8 +179,8 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public void ReserveComponent<T>() where T : Component, new()
     {
-        if (reserved is T && reserved.GetType() == typeof(T)) return;
-        reserved = new T();
+        if (rarities?.Reserved is T reserved && reserved.GetType() == typeof(T)) return;
+        Rarities.Reserved = new T();
         MakeRoomForOneMore();
     }
 

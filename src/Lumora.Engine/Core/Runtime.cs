@@ -21,7 +21,7 @@ public sealed class Runtime : IDisposable
         Coroutines = new CoroutineScheduler(Time);
         Destruction = new DestructionQueue(Time);
         Activation = new ActivationBatch();
-        Scenes = new SceneManager();
+        Scenes = new SceneManager(this);
     }
 
     public static Runtime Current => current ?? throw new InvalidOperationException("no engine runtime is running");

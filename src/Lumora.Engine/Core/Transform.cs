@@ -12,7 +12,7 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private AffineMatrix localToWorld = AffineMatrix.Identity;
     private bool dirty = true;
     // The world rotation, kept like the matrix: limbs and bones ask for it many times a frame, each time up the whole chain.
     private Quaternion worldRotation = Quaternion.Identity;
@@ -92,7 +92,7 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => LocalToWorldMatrix.Translation;
+        get => dirty ? Refresh().Translation : localToWorld.Translation;
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -130,14 +130,18 @@ public sealed class Transform : Component
     {
         get
         {
-            if (dirty)
-            {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-                localToWorld = parent == null ? local : local * parent.LocalToWorldMatrix;
-                dirty = false;
-            }
-            return localToWorld;
+            if (dirty) return Refresh();
+            return localToWorld.ToMatrix();
         }
+    }
+
+    private Matrix4x4 Refresh()
+    {
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var world = parent == null ? local : local * parent.LocalToWorldMatrix;
+        localToWorld = new AffineMatrix(world);
+        dirty = false;
+        return world;
     }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;

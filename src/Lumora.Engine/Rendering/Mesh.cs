@@ -132,6 +132,30 @@ public sealed class Mesh
         return this;
     }
 
+    /// <summary>
+    /// A shared copy of this shared shape moved by <paramref name="offset"/> in its own space (its coarser
+    /// builds moved alike); only the positions are new, everything else is this mesh's own arrays.
+    /// </summary>
+    internal Mesh Moved(Vector3 offset)
+    {
+        if (!IsReadOnly) throw new InvalidOperationException($"mesh {Name} can still change; only a shared mesh is moved");
+        var positions = new Vector3[vertices.Length];
+        for (int i = 0; i < positions.Length; i++) positions[i] = vertices[i] + offset;
+        var moved = new Mesh(Name)
+        {
+            vertices = positions,
+            normals = normals,
+            uvs = uvs,
+            colors = colors,
+            triangles = triangles,
+            subMeshes = subMeshes,
+            Detail = Detail?.Moved(offset),
+        };
+        moved.RecalculateBounds();
+        moved.Version++;
+        return moved.MakeReadOnly();
+    }
+
     internal Mesh MakeReadOnly()
     {
         IsReadOnly = true;

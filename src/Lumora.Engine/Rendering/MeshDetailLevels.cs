@@ -29,6 +29,16 @@ public sealed class MeshDetailLevels
         }
     }
 
+    private MeshDetailLevels(float radius, Mesh[] meshes, float[] upToPixels)
+    {
+        Radius = radius;
+        this.meshes = meshes;
+        this.upToPixels = upToPixels;
+    }
+
+    /// <summary>The same levels, each moved by <paramref name="offset"/> (for a moved copy of the full mesh).</summary>
+    internal MeshDetailLevels Moved(Vector3 offset) => new(Radius, Array.ConvertAll(meshes, m => m.Moved(offset)), upToPixels);
+
     /// <summary>The round radius of the full mesh, in its own units.</summary>
     public float Radius { get; }
 

@@ -11,6 +11,7 @@ public static class PrimitiveMeshes
 {
     private static readonly Mesh?[] shared = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
     private static readonly Dictionary<ShapeKey, Mesh> generated = new();
+    private static readonly Dictionary<(Mesh, Vector3), Mesh> moved = new();
     private static readonly object gate = new();
 
     // Segments around the outline of the coarser builds of round shapes.
@@ -49,6 +50,21 @@ public static class PrimitiveMeshes
         PrimitiveType.Quad => BuildQuad(1f, 1f),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown primitive"),
     };
+
+    /// <summary>
+    /// A shared mesh with its shape moved by <paramref name="offset"/>, so a renderer can sit on an object
+    /// whose origin is elsewhere (a bone's pivot) instead of on a child object of its own.
+    /// </summary>
+    public static Mesh Moved(Mesh shape, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        if (offset == Vector3.Zero) return shape;
+        lock (gate)
+        {
+            if (!moved.TryGetValue((shape, offset), out var mesh)) moved[(shape, offset)] = mesh = shape.Moved(offset);
+            return mesh;
+        }
+    }
 
     public static Mesh Box(Vector3 size) => Cached(new ShapeKey(Shape.Box, size.X, size.Y, size.Z, 0, 0), k => BuildBox(new Vector3(k.A, k.B, k.C)));
 

@@ -4,58 +4,66 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// Named values of a material or an override block; grows as values are added, then reuses its slots.
-/// Empty until the first value (most renderers never override anything), sized for one at first (most
-/// tables hold one colour or one dissolve value), with its texture column made for the first texture.
+/// The first value sits in the table itself and the rest in one array made for the second: most tables
+/// hold one colour or one dissolve value, and every figure of a level carries a few dozen of them.
 /// </summary>
 internal sealed class PropertyTable
 {
-    private int[] ids = Array.Empty<int>();
-    private PropertyKind[] kinds = Array.Empty<PropertyKind>();
-    private Vector4[] values = Array.Empty<Vector4>();
-    private Texture2D?[]? textures;
+    private Entry first;
+    private Entry[]? more;
 
     public int Count { get; private set; }
 
     /// <summary>Bumped on every change, so readers can cache what they derive.</summary>
     public int Version { get; private set; }
 
+    private struct Entry
+    {
+        public int Id;
+        public PropertyKind Kind;
+        public Vector4 Value;
+        public Texture2D? Texture;
+    }
+
+    private ref Entry At(int index) => ref index == 0 ? ref first : ref more![index - 1];
+
     public void Set(int id, PropertyKind kind, Vector4 value, Texture2D? texture = null)
     {
         int i = IndexOf(id);
         if (i < 0)
         {
-            if (Count == ids.Length) Grow();
+            if (Count > 0 && (more == null || Count - 1 == more.Length)) Array.Resize(ref more, Math.Max(1, (more?.Length ?? 0) * 2));
             i = Count++;
-            ids[i] = id;
         }
-        kinds[i] = kind;
-        values[i] = value;
-        if (texture != null && textures == null) textures = new Texture2D?[ids.Length];
-        if (textures != null) textures[i] = texture;
+        ref var entry = ref At(i);
+        entry.Id = id;
+        entry.Kind = kind;
+        entry.Value = value;
+        entry.Texture = texture;
         Version++;
     }
 
     public bool TryGet(int id, out Vector4 value)
     {
         int i = IndexOf(id);
-        if (i < 0 || kinds[i] == PropertyKind.Texture)
+        if (i < 0 || At(i).Kind == PropertyKind.Texture)
         {
             value = default;
             return false;
         }
-        value = values[i];
+        value = At(i).Value;
         return true;
     }
 
     public bool TryGetTexture(int id, out Texture2D? texture)
     {
         int i = IndexOf(id);
-        if (i < 0 || kinds[i] != PropertyKind.Texture)
+        if (i < 0 || At(i).Kind != PropertyKind.Texture)
         {
             texture = null;
             return false;
         }
-        texture = textures?[i];
+        texture = At(i).Texture;
         return true;
     }
 
@@ -64,7 +72,8 @@ internal sealed class PropertyTable
     public void Clear()
     {
         if (Count == 0) return;
-        if (textures != null) Array.Clear(textures, 0, Count);
+        // Textures are let go, so a cleared table keeps no texture alive.
+        for (int i = 0; i < Count; i++) At(i).Texture = null;
         Count = 0;
         Version++;
     }
@@ -72,22 +81,17 @@ internal sealed class PropertyTable
     public void CopyFrom(PropertyTable source)
     {
         Clear();
-        for (int i = 0; i < source.Count; i++) Set(source.ids[i], source.kinds[i], source.values[i], source.textures?[i]);
+        for (int i = 0; i < source.Count; i++)
+        {
+            ref var entry = ref source.At(i);
+            Set(entry.Id, entry.Kind, entry.Value, entry.Texture);
+        }
     }
 
     private int IndexOf(int id)
     {
         for (int i = 0; i < Count; i++)
-            if (ids[i] == id) return i;
+            if (At(i).Id == id) return i;
         return -1;
-    }
-
-    private void Grow()
-    {
-        int n = Math.Max(1, ids.Length * 2);
-        Array.Resize(ref ids, n);
-        Array.Resize(ref kinds, n);
-        Array.Resize(ref values, n);
-        if (textures != null) Array.Resize(ref textures, n);
     }
 }

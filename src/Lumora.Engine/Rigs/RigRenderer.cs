@@ -4,16 +4,13 @@ namespace Lumora.Engine.Rigs;
 
 /// <summary>
 /// Draws a rig: every bone as a capsule from its pivot to its tip (balls for the head and hands),
-/// plus the definition's extra parts. The shapes hang under the bones, so they follow the
-/// animation, the ragdoll and the figure's scale. Colours are set per <see cref="RigTint"/>.
+/// plus the definition's extra parts. A bone draws its own shape and the parts hang under the
+/// bones, so they follow the animation, the ragdoll and the figure's scale. Colours are set per <see cref="RigTint"/>.
 /// </summary>
 public sealed class RigRenderer : Component
 {
     private static readonly Dictionary<(int, int), Mesh> capsules = new();
     private static readonly object gate = new();
-
-    // Shape object names by bone name, made once: every figure of a level has a dozen or more.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> shapeNames = new(StringComparer.Ordinal);
 
     private readonly List<MeshRenderer> renderers = new();
     private readonly Material[] materials = new Material[Enum.GetValues<RigTint>().Length];
@@ -54,20 +51,12 @@ public sealed class RigRenderer : Component
         {
             var spec = definition.Bones[i];
             if (spec.Shape == BoneShape.Hidden) continue;
-            var shape = new GameObject(shapeNames.GetOrAdd(spec.Name, static name => name + ".Shape"), rig.Bones[i]);
-            shape.Layer = rig.GameObject.Layer;
-            shape.Transform.LocalPosition = spec.Centre;
-            var mr = shape.AddComponent<MeshRenderer>();
-            if (spec.Shape == BoneShape.Sphere)
-            {
-                mr.Mesh = PrimitiveMeshes.Get(PrimitiveType.Sphere);
-                shape.Transform.LocalScale = new Vector3(spec.Radius * 2f);
-            }
-            else
-            {
-                // Round ends centred on the joints, so bent limbs stay joined.
-                mr.Mesh = Capsule(spec.Radius, spec.Length + spec.Radius * 2f);
-            }
+            // The shape sits on the bone itself, moved to the bone's centre: a figure needs no object per shape.
+            var bone = rig.Bones[i].GameObject;
+            var mr = bone.AddComponent<MeshRenderer>();
+            // Round ends centred on the joints, so bent limbs stay joined.
+            var shape = spec.Shape == BoneShape.Sphere ? PrimitiveMeshes.Sphere(spec.Radius) : Capsule(spec.Radius, spec.Length + spec.Radius * 2f);
+            mr.Mesh = PrimitiveMeshes.Moved(shape, spec.Centre);
             Add(mr, RigTint.Body);
         }
         foreach (var part in definition.Parts)
@@ -90,7 +79,7 @@ public sealed class RigRenderer : Component
     public void KeepFullDetail(Transform bone)
     {
         foreach (var renderer in renderers)
-            if (renderer.Transform.Parent == bone) renderer.FullDetail = true;
+            if (renderer.Transform == bone || renderer.Transform.Parent == bone) renderer.FullDetail = true;
     }
 
     private void Add(MeshRenderer renderer, RigTint tint)

@@ -5,14 +5,17 @@ public sealed class Scene
 {
     internal List<GameObject> roots;
 
-    internal Scene(string name, int buildIndex, List<GameObject>? roots = null)
+    internal Scene(Runtime runtime, string name, int buildIndex, List<GameObject>? roots = null)
     {
+        Runtime = runtime;
         Name = name;
         BuildIndex = buildIndex;
         this.roots = roots ?? new List<GameObject>();
     }
 
     public string Name { get; }
+
+    internal Runtime Runtime { get; }
 
     /// <summary>Index in the build list; -1 for the persistent scene and the start-up scene.</summary>
     public int BuildIndex { get; }

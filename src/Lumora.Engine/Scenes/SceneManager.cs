@@ -10,13 +10,16 @@ public sealed class SceneManager
     private readonly List<Scene> loaded = new();
     private readonly Stack<List<GameObject>> spareRoots = new();
     private readonly List<PendingSceneOperation> pending = new();
-    private readonly Scene persistent = new("DontDestroyOnLoad", -1);
+    private readonly Runtime runtime;
+    private readonly Scene persistent;
     private Scene? active;
     private Scene? building;
 
-    internal SceneManager()
+    internal SceneManager(Runtime runtime)
     {
-        var startup = new Scene("Untitled", -1);
+        this.runtime = runtime;
+        persistent = new Scene(runtime, "DontDestroyOnLoad", -1);
+        var startup = new Scene(runtime, "Untitled", -1);
         loaded.Add(startup);
         active = startup;
     }
@@ -121,7 +124,6 @@ public sealed class SceneManager
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(build);
         if (!scene.IsLoaded) throw new InvalidOperationException($"{scene} is not loaded");
-        var runtime = Runtime.Current;
         var previous = building;
         building = scene;
         runtime.Activation.Begin();
@@ -212,7 +214,7 @@ public sealed class SceneManager
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
         }
         var recipe = buildList[buildIndex];
-        var scene = new Scene(recipe.Name, buildIndex, SpareRoots());
+        var scene = new Scene(runtime, recipe.Name, buildIndex, SpareRoots());
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single || active == null) active = scene;
         var load = new SteppedLoad(scene, recipe.BuildInSteps(scene).GetEnumerator());
@@ -224,7 +226,6 @@ public sealed class SceneManager
     private bool Step(PendingSceneOperation p)
     {
         var load = p.Load!;
-        var runtime = Runtime.Current;
         var previous = building;
         var batch = runtime.Activation;
         building = load.Scene;
@@ -266,10 +267,9 @@ public sealed class SceneManager
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
         }
         var recipe = buildList[buildIndex];
-        var scene = new Scene(recipe.Name, buildIndex, SpareRoots());
+        var scene = new Scene(runtime, recipe.Name, buildIndex, SpareRoots());
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single || active == null) active = scene;
-        var runtime = Runtime.Current;
         var previous = building;
         building = scene;
         runtime.Activation.Begin();
@@ -307,7 +307,7 @@ public sealed class SceneManager
 
     private Scene CreateStartupScene()
     {
-        var scene = new Scene("Untitled", -1);
+        var scene = new Scene(runtime, "Untitled", -1);
         loaded.Add(scene);
         active = scene;
         return scene;

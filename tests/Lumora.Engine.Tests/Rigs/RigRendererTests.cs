@@ -12,7 +12,7 @@ public class RigRendererTests : RuntimeFixture
         var rig = Rig.Create(StickFigures.Standard);
         var renderer = RigRenderer.Attach(rig, Color.Black);
         int thigh = rig.IndexOf(RigBones.ThighR);
-        var shape = renderer.Renderers.Single(r => r.Transform.Parent == rig.Bones[thigh]);
+        var shape = renderer.Renderers.Single(r => r.Transform == rig.Bones[thigh]);
         var spec = rig.Spec(thigh);
 
         var b = shape.Bounds;
