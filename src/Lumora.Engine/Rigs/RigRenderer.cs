@@ -13,6 +13,7 @@ public sealed class RigRenderer : Component
     private static readonly object gate = new();
 
     private readonly List<MeshRenderer> renderers = new();
+    private int boneShapes;
     private readonly Material[] materials = new Material[Enum.GetValues<RigTint>().Length];
 
     /// <summary>Every renderer of the figure (for dissolves and per-renderer overrides).</summary>
@@ -59,6 +60,7 @@ public sealed class RigRenderer : Component
             mr.Mesh = PrimitiveMeshes.Moved(shape, spec.Centre);
             Add(mr, RigTint.Body);
         }
+        boneShapes = renderers.Count;
         foreach (var part in definition.Parts)
         {
             var shape = new GameObject(part.Name, rig.Bones[definition.IndexOf(part.Bone)]);
@@ -78,9 +80,20 @@ public sealed class RigRenderer : Component
     /// </summary>
     public void KeepFullDetail(Transform bone)
     {
-        foreach (var renderer in renderers)
-            if (renderer.Transform == bone || renderer.Transform.Parent == bone) renderer.FullDetail = true;
+        for (int i = 0; i < renderers.Count; i++)
+            if (IsOn(i, bone)) renderers[i].FullDetail = true;
     }
+
+    /// <summary>Whether the renderer draws <paramref name="bone"/>'s own shape or one of the parts on it.</summary>
+    public bool IsOn(MeshRenderer renderer, Transform bone)
+    {
+        int index = renderers.IndexOf(renderer);
+        return index >= 0 && IsOn(index, bone);
+    }
+
+    // Bone shapes come first and sit on their bones; parts hang under theirs (and so do child bones, which are not parts).
+    private bool IsOn(int index, Transform bone) =>
+        index < boneShapes ? renderers[index].Transform == bone : renderers[index].Transform.Parent == bone;
 
     private void Add(MeshRenderer renderer, RigTint tint)
     {

@@ -23,4 +23,18 @@ public class RigRendererTests : RuntimeFixture
         rig.Bones[thigh].LocalRotation = MathX.Euler(0f, 0f, 90f);
         Assert.Equal(spec.Length + spec.Radius * 2f, shape.Bounds.Size.X, 2);
     }
+
+    [Fact]
+    public void FullDetailOnOneBoneLeavesTheBonesBelowItFreeToDrawCoarser()
+    {
+        var rig = Rig.Create(StickFigures.Standard);
+        var renderer = RigRenderer.Attach(rig, Color.Black);
+        var upper = rig.Bone(RigBones.UpperArmL)!;
+        renderer.KeepFullDetail(upper);
+
+        var full = renderer.Renderers.Where(r => r.FullDetail).ToList();
+        Assert.Single(full);
+        Assert.True(renderer.IsOn(full[0], upper));
+        Assert.False(renderer.IsOn(full[0], rig.Bone(RigBones.LowerArmL)!));
+    }
 }

@@ -32,7 +32,7 @@ public static class HeroArt
         dresser.dataTextureSkin = catalogue.TextureSkin;
         foreach (var r in shapes.Renderers)
         {
-            if (r.Transform == head || r.Transform.Parent == head) dresser.listHeadRenderer.Add(r);
+            if (shapes.IsOn(r, head)) dresser.listHeadRenderer.Add(r);
             else dresser.playerRenderers.Add(r);
         }
         dresser.headGO = new ArtPart(HAIR, RigBones.Head, HatArt.Hair()).Attach(head);
