@@ -62,7 +62,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    private GameObjectRarities Rarities => rarities ??= new GameObjectRarities();
+    internal GameObjectRarities Rarities => rarities ??= new GameObjectRarities();
+
+    internal GameObjectRarities? RaritiesIfAny => rarities;
 
     /// <summary>Layer index (see <see cref="Layers"/> for names).</summary>
     public int Layer { get; set; }

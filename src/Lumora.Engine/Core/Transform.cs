@@ -210,37 +210,29 @@ public sealed class Transform : Component
                 roots.Remove(GameObject);
                 roots.Insert(Math.Clamp(value, 0, roots.Count), GameObject);
             }
-            listeners?.SiblingOrderChanged?.Invoke();
+            GameObject.RaritiesIfAny?.SiblingOrderChanged?.Invoke();
         }
     }
 
     /// <summary>Raised when children are added, removed or reordered under this transform (layouts listen).</summary>
     public event Action? ChildrenChanged
     {
-        add => (listeners ??= new Listeners()).ChildrenChanged += value;
+        add => GameObject.Rarities.ChildrenChanged += value;
         remove
         {
-            if (listeners != null) listeners.ChildrenChanged -= value;
+            if (GameObject.RaritiesIfAny is { } rarities) rarities.ChildrenChanged -= value;
         }
     }
 
     internal event Action? SiblingOrderChanged
     {
-        add => (listeners ??= new Listeners()).SiblingOrderChanged += value;
+        add => GameObject.Rarities.SiblingOrderChanged += value;
         remove
         {
-            if (listeners != null) listeners.SiblingOrderChanged -= value;
+            if (GameObject.RaritiesIfAny is { } rarities) rarities.SiblingOrderChanged -= value;
         }
     }
 
-    // Only layouts listen: the handlers live apart, made with the first one.
-    private Listeners? listeners;
-
-    private sealed class Listeners
-    {
-        public Action? ChildrenChanged;
-        public Action? SiblingOrderChanged;
-    }
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
@@ -290,7 +282,7 @@ public sealed class Transform : Component
         (newParent.childList ??= new List<Transform>(2)).Add(this);
         if (GameObject.scene != newParent.GameObject.scene) GameObject.SetSceneRecursive(newParent.GameObject.scene);
         MarkDirty();
-        newParent.listeners?.ChildrenChanged?.Invoke();
+        newParent.GameObject.RaritiesIfAny?.ChildrenChanged?.Invoke();
     }
 
     internal void DetachFromParent()
@@ -299,7 +291,7 @@ public sealed class Transform : Component
         var old = parent;
         old.childList?.Remove(this);
         parent = null;
-        old.listeners?.ChildrenChanged?.Invoke();
+        old.GameObject.RaritiesIfAny?.ChildrenChanged?.Invoke();
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Body/Arm/Hand").</summary>
