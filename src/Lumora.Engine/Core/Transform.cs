@@ -51,7 +51,10 @@ public sealed class Transform : Component
     /// </summary>
     public void ReserveChildren(int count)
     {
-        if (count > 0 && children.Capacity < children.Count + count) children.Capacity = children.Count + count;
+        if (count <= 0) return;
+        // A leaf has no list of its own yet (it shares the empty one): the reserved room is its first list.
+        if (childList == null) childList = new List<Transform>(count);
+        else if (childList.Capacity < childList.Count + count) childList.Capacity = childList.Count + count;
     }
 
     public Vector3 LocalPosition

@@ -78,4 +78,20 @@ public class TransformTests : RuntimeFixture
         Assert.Same(a, root.Find("a"));
         Assert.Throws<InvalidOperationException>(() => root.SetParent(a));
     }
+
+    [Fact]
+    public void RoomReservedOnALeafTakesItsFirstChildrenWithoutAllocating()
+    {
+        var leaf = new GameObject("leaf").Transform;
+        var children = Enumerable.Range(0, 4).Select(i => new GameObject("child" + i).Transform).ToArray();
+        leaf.ReserveChildren(children.Length);
+        // Once through, so nothing of the first call's own set-up is counted.
+        children[0].SetParent(leaf);
+        children[0].SetParent(null);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var child in children) child.SetParent(leaf);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(children, leaf.Children);
+    }
 }

@@ -38,9 +38,14 @@ public static class FloorArt
 
     public static float SlotX(int slot) => -WIDTH / 2f + 0.5f + slot;
 
+    // The floor's own children: its pieces, slots, middle point and two highlight cards, and the lock made later.
+    private const int ENEMY_FLOOR_CHILDREN = MESH_PIECES + LevelDataReader.SLOTS_PER_FLOOR + 4;
+    private const int PLAYER_FLOOR_CHILDREN = MESH_PIECES + 3;
+
     private static void BuildEnemyFloor(GameObject root)
     {
         root.Layer = GameplayLayers.FLOOR;
+        root.Transform.ReserveChildren(ENEMY_FLOOR_CHILDREN);
         var floor = root.AddComponent<Floor>();
         AddCollider(root);
         floor.listMesh = Pieces(root.Transform, GameplayPalette.EnemyWall, GameplayPalette.EnemySlab, GameplayPalette.EnemyEdge);
@@ -60,6 +65,7 @@ public static class FloorArt
     private static void BuildPlayerFloor(GameObject root)
     {
         root.Layer = GameplayLayers.FloorPlayer;
+        root.Transform.ReserveChildren(PLAYER_FLOOR_CHILDREN);
         var floor = root.AddComponent<PlayerFloor>();
         AddCollider(root);
         floor.listMesh = Pieces(root.Transform, GameplayPalette.PlayerWall, GameplayPalette.PlayerSlab, GameplayPalette.PlayerEdge);
