@@ -1,6 +1,9 @@
 namespace Lumora.Game.Tests.Levels;
 
-/// <summary>The hint on every shipped level played by the pointer in a winning order: at no moment it would answer does it call the level lost.</summary>
+/// <summary>
+/// The hint on every shipped level played by the pointer in a winning order: at no moment it would answer does it
+/// call the level lost, or fail to tell (the last moments, with nothing left to beat, count as won).
+/// </summary>
 public sealed class ShippedLevelHintTests
 {
     /// <summary>The tower levels, then the challenges, in build order.</summary>
@@ -23,13 +26,16 @@ public sealed class ShippedLevelHintTests
         var result = LevelSolver.Solve(LevelDataReader.Load(Files().Single(f => f.Name == name).Path));
         using var play = new PointerPlay();
         var lost = new List<string>();
+        var unsure = new List<string>();
         // Every frame on which a hint asked earlier would be answered (the hero free, the level undecided).
         play.Game.Host.AfterFrame += () =>
         {
             var level = LobbyManager.instance;
             if (level?.PlayerController is not PlayerController { IsIngame: true, Controllable: true, IsHeld: false } hero || level.Result != LevelResult.NotDecided) return;
-            if (NextDropHint.Ask(level, hero.CurrentPower, out _).Verdict == HintVerdict.Lost)
-                lost.Add($"frame {Lumora.Engine.Time.FrameCount}, power {hero.CurrentPower}, {level.ListTower.Count} towers left");
+            var verdict = NextDropHint.Ask(level, hero.CurrentPower, out _).Verdict;
+            var moment = $"frame {Lumora.Engine.Time.FrameCount}, power {hero.CurrentPower}, {level.ListTower.Count} towers left";
+            if (verdict == HintVerdict.Lost) lost.Add(moment);
+            else if (verdict == HintVerdict.Unknown) unsure.Add(moment);
         };
         play.StartBuild(buildIndex);
         foreach (var move in result.ShortestWin) play.Meet(move.Tower, move.Floor);
@@ -37,5 +43,6 @@ public sealed class ShippedLevelHintTests
 
         Assert.False(play.Hero.IsDead, $"{name}: the hero died on the winning order");
         Assert.True(lost.Count == 0, $"{name}: the hint said lost on {lost.Count} frames, first at {lost.FirstOrDefault()}");
+        Assert.True(unsure.Count == 0, $"{name}: the hint could not tell on {unsure.Count} frames, first at {unsure.FirstOrDefault()}");
     }
 }

@@ -2,14 +2,14 @@ namespace Lumora;
 
 /// <summary>
 /// The hint's question to the solver: from the level as it stands, the next drop of a winning
-/// order (the first of the shortest), or that no order wins any more.
+/// order (the first of the shortest), that no order wins any more, or that nothing is left to win.
 /// </summary>
 public static class NextDropHint
 {
     public static HintAnswer Ask(SolverLevel level)
     {
         var result = LevelSolver.Solve(level, "hint");
-        if (result.Winnable && result.ShortestWin.Count > 0) return new HintAnswer(HintVerdict.Drop, result.ShortestWin[0]);
+        if (result.Winnable) return result.ShortestWin.Count > 0 ? new HintAnswer(HintVerdict.Drop, result.ShortestWin[0]) : new HintAnswer(HintVerdict.Won, default);
         return new HintAnswer(result.Verdict == SolveVerdict.Unwinnable ? HintVerdict.Lost : HintVerdict.Unknown, default);
     }
 
@@ -29,6 +29,9 @@ public enum HintVerdict
 
     /// <summary>No order of drops wins from here.</summary>
     Lost,
+
+    /// <summary>Nothing is left to beat: the level is won and about to end.</summary>
+    Won,
 
     /// <summary>The solver could not tell (the level is past its budget).</summary>
     Unknown,

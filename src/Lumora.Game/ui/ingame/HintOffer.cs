@@ -113,6 +113,9 @@ public sealed class HintOffer : Behaviour
                     label.GameObject.SetActive(true);
                 }
                 break;
+            case HintVerdict.Won:
+                // Asked after the last blow: the level ends in a moment and there is nothing to point at.
+                return;
             default:
                 Log.Warning("the hint could not solve this level");
                 return;
