@@ -58,6 +58,8 @@ public static class RenderBenchmark
     internal static long Measure(Runtime runtime, GameWindow window, List<double> samples)
     {
         for (int i = 0; i < WarmupFrames; i++) Frame(runtime, window);
+        // Room for this round's times first, so the list's growth is not counted as the frame's.
+        samples.Capacity = Math.Max(samples.Capacity, samples.Count + FramesPerRound);
         var clock = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < FramesPerRound; i++)
