@@ -125,7 +125,7 @@ internal sealed class PoseBindings
         {
             var track = tracks[i];
             int r = map.Rotation[i];
-            if (r >= 0 && track.HasRotation) pose.Rotations[r] = MathX.Euler(track.Rotation.Evaluate(clipTime));
+            if (r >= 0 && track.HasRotation) pose.Rotations[r] = track.RotationAt(clipTime);
             int o = map.Offset[i];
             if (o >= 0 && track.HasOffset) pose.Offsets[o] = track.Offset.Evaluate(clipTime);
         }
