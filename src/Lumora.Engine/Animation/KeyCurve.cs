@@ -14,6 +14,9 @@ public abstract class KeyCurve<T> where T : struct
 
     public float Duration => keys.Count == 0 ? 0f : keys[^1].Time;
 
+    /// <summary>Goes up with every key added, so a value worked out from the curve knows when it is stale.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Adds a key; a key already at that time is replaced.</summary>
     public void Add(float time, T value, KeyEase ease = KeyEase.Linear)
     {
@@ -23,6 +26,7 @@ public abstract class KeyCurve<T> where T : struct
         while (i > 0 && keys[i - 1].Time > key.Time) i--;
         if (i > 0 && keys[i - 1].Time == key.Time) keys[i - 1] = key;
         else keys.Insert(i, key);
+        Version++;
     }
 
     public T Evaluate(float time)

@@ -125,7 +125,7 @@ internal sealed class PoseBindings
         {
             var track = tracks[i];
             int r = map.Rotation[i];
-            if (r >= 0 && track.HasRotation) pose.Rotations[r] = MathX.Euler(track.Rotation.Evaluate(clipTime));
+            if (r >= 0 && track.HasRotation) pose.Rotations[r] = track.RotationAt(clipTime);
             int o = map.Offset[i];
             if (o >= 0 && track.HasOffset) pose.Offsets[o] = track.Offset.Evaluate(clipTime);
         }
@@ -158,17 +158,26 @@ internal sealed class PoseBindings
         }
     }
 
+    /// <summary>
+    /// Writes the pose into the bones. A bone already standing where the pose puts it (one the clip leaves
+    /// at rest, a held key) is not written: every write marks the bone's whole branch as moved.
+    /// </summary>
     public void Apply(AnimationPose pose)
     {
         for (int i = 0; i < rotations.Length; i++)
         {
             var bone = rotations[i].Bone;
-            if (bone != null && !bone.IsDestroyed) bone.LocalRotation = rotations[i].Rest * pose.Rotations[i];
+            if (bone == null || bone.IsDestroyed) continue;
+            var rotation = rotations[i].Rest * pose.Rotations[i];
+            // The bone keeps the normalized rotation, so that is what it would hold after the write.
+            if (!SameBits(bone.LocalRotation, Quaternion.Normalize(rotation))) bone.LocalRotation = rotation;
         }
         for (int i = 0; i < offsets.Length; i++)
         {
             var bone = offsets[i].Bone;
-            if (bone != null && !bone.IsDestroyed) bone.LocalPosition = offsets[i].Rest + pose.Offsets[i];
+            if (bone == null || bone.IsDestroyed) continue;
+            var position = offsets[i].Rest + pose.Offsets[i];
+            if (!SameBits(bone.LocalPosition, position)) bone.LocalPosition = position;
         }
         for (int i = 0; i < floats.Length; i++)
         {
@@ -176,6 +185,14 @@ internal sealed class PoseBindings
             if (p != null && p.IsAlive) p.Set(pose.Floats[i]);
         }
     }
+
+    // Bit for bit, so a sign of zero or a NaN still gets written as it always was.
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static bool SameBits(Vector3 a, Vector3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     /// <summary>Writes every bound bone back to its rest pose.</summary>
     public void ApplyRest(AnimationPose scratch)

@@ -25,6 +25,10 @@ internal sealed class TriggerScan
     private Transform2 probeTransform;
     // Bodies kept out of the broad phase find each other here, as no query can see them.
     private readonly List<(Collider Collider, AABB Box, Transform2 Pose)> unlisted = new(64);
+    // The broad-phase boxes of every collider on a rigidbody, gathered once a step for the static triggers
+    // (room for a crowd of ragdolls, so a fight grows no list).
+    private readonly List<AABB> bodyBoxes = new(256);
+    private bool bodyBoxesGathered;
 
     public TriggerScan(World world, ContactTracker tracker, CollisionFilter filter)
     {
@@ -37,6 +41,7 @@ internal sealed class TriggerScan
     public void Run(List<Collider> colliders)
     {
         current.Clear();
+        bodyBoxesGathered = false;
         // Every touch involves a trigger, so the triggers go looking; the rest (a heap of tumbling limbs)
         // would only find each other.
         for (int i = 0; i < colliders.Count; i++)
@@ -52,7 +57,9 @@ internal sealed class TriggerScan
                 c.fixtures[f].Shape.ComputeAABB(out var part, ref probeTransform, 0);
                 box.Combine(ref part);
             }
-            world.QueryAABB(report, ref box);
+            // A static trigger only meets colliders on a rigidbody. With none of their broad-phase boxes
+            // over it, its query (the one the tree would answer) could only find static neighbours.
+            if (c.owner != null || AnyBodyOver(colliders, ref box)) world.QueryAABB(report, ref box);
             if (!body.Enabled) unlisted.Add((c, box, probeTransform));
         }
         MeetUnlisted();
@@ -60,6 +67,38 @@ internal sealed class TriggerScan
         foreach (long key in previous)
             if (!current.Contains(key)) tracker.EndPair(key);
         (previous, current) = (current, previous);
+    }
+
+    private bool AnyBodyOver(List<Collider> colliders, ref AABB box)
+    {
+        if (!bodyBoxesGathered) GatherBodyBoxes(colliders);
+        for (int i = 0; i < bodyBoxes.Count; i++)
+        {
+            var other = bodyBoxes[i];
+            if (AABB.TestOverlap(ref other, ref box)) return true;
+        }
+        return false;
+    }
+
+    private void GatherBodyBoxes(List<Collider> colliders)
+    {
+        bodyBoxesGathered = true;
+        bodyBoxes.Clear();
+        var broadPhase = world.ContactManager.BroadPhase;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.owner == null) continue;
+            for (int f = 0; f < c.fixtures.Count; f++)
+            {
+                var fixture = c.fixtures[f];
+                for (int p = 0; p < fixture.ProxyCount; p++)
+                {
+                    broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var fat);
+                    bodyBoxes.Add(fat);
+                }
+            }
+        }
     }
 
     private void MeetUnlisted()

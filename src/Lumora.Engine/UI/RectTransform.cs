@@ -113,20 +113,17 @@ public sealed class RectTransform : Component
         get
         {
             if (forcedSize is { } forced) return forced;
-            var parentSize = ParentRect?.Size ?? Vector2.Zero;
-            return (anchorMax - anchorMin) * parentSize + sizeDelta;
+            return SizeIn(ParentRect?.Size ?? Vector2.Zero);
         }
     }
 
+    /// <summary>The size under a parent of <paramref name="parentSize"/> (zero without a parent rectangle).</summary>
+    internal Vector2 SizeIn(Vector2 parentSize) => forcedSize ?? (anchorMax - anchorMin) * parentSize + sizeDelta;
+
     /// <summary>The rectangle in its own space, the pivot at the origin, in canvas units.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectOfSize(Size);
+
+    private Rect RectOfSize(Vector2 size) => new(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
 
     /// <summary>The canvas this rectangle was last laid out under (null until the first layout).</summary>
     public Canvas? Canvas => canvas;
@@ -138,11 +135,15 @@ public sealed class RectTransform : Component
         {
             var parent = ParentRect;
             if (parent == null || forcedSize != null) return anchoredPosition;
-            var parentRect = parent.Rect;
-            var min = parentRect.Min + anchorMin * parentRect.Size;
-            var max = parentRect.Min + anchorMax * parentRect.Size;
-            return Vector2.Lerp(min, max, pivot) + anchoredPosition;
+            return PositionIn(parent.Rect);
         }
+    }
+
+    private Vector2 PositionIn(Rect parentRect)
+    {
+        var min = parentRect.Min + anchorMin * parentRect.Size;
+        var max = parentRect.Min + anchorMax * parentRect.Size;
+        return Vector2.Lerp(min, max, pivot) + anchoredPosition;
     }
 
     public void SetAnchors(Vector2 min, Vector2 max)
@@ -234,7 +235,21 @@ public sealed class RectTransform : Component
     internal void ApplyLocalPosition()
     {
         AdoptExternalMove();
-        var p = LocalPositionFromLayout;
+        WriteLocalPosition(LocalPositionFromLayout);
+    }
+
+    /// <summary>
+    /// The layout pass's form: it walks down from the canvas and knows the parent's rectangle and size,
+    /// where the plain form looks the parent up and works its size out again from the root.
+    /// </summary>
+    internal void ApplyLocalPosition(RectTransform? parent, Vector2 parentSize)
+    {
+        AdoptExternalMove();
+        WriteLocalPosition(parent == null || forcedSize != null ? anchoredPosition : PositionIn(parent.RectOfSize(parentSize)));
+    }
+
+    private void WriteLocalPosition(Vector2 p)
+    {
         var lp = Transform.LocalPosition;
         if (lp.X != p.X || lp.Y != p.Y) Transform.LocalPosition = new Vector3(p, lp.Z);
         writtenLocalPosition = p;

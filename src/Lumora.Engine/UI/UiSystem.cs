@@ -64,7 +64,7 @@ public sealed class UiSystem : FrameSystem
         {
             var canvas = ordered[i];
             var rootMatrix = canvas.PrepareRoot(ViewSize);
-            LayoutNode(canvas.Transform, rootMatrix, canvas, true);
+            LayoutNode(canvas.Transform, rootMatrix, canvas, true, null, Vector2.Zero);
         }
     }
 
@@ -106,19 +106,30 @@ public sealed class UiSystem : FrameSystem
         }
     }
 
-    private static void LayoutNode(Transform t, Matrix3x2 parentToView, Canvas canvas, bool isRoot)
+    /// <summary>
+    /// One widget, then its children. The parent's rectangle and size are handed down, so no widget looks
+    /// its parent up or works out a size from the root again; no layout step changes an ancestor's size.
+    /// </summary>
+    private static void LayoutNode(Transform t, Matrix3x2 parentToView, Canvas canvas, bool isRoot, RectTransform? parentRect, Vector2 parentSize)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var rt = go.GetComponent<RectTransform>();
-        var group = go.GetComponent<LayoutGroup>();
-        if (group != null && !group.IsActiveAndEnabled) group = null;
+        FindLayoutParts(go, out var rt, out var group);
         Matrix3x2 m;
-        if (isRoot) m = parentToView;
+        Vector2 size = Vector2.Zero;
+        if (isRoot)
+        {
+            m = parentToView;
+            if (rt != null) size = rt.Size;
+        }
         else
         {
             group?.FitContent();
-            rt?.ApplyLocalPosition();
+            if (rt != null)
+            {
+                size = rt.SizeIn(parentRect != null ? parentSize : Vector2.Zero);
+                rt.ApplyLocalPosition(parentRect, parentSize);
+            }
             m = LocalMatrix(t) * parentToView;
         }
         if (rt != null)
@@ -128,7 +139,28 @@ public sealed class UiSystem : FrameSystem
         }
         group?.Arrange();
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) LayoutNode(children[i], m, canvas, false);
+        for (int i = 0; i < children.Count; i++) LayoutNode(children[i], m, canvas, false, rt, size);
+    }
+
+    /// <summary>The object's rectangle and its enabled layout group, found in one walk over its components.</summary>
+    private static void FindLayoutParts(GameObject go, out RectTransform? rect, out LayoutGroup? group)
+    {
+        rect = null;
+        group = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform r when rect == null && !r.IsDestroyed:
+                    rect = r;
+                    break;
+                case LayoutGroup g when group == null && !g.IsDestroyed:
+                    group = g;
+                    break;
+            }
+        }
+        if (group != null && !group.IsActiveAndEnabled) group = null;
     }
 
     /// <summary>Scale, then rotation about z, then the position (what a widget's Transform contributes in the plane).</summary>
