@@ -209,14 +209,7 @@ public sealed class SceneManager
 
     private SteppedLoad BeginLoad(int buildIndex, LoadSceneMode mode)
     {
-        if (mode == LoadSceneMode.Single)
-        {
-            for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
-        }
-        var recipe = buildList[buildIndex];
-        var scene = new Scene(runtime, recipe.Name, buildIndex, SpareRoots());
-        loaded.Add(scene);
-        if (mode == LoadSceneMode.Single || active == null) active = scene;
+        var scene = Open(buildIndex, mode, out var recipe);
         var load = new SteppedLoad(scene, recipe.BuildInSteps(scene).GetEnumerator());
         load.Batch.Begin();
         return load;
@@ -262,27 +255,23 @@ public sealed class SceneManager
 
     private Scene Load(int buildIndex, LoadSceneMode mode)
     {
+        var scene = Open(buildIndex, mode, out var recipe);
+        BuildInto(scene, () => recipe.Build(scene));
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    /// <summary>The new, still empty scene of a load, in the list (and active, for a single load).</summary>
+    private Scene Open(int buildIndex, LoadSceneMode mode, out SceneRecipe recipe)
+    {
         if (mode == LoadSceneMode.Single)
         {
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
         }
-        var recipe = buildList[buildIndex];
+        recipe = buildList[buildIndex];
         var scene = new Scene(runtime, recipe.Name, buildIndex, SpareRoots());
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single || active == null) active = scene;
-        var previous = building;
-        building = scene;
-        runtime.Activation.Begin();
-        try
-        {
-            recipe.Build(scene);
-        }
-        finally
-        {
-            building = previous;
-            runtime.Activation.End();
-        }
-        SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
 
