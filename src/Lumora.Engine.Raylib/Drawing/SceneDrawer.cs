@@ -97,15 +97,12 @@ public sealed class SceneDrawer : IDisposable
     private void SetLight(RenderWorld world)
     {
         var light = world.MainLight;
-        if (light == null)
-        {
-            shader.SetLight(new Vector3(0.3f, -1f, 0.5f), Vector3.Zero, Vector3.One);
-            plainShader.SetLight(new Vector3(0.3f, -1f, 0.5f), Vector3.Zero, Vector3.One);
-            return;
-        }
-        var color = light.Color.ToVector3() * light.Intensity;
-        shader.SetLight(light.Direction, color, light.Ambient.ToVector3());
-        plainShader.SetLight(light.Direction, color, light.Ambient.ToVector3());
+        // Without a light, surfaces show in full ambient.
+        var direction = light?.Direction ?? new Vector3(0.3f, -1f, 0.5f);
+        var color = light == null ? Vector3.Zero : light.Color.ToVector3() * light.Intensity;
+        var ambient = light?.Ambient.ToVector3() ?? Vector3.One;
+        shader.SetLight(direction, color, ambient);
+        plainShader.SetLight(direction, color, ambient);
     }
 
     /// <summary>Draws opaque surfaces now and queues blended ones; returns how many were queued.</summary>
