@@ -117,6 +117,13 @@ public sealed class GameObject : EngineObject
         return -1;
     }
 
+    /// <summary>The component at <paramref name="index"/> when it is a <typeparamref name="T"/> and not destroyed.</summary>
+    private T? LiveAt<T>(int index) where T : class
+    {
+        var c = ComponentAt(index);
+        return c is T match && !c.IsDestroyed ? match : null;
+    }
+
     private void SetAt(int index, Component? component)
     {
         if (index == 1) second = component;
@@ -222,7 +229,7 @@ public sealed class GameObject : EngineObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < componentCount; i++)
-            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) return match;
+            if (LiveAt<T>(i) is { } match) return match;
         return null;
     }
 
@@ -244,7 +251,7 @@ public sealed class GameObject : EngineObject
     {
         results.Clear();
         for (int i = 0; i < componentCount; i++)
-            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) results.Add(match);
+            if (LiveAt<T>(i) is { } match) results.Add(match);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -278,7 +285,7 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !activeInHierarchy) return;
         for (int i = 0; i < componentCount; i++)
-            if (ComponentAt(i) is T match && !ComponentAt(i).IsDestroyed) results.Add(match);
+            if (LiveAt<T>(i) is { } match) results.Add(match);
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
     }
