@@ -127,7 +127,7 @@ public sealed class UiSystem : FrameSystem
             group?.FitContent();
             if (rt != null)
             {
-                size = rt.SizeIn(parentRect != null ? parentSize : Vector2.Zero);
+                size = rt.SizeIn(parentSize);
                 rt.ApplyLocalPosition(parentRect, parentSize);
             }
             m = LocalMatrix(t) * parentToView;
