@@ -10,6 +10,18 @@ public class KeyboardFocusTests : UiFixture
 
     private string? Focused => Input.Focus.Focused?.GameObject.Name;
 
+    /// <summary>Presses each key in its own frame; the focused control's name after each.</summary>
+    private List<string?> FocusAfter(IEnumerable<Lumora.Engine.Input.Key> keys)
+    {
+        var seen = new List<string?>();
+        foreach (var key in keys)
+        {
+            Script.PressKey(key);
+            Play();
+            seen.Add(Focused);
+        }
+        return seen;
+    }
 
     [Fact]
     public void Tab_walks_the_top_screens_buttons_in_reading_order_and_Enter_clicks_the_focused_one()
@@ -20,13 +32,7 @@ public class KeyboardFocusTests : UiFixture
         ButtonBox(screen, 50, 405, 100, 50, clicks, "topLeft");
         ButtonBox(screen, 50, 250, 100, 50, clicks, "off").Interactable = false;
 
-        var seen = new List<string?>();
-        for (int i = 0; i < 4; i++)
-        {
-            Script.PressKey(Lumora.Engine.Input.Key.Tab);
-            Play();
-            seen.Add(Focused);
-        }
+        var seen = FocusAfter(Enumerable.Repeat(Lumora.Engine.Input.Key.Tab, 4));
         Assert.Equal(new[] { "topLeft", "topRight", "bottom", "topLeft" }, seen);
 
         Script.PressKey(Lumora.Engine.Input.Key.Enter);
@@ -112,13 +118,7 @@ public class KeyboardFocusTests : UiFixture
         scroll.Content = content;
         Host.RunFrame();
 
-        var seen = new List<string?>();
-        for (int i = 0; i < 5; i++)
-        {
-            Script.PressKey(Lumora.Engine.Input.Key.Tab);
-            Play();
-            seen.Add(Focused);
-        }
+        var seen = FocusAfter(Enumerable.Repeat(Lumora.Engine.Input.Key.Tab, 5));
         Assert.Equal(new[] { "close", "page0top", "page0bottom", "page1top", "page1bottom" }, seen);
     }
 
@@ -136,13 +136,7 @@ public class KeyboardFocusTests : UiFixture
         Play();
         Assert.Null(Focused);
 
-        var seen = new List<string?>();
-        foreach (var key in new[] { Lumora.Engine.Input.Key.Tab, Lumora.Engine.Input.Key.Right, Lumora.Engine.Input.Key.Down, Lumora.Engine.Input.Key.Left, Lumora.Engine.Input.Key.Left, Lumora.Engine.Input.Key.Up })
-        {
-            Script.PressKey(key);
-            Play();
-            seen.Add(Focused);
-        }
+        var seen = FocusAfter(new[] { Lumora.Engine.Input.Key.Tab, Lumora.Engine.Input.Key.Right, Lumora.Engine.Input.Key.Down, Lumora.Engine.Input.Key.Left, Lumora.Engine.Input.Key.Left, Lumora.Engine.Input.Key.Up });
         Assert.Equal(new[] { "topLeft", "topRight", "bottomRight", "bottomLeft", "bottomLeft", "topLeft" }, seen);
         Script.PressKey(Lumora.Engine.Input.Key.Enter);
         Play();
