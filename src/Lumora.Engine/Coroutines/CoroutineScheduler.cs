@@ -16,14 +16,14 @@ internal sealed class CoroutineScheduler
     public CoroutineScheduler(TimeState time)
     {
         this.time = time;
-        for (int i = 0; i < SPARE_CALLS; i++) spareCalls.Push(NewDelayedCall(null));
+        for (int i = 0; i < SPARE_CALLS; i++) spareCalls.Push(NewDelayedCall());
     }
 
-    /// <summary>A spare has no owner until it is started.</summary>
-    private static Coroutine NewDelayedCall(Behaviour? owner)
+    /// <summary>A spare delayed call: finished, with no owner until it is started.</summary>
+    private static Coroutine NewDelayedCall()
     {
         var call = new DelayedCall();
-        return new Coroutine(owner!, call) { delayedCall = call, IsFinished = owner == null };
+        return new Coroutine(null!, call) { delayedCall = call, IsFinished = true };
     }
 
     public int Count => running.Count;
@@ -54,7 +54,7 @@ internal sealed class CoroutineScheduler
             Log.Warning($"A delayed call couldn't be started because the game object '{owner.GameObject.Name}' is inactive");
             return;
         }
-        var co = spareCalls.Count > 0 ? spareCalls.Pop() : NewDelayedCall(owner);
+        var co = spareCalls.Count > 0 ? spareCalls.Pop() : NewDelayedCall();
         var call = co.delayedCall!;
         call.Reset(seconds, callback);
         co.Restart(owner, call);
