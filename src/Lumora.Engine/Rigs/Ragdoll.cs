@@ -28,6 +28,7 @@ public sealed class Ragdoll : Behaviour
     internal const float RestSpin = 0.1f;
     internal const float RestSeconds = 0.5f;
     private float stillFor;
+    // The pool of the runtime the ragdoll was attached in: its parts go back there.
     private RagdollPool? pool;
 
     /// <summary>
@@ -60,11 +61,10 @@ public sealed class Ragdoll : Behaviour
         if (existing != null && existing.parts != null) return existing;
         var definition = rig.Definition ?? throw new InvalidOperationException($"{rig.Name} has no skeleton for a ragdoll");
         var ragdoll = existing ?? rig.GameObject.AddComponent<Ragdoll>();
-        var pool = RagdollPool.For(Runtime.Current);
+        var pool = ragdoll.pool = RagdollPool.For(Runtime.Current);
         if (pool.TryTake(definition, out var recycled)) ragdoll.Bind(rig, recycled);
         else ragdoll.Build(rig);
         pool.InUse(ragdoll);
-        ragdoll.pool = pool;
         return ragdoll;
     }
 
@@ -86,8 +86,7 @@ public sealed class Ragdoll : Behaviour
             limb.tracked = false;
         }
         pausedAnimator = null;
-        var pool = RagdollPool.For(Runtime.Current);
-        pool.Park(parts);
+        pool!.Park(parts);
         pool.Released(this);
         parts = null;
     }
@@ -448,7 +447,7 @@ public sealed class Ragdoll : Behaviour
     protected override void OnDestroy()
     {
         if (parts == null) return;
-        if (Runtime.HasCurrent) RagdollPool.For(Runtime.Current).Released(this);
+        pool?.Released(this);
         Parts.Limbs.Clear();
         Parts.Bodies.Clear();
         Parts.Colliders.Clear();
