@@ -176,35 +176,46 @@ public sealed class SceneManager
                     i++;
                     continue;
                 }
-                if (p.UnloadTarget != null)
-                {
-                    pending.RemoveAt(i);
-                    try
-                    {
-                        Unload(p.UnloadTarget);
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception(e);
-                    }
-                    p.Operation.Finish();
-                    continue;
-                }
-                try
-                {
-                    p.Load = BeginLoad(p.BuildIndex, p.Mode);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                    pending.RemoveAt(i);
-                    p.Operation.Finish();
-                    continue;
-                }
+                if (!Start(p, i)) continue;
             }
             if (!Step(p)) return;
             pending.RemoveAt(i);
         }
+    }
+
+    /// <summary>
+    /// Starts the due operation at <paramref name="index"/>: an unload runs whole, a load opens its scene for its
+    /// steps. False when the operation is over (done, or failed and logged) and out of the queue.
+    /// </summary>
+    private bool Start(PendingSceneOperation p, int index)
+    {
+        if (p.UnloadTarget == null)
+        {
+            try
+            {
+                p.Load = BeginLoad(p.BuildIndex, p.Mode);
+                return true;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            pending.RemoveAt(index);
+        }
+        else
+        {
+            pending.RemoveAt(index);
+            try
+            {
+                Unload(p.UnloadTarget);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        p.Operation.Finish();
+        return false;
     }
 
     private SteppedLoad BeginLoad(int buildIndex, LoadSceneMode mode)
