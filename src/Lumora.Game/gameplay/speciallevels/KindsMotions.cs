@@ -105,9 +105,9 @@ public static class KindsMotions
         switch (index)
         {
             case 1:
-                return Renamed(clips.Win(), WinName(1));
+                return FighterClips.Renamed(clips.Win(), WinName(1));
             case 2:
-                return Renamed(clips.Cheer(), WinName(2));
+                return FighterClips.Renamed(clips.Cheer(), WinName(2));
             case 3:
             {
                 var lips = Stand with { ArmR = 120f, ElbowR = 140f, Head = 10f, Lean = -5f };
@@ -127,7 +127,7 @@ public static class KindsMotions
                 return new StickClip(WinName(5), 0.8f, loop: true).Cycle(0.8f, KeyEase.InOutQuad, crouch, jump).Build();
             }
             case 6:
-                return Renamed(clips.Dance(6), WinName(6));
+                return FighterClips.Renamed(clips.Dance(6), WinName(6));
             default:
                 throw new ArgumentOutOfRangeException(nameof(index), "win poses are 1 to 6");
         }
@@ -170,18 +170,5 @@ public static class KindsMotions
         var a = Stand with { Hips = 6f, Lean = -5f, ArmL = 30f, ElbowL = 110f, ArmR = 30f, ElbowR = 110f };
         var b = a with { Hips = -6f, Lean = 5f };
         return new StickClip("Sway", 1.4f, loop: true).Cycle(1.4f, KeyEase.InOutSine, a, b).Build();
-    }
-
-    /// <summary>A copy of a stock clip under another name.</summary>
-    private static AnimationClip Renamed(AnimationClip source, string name)
-    {
-        var clip = new AnimationClip(name, source.Length, source.IsLooping);
-        foreach (var track in source.BoneTracks)
-        {
-            var copy = clip.Bone(track.Bone);
-            foreach (var key in track.Rotation.Keys) copy.Rotation.Add(key.Time, key.Value, key.Ease);
-            foreach (var key in track.Offset.Keys) copy.Offset.Add(key.Time, key.Value, key.Ease);
-        }
-        return clip;
     }
 }
