@@ -81,6 +81,12 @@ public static class KindsMotions
         var c = new AnimatorController("Princess")
             .AddFloat(Lumora.Princess.WIN_INDEX).AddTrigger(Lumora.Princess.IS_WIN).AddTrigger(Lumora.Princess.IS_LOSE);
         c.AddState("Idle", Wave());
+        return WinOrCry(c, clips);
+    }
+
+    /// <summary>The end of a rescue level, shared by the princess and the girl: a win pose by index, or tears.</summary>
+    private static AnimatorController WinOrCry(AnimatorController c, FighterClips clips)
+    {
         for (int i = 1; i <= WIN_POSES; i++)
         {
             var win = c.AddState(WinName(i), WinPose(clips, i));
@@ -154,14 +160,7 @@ public static class KindsMotions
             c.FromAny(dance).When(PrincessSlap.IS_HIT).WhenEquals(PrincessSlap.DANCE_INDEX, d).WithDuration(FADE);
             c.FromAny(dance).When("isDance").WhenEquals(PrincessSlap.DANCE_INDEX, d).WithDuration(FADE);
         }
-        for (int i = 1; i <= WIN_POSES; i++)
-        {
-            var win = c.AddState(WinName(i), WinPose(clips, i));
-            c.FromAny(win).When(Lumora.Princess.IS_WIN).WhenEquals(Lumora.Princess.WIN_INDEX, i).WithDuration(FADE);
-        }
-        var cry = c.AddState("Cry", Cry());
-        c.FromAny(cry).When(Lumora.Princess.IS_LOSE).NotToSelf().WithDuration(FADE);
-        return c;
+        return WinOrCry(c, clips);
     }
 
     /// <summary>A slow hip sway, hands on the hips.</summary>
