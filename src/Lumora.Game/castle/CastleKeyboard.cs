@@ -42,9 +42,10 @@ public sealed class CastleKeyboard : Behaviour
     {
         var input = InputSystem.Current;
         var manager = BrothelManager.Instance;
+        // A pointer press ends the keys' turn; pressed into the world, it lets go of a figure they hold first.
         if (manager == null || input.PointerPressedThisFrame || !Runtime.Current.Services.TryGet<IWorldPointerRouter>(out var router))
         {
-            Stop(null);
+            Stop();
             return;
         }
         if (holding && !IsHeld(chosen))
@@ -116,9 +117,8 @@ public sealed class CastleKeyboard : Behaviour
         target = null;
     }
 
-    private void Stop(IWorldPointerRouter? router)
+    private void Stop()
     {
-        if (holding && router != null) Let(router);
         holding = false;
         aiming = false;
         Steering = null;

@@ -25,40 +25,27 @@ internal sealed class RoomPayment
     public void Hover()
     {
         var profile = room.Profile;
-        if (profile == null) return;
-        int gold = profile.GetGold();
-        int gems = profile.GetGem();
-        var type = room.UnlockType;
-        if (!room.IsUnlocked)
+        if (profile == null || room.IsUnlocked) return;
+        switch (room.UnlockType)
         {
-            if (type == BrothelRoomUnlockType.GEM && gems >= (int)room.GemToUnlock)
-            {
-                PayGemInstant();
+            case BrothelRoomUnlockType.GEM:
+                int gems = profile.GetGem();
+                if (gems >= (int)room.GemToUnlock) PayGemInstant();
+                else if (gems >= BrothelRoom.GEM_STEP) PayGemStep();
                 return;
-            }
-            if (type == BrothelRoomUnlockType.COIN && gold >= (int)room.CoinToUnlock)
-            {
-                PayCoinInstant();
+            case BrothelRoomUnlockType.COIN:
+                int gold = profile.GetGold();
+                if (gold >= (int)room.CoinToUnlock) PayCoinInstant();
+                else if (gold >= BrothelRoom.COIN_STEP) PayCoinStep();
                 return;
-            }
+            case BrothelRoomUnlockType.VIDEO:
+                room.currentTimeVideo += Time.DeltaTime;
+                if (room.currentTimeVideo < room.inputTimerVideo) return;
+                BrothelManager.Instance?.PlayerController?.PutDown();
+                room.currentTimeVideo = 0f;
+                AskVideo();
+                return;
         }
-        if (gems >= BrothelRoom.GEM_STEP && !room.IsUnlocked && type == BrothelRoomUnlockType.GEM)
-        {
-            PayGemStep();
-            return;
-        }
-        if (room.IsUnlocked) return;
-        if (gold >= BrothelRoom.COIN_STEP && type == BrothelRoomUnlockType.COIN)
-        {
-            PayCoinStep();
-            return;
-        }
-        if (type != BrothelRoomUnlockType.VIDEO) return;
-        room.currentTimeVideo += Time.DeltaTime;
-        if (room.currentTimeVideo < room.inputTimerVideo) return;
-        BrothelManager.Instance?.PlayerController?.PutDown();
-        room.currentTimeVideo = 0f;
-        AskVideo();
     }
 
     public void PayCoinInstant()

@@ -25,7 +25,7 @@ public static class ServicesSetup
         PlatformServices.Install(runtime, settings, dataDirectory, RemoteValuesCache(store), overlay, reachability);
     }
 
-    /// <summary>A replayed run: the recorded settings, network and remote values; nothing of the data folder.</summary>
+    /// <summary>A replayed run: the recorded settings and network (remote values come as the recording's answers); nothing of the data folder.</summary>
     public static void InstallForReplay(Runtime runtime, ISettingsStore store, PlatformSettings settings, INetworkReachability reachability, bool recordedHeadless)
     {
         GamePlatformDefaults.Fill(settings);

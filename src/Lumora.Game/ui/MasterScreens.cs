@@ -11,13 +11,7 @@ public static class MasterScreens
 {
     public const int SCREENS_ORDER = 10;
 
-    public static UiController Build(MasterSceneContext context, GameSetup setup)
-    {
-        foreach (var _ in BuildInSteps(context, setup)) { }
-        return (UiController)context.GameManager.uiController!;
-    }
-
-    /// <summary>The same in a few steps, each yielding how much of the screens is built (the last 1).</summary>
+    /// <summary>Builds in a few steps, each yielding how much of the screens is built (the last 1).</summary>
     public static IEnumerable<float> BuildInSteps(MasterSceneContext context, GameSetup setup)
     {
         ArgumentNullException.ThrowIfNull(context);

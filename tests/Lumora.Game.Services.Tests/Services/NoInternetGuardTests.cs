@@ -23,6 +23,12 @@ public sealed class NoInternetGuardTests
 
         h.Reachability.IsReachable = false;
         h.Host.RunSeconds(10.1f);
+        FrozenUntilTheNetworkReturns(h, panel);
+    }
+
+    /// <summary>The panel is up and time stands still; once the network is back both are lifted within a second.</summary>
+    private static void FrozenUntilTheNetworkReturns(ServicesHarness h, GameObject panel)
+    {
         Assert.True(panel.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
 
@@ -74,13 +80,7 @@ public sealed class NoInternetGuardTests
         using (h)
         {
             h.Host.RunSeconds(15f);
-            Assert.True(panel.ActiveSelf);
-            Assert.Equal(0f, Time.TimeScale);
-
-            h.Reachability.IsReachable = true;
-            h.Host.RunSeconds(1.05f);
-            Assert.False(panel.ActiveSelf);
-            Assert.Equal(1f, Time.TimeScale);
+            FrozenUntilTheNetworkReturns(h, panel);
         }
     }
 

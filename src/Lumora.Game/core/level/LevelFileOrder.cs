@@ -8,7 +8,8 @@ public sealed class LevelFileOrder : IComparer<string>
 {
     public static readonly LevelFileOrder Instance = new();
 
-    public static void Sort(string[] paths) => Array.Sort(paths, (a, b) => Instance.Compare(Path.GetFileName(a), Path.GetFileName(b)));
+    /// <summary>Sorts the paths by their file names, each name taken once.</summary>
+    public static void Sort(string[] paths) => Array.Sort(Array.ConvertAll(paths, p => Path.GetFileName(p)), paths, Instance);
 
     public int Compare(string? x, string? y)
     {

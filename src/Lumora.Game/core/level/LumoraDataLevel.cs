@@ -86,9 +86,7 @@ public sealed class LumoraDataLevel : IDataLevel
         isKeyCollected = false;
         displayLevel = Math.Max(1, level);
         // One level type: level N of the sequence is the type's Nth scene; past the sequence the cycle of 7 chooses.
-        levelType = LevelType.Normal;
-        LevelTypesIndex[levelType].SetLevel(displayLevel, LevelConstraint);
-        Save();
+        SetLevel(LevelType.Normal, displayLevel);
     }
 
     public void SetLevel(LevelType t, bool increment)

@@ -64,13 +64,16 @@ public sealed class LoadingStartManager : Behaviour
     private void ShowRunUp(float value)
     {
         runUp = value;
-        if (imgLoading != null && async is not { IsDone: true }) imgLoading.FillAmount = MathF.Max(runUp, async?.Progress ?? 0f);
+        ShowProgress();
     }
 
-    protected override void Update()
+    // Between the run-up's ticks, the load's progress moves the bar on its own.
+    protected override void Update() => ShowProgress();
+
+    /// <summary>Until the load is done the bar shows the further of the run-up and the load's progress.</summary>
+    private void ShowProgress()
     {
-        // Between the run-up's ticks, the load's progress moves the bar on its own.
-        if (imgLoading != null && async is { IsDone: false } && async.Progress > imgLoading.FillAmount) imgLoading.FillAmount = async.Progress;
+        if (imgLoading != null && async is { IsDone: false }) imgLoading.FillAmount = MathF.Max(runUp, async.Progress);
     }
 
     private IEnumerator Fade()

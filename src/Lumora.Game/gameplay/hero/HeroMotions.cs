@@ -158,7 +158,7 @@ public static class HeroMotions
 
     private static AnimationClip SlashBonus(FighterClips clips)
     {
-        var clip = Renamed(clips.Attack(AttackStyle.Slash, 1), SLASH_BONUS);
+        var clip = FighterClips.Renamed(clips.Attack(AttackStyle.Slash, 1), SLASH_BONUS);
         clip.AddEvent(new AnimationEvent(FighterClips.StrikeTime(AttackStyle.Slash, 1), "OpenChest"));
         return Controllable(clip);
     }
@@ -167,24 +167,11 @@ public static class HeroMotions
     private static AnimationClip BossCombo(FighterClips clips, int slot)
     {
         var style = Style(slot);
-        var clip = Renamed(clips.Finish(style), BOSS_COMBO);
+        var clip = FighterClips.Renamed(clips.Finish(style), BOSS_COMBO);
         float strike = FighterClips.FinishStrikeTime(style);
         clip.AddEvent(new AnimationEvent(strike, "TriggerFxAttackPos1", FX_HIT));
         clip.AddEvent(new AnimationEvent(strike, "TriggerFxAttackPos2", FX_HIT));
         Blows(clip, slot, strike);
         return Controllable(clip);
-    }
-
-    /// <summary>A copy of a clip's motion under another name (override sets swap clips by name).</summary>
-    private static AnimationClip Renamed(AnimationClip source, string name)
-    {
-        var clip = new AnimationClip(name, source.Length, source.IsLooping);
-        foreach (var track in source.BoneTracks)
-        {
-            var copy = clip.Bone(track.Bone);
-            foreach (var key in track.Rotation.Keys) copy.Rotation.Add(key.Time, key.Value, key.Ease);
-            foreach (var key in track.Offset.Keys) copy.Offset.Add(key.Time, key.Value, key.Ease);
-        }
-        return clip;
     }
 }

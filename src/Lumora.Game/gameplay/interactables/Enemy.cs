@@ -46,8 +46,14 @@ public sealed class Enemy : Behaviour, IInteractable
     // The fall watch and the dissolve run as delayed calls made with the figure, so a defeat allocates nothing.
     private Rigidbody? watchedLimb;
     private float dissolved;
-    private Action? checkFall;
-    private Action? dissolveStep;
+    private readonly Action checkFall;
+    private readonly Action dissolveStep;
+
+    public Enemy()
+    {
+        checkFall = CheckFall;
+        dissolveStep = DissolveStep;
+    }
 
     public int Power
     {
@@ -90,8 +96,6 @@ public sealed class Enemy : Behaviour, IInteractable
         testManager = LobbyManager.instance;
         propBlock = new MaterialPropertyBlock();
         SetAlphaClip(0f);
-        checkFall = CheckFall;
-        dissolveStep = DissolveStep;
         // The blood of each blow rides on the figure while it plays.
         Transform.ReserveChildren(BLOOD_ON_FIGURE);
         // The ragdoll of the defeat goes onto a component made now.
@@ -176,7 +180,7 @@ public sealed class Enemy : Behaviour, IInteractable
     private void StartFallWatch()
     {
         watchedLimb = WatchedLimb();
-        CallAfter(FALL_CHECK, checkFall ??= CheckFall);
+        CallAfter(FALL_CHECK, checkFall);
     }
 
     private void CheckFall()
@@ -184,7 +188,7 @@ public sealed class Enemy : Behaviour, IInteractable
         var limb = watchedLimb;
         if (limb != null && limb.Position.Y >= FALL_HEIGHT && limb.Velocity.Length() > REST_SPEED)
         {
-            CallAfter(FALL_CHECK, checkFall!);
+            CallAfter(FALL_CHECK, checkFall);
             return;
         }
         watchedLimb = null;
@@ -200,7 +204,7 @@ public sealed class Enemy : Behaviour, IInteractable
         {
             SetAlphaClip(dissolved / DISSOLVE_TIME);
             dissolved += Time.DeltaTime;
-            CallAfter(0f, dissolveStep ??= DissolveStep);
+            CallAfter(0f, dissolveStep);
             return;
         }
         SetAlphaClip(1f);

@@ -35,15 +35,15 @@ public sealed record LevelStats(
         var solve = LevelSolver.Solve(level, data.Name, budget);
         int floors = level.Towers.Sum(t => t.Floors.Length);
         var towerType = data.LevelManager.towerType;
-        if (solve.Verdict == SolveVerdict.TooLarge)
-            return new LevelStats(data.Name, level.Gameplay, towerType, level.Towers.Length, floors, level.OccupantCount, solve, -1, 0, 0, 0);
+        // A level past the budget has no counts: -1 orders, no chances, no traps.
+        LevelStats Counted(long orders, double random, double careful, int traps) =>
+            new(data.Name, level.Gameplay, towerType, level.Towers.Length, floors, level.OccupantCount, solve, orders, random, careful, traps);
+        if (solve.Verdict == SolveVerdict.TooLarge) return Counted(-1, 0, 0, 0);
         var tree = new Tree(level, budget);
         var start = SolverState.Start(level);
         var root = tree.Walk(start);
-        if (tree.Exhausted)
-            return new LevelStats(data.Name, level.Gameplay, towerType, level.Towers.Length, floors, level.OccupantCount, solve, -1, 0, 0, 0);
-        return new LevelStats(data.Name, level.Gameplay, towerType, level.Towers.Length, floors, level.OccupantCount, solve,
-            root.Orders, root.Random, root.Careful, tree.CountTraps(start));
+        if (tree.Exhausted) return Counted(-1, 0, 0, 0);
+        return Counted(root.Orders, root.Random, root.Careful, tree.CountTraps(start));
     }
 
     /// <summary>One walk over the tree, each moment met once (the same moment reached by two orders is shared).</summary>

@@ -71,11 +71,12 @@ public sealed class BossController : Behaviour, IBoss, IBossAttacker, IInteracta
     private PlayerController? Hero => Level?.PlayerController as PlayerController;
 
     // Made with the boss, so the landing that ends the flight allocates nothing.
-    private Action? win;
+    private readonly Action win;
+
+    public BossController() => win = Win;
 
     protected override void Awake()
     {
-        win = Win;
         arithmeticOperator = MathOperator.ADD;
         interactableType = InteractableType.BOSS;
         IsDead = false;
@@ -171,15 +172,15 @@ public sealed class BossController : Behaviour, IBoss, IBossAttacker, IInteracta
         Transform.Position = Vector3.Lerp(position, target, Math.Clamp(dt * 60f, 0f, 1f));
     }
 
-    /// <summary>The last breakable tower is reached: limp, pushed on, and the level won 2 s later.</summary>
     private void Win() => Level?.Endgame(LevelResult.Win);
 
+    /// <summary>The last breakable tower is reached: limp, pushed on, and the level won 2 s later.</summary>
     public void RagdollOn()
     {
         if (IsStop) return;
         IsStop = true;
         ragdollTrigger?.AddForce(force, PushDirection, 0);
-        Tweens.DelayedCall(LAND_WIN_DELAY, win ??= Win).SetTarget(this);
+        Tweens.DelayedCall(LAND_WIN_DELAY, win).SetTarget(this);
     }
 
     /// <summary>A defeat on the spot, without the flight (it never starts: the boss is stopped too).</summary>
@@ -188,7 +189,7 @@ public sealed class BossController : Behaviour, IBoss, IBossAttacker, IInteracta
         KnockedOut();
         ragdollTrigger?.AddForce(force, PushDirection, 0);
         IsStop = true;
-        Tweens.DelayedCall(INSTANT_WIN_DELAY, win ??= Win).SetTarget(this);
+        Tweens.DelayedCall(INSTANT_WIN_DELAY, win).SetTarget(this);
         StartCoroutine(WatchFall());
     }
 

@@ -81,6 +81,12 @@ public static class KindsMotions
         var c = new AnimatorController("Princess")
             .AddFloat(Lumora.Princess.WIN_INDEX).AddTrigger(Lumora.Princess.IS_WIN).AddTrigger(Lumora.Princess.IS_LOSE);
         c.AddState("Idle", Wave());
+        return WinOrCry(c, clips);
+    }
+
+    /// <summary>The end of a rescue level, shared by the princess and the girl: a win pose by index, or tears.</summary>
+    private static AnimatorController WinOrCry(AnimatorController c, FighterClips clips)
+    {
         for (int i = 1; i <= WIN_POSES; i++)
         {
             var win = c.AddState(WinName(i), WinPose(clips, i));
@@ -105,9 +111,9 @@ public static class KindsMotions
         switch (index)
         {
             case 1:
-                return Renamed(clips.Win(), WinName(1));
+                return FighterClips.Renamed(clips.Win(), WinName(1));
             case 2:
-                return Renamed(clips.Cheer(), WinName(2));
+                return FighterClips.Renamed(clips.Cheer(), WinName(2));
             case 3:
             {
                 var lips = Stand with { ArmR = 120f, ElbowR = 140f, Head = 10f, Lean = -5f };
@@ -127,7 +133,7 @@ public static class KindsMotions
                 return new StickClip(WinName(5), 0.8f, loop: true).Cycle(0.8f, KeyEase.InOutQuad, crouch, jump).Build();
             }
             case 6:
-                return Renamed(clips.Dance(6), WinName(6));
+                return FighterClips.Renamed(clips.Dance(6), WinName(6));
             default:
                 throw new ArgumentOutOfRangeException(nameof(index), "win poses are 1 to 6");
         }
@@ -154,14 +160,7 @@ public static class KindsMotions
             c.FromAny(dance).When(PrincessSlap.IS_HIT).WhenEquals(PrincessSlap.DANCE_INDEX, d).WithDuration(FADE);
             c.FromAny(dance).When("isDance").WhenEquals(PrincessSlap.DANCE_INDEX, d).WithDuration(FADE);
         }
-        for (int i = 1; i <= WIN_POSES; i++)
-        {
-            var win = c.AddState(WinName(i), WinPose(clips, i));
-            c.FromAny(win).When(Lumora.Princess.IS_WIN).WhenEquals(Lumora.Princess.WIN_INDEX, i).WithDuration(FADE);
-        }
-        var cry = c.AddState("Cry", Cry());
-        c.FromAny(cry).When(Lumora.Princess.IS_LOSE).NotToSelf().WithDuration(FADE);
-        return c;
+        return WinOrCry(c, clips);
     }
 
     /// <summary>A slow hip sway, hands on the hips.</summary>
@@ -170,18 +169,5 @@ public static class KindsMotions
         var a = Stand with { Hips = 6f, Lean = -5f, ArmL = 30f, ElbowL = 110f, ArmR = 30f, ElbowR = 110f };
         var b = a with { Hips = -6f, Lean = 5f };
         return new StickClip("Sway", 1.4f, loop: true).Cycle(1.4f, KeyEase.InOutSine, a, b).Build();
-    }
-
-    /// <summary>A copy of a stock clip under another name.</summary>
-    private static AnimationClip Renamed(AnimationClip source, string name)
-    {
-        var clip = new AnimationClip(name, source.Length, source.IsLooping);
-        foreach (var track in source.BoneTracks)
-        {
-            var copy = clip.Bone(track.Bone);
-            foreach (var key in track.Rotation.Keys) copy.Rotation.Add(key.Time, key.Value, key.Ease);
-            foreach (var key in track.Offset.Keys) copy.Offset.Add(key.Time, key.Value, key.Ease);
-        }
-        return clip;
     }
 }

@@ -17,8 +17,6 @@ public static class PaintedArt
     /// <summary>The art cache of a data folder, read now; null leaves painting to this process alone.</summary>
     public static void UseCache(PaintedArtFile? folderCache) => cache = folderCache;
 
-    public static PaintedArtFile? Cache => cache;
-
     /// <summary>A fresh texture of the pixels kept under <paramref name="key"/>, painting them when nothing holds them.</summary>
     public static Texture2D Texture(string key, Func<Texture2D> paint)
     {

@@ -49,17 +49,8 @@ public sealed class UiChallengeSwipe : UICanvas
 
     private List<ChallengeItem> listChallengeItems = null!;
     private int shownIndex = -1;
-    // Coin, gem and level texts of each card, made the first time the card is shown (again if its reward changed).
-    private CardTexts[] cardTexts = Array.Empty<CardTexts>();
-
-    private struct CardTexts
-    {
-        public int Coin;
-        public int Gem;
-        public string? CoinText;
-        public string GemText;
-        public string LevelText;
-    }
+    // Each card's level text, made the first time the card is shown.
+    private string?[] levelTexts = Array.Empty<string?>();
 
     public RectTransform? Content => content;
 
@@ -142,10 +133,9 @@ public sealed class UiChallengeSwipe : UICanvas
         {
             // Texts change only with the card, so a resting carousel makes no garbage.
             shownIndex = currentIndex;
-            ref readonly var texts = ref TextsOf(currentIndex, info);
-            if (coinText != null) coinText.Value = texts.CoinText!;
-            if (gemText != null) gemText.Value = texts.GemText;
-            if (levelText != null) levelText.Value = texts.LevelText;
+            coinText?.SetNumber(info.challengeReward.Coin);
+            gemText?.SetNumber(info.challengeReward.Gem);
+            if (levelText != null) levelText.Value = LevelTextOf(currentIndex);
             for (int i = 0; i < listTowers.Count; i++) listTowers[i].SetActive(i < info.numberOfTowers);
             if (towerGroup != null) towerGroup.Spacing = (info.numberOfTowers - listTowers.Count) * TOWER_SPACING_STEP;
         }
@@ -157,20 +147,10 @@ public sealed class UiChallengeSwipe : UICanvas
         }
     }
 
-    private ref readonly CardTexts TextsOf(int index, ChallengeLevelInfo info)
+    private string LevelTextOf(int index)
     {
-        if (cardTexts.Length != listChallengeInfo.Count) cardTexts = new CardTexts[listChallengeInfo.Count];
-        ref var texts = ref cardTexts[index];
-        var reward = info.challengeReward;
-        if (texts.CoinText == null || texts.Coin != reward.Coin || texts.Gem != reward.Gem)
-        {
-            texts.Coin = reward.Coin;
-            texts.Gem = reward.Gem;
-            texts.CoinText = reward.Coin.ToString(CultureInfo.InvariantCulture);
-            texts.GemText = reward.Gem.ToString(CultureInfo.InvariantCulture);
-            texts.LevelText = LEVEL_TEXT + (index + 1).ToString(CultureInfo.InvariantCulture);
-        }
-        return ref texts;
+        if (levelTexts.Length != listChallengeInfo.Count) levelTexts = new string?[listChallengeInfo.Count];
+        return levelTexts[index] ??= LEVEL_TEXT + (index + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnClickBtnNext()

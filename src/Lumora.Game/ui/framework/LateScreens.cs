@@ -20,8 +20,6 @@ public sealed class LateScreens : Behaviour
     private bool loaderGone;
     private bool building;
 
-    public bool AllBuilt => pending.Count == 0;
-
     /// <summary>Builds what is still waiting in the master scene of this run, if any.</summary>
     public static void BuildAllOfRun() => GameObject.FindObjectOfType<LateScreens>()?.BuildAll();
 

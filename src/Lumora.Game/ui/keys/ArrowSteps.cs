@@ -25,14 +25,9 @@ public static class ArrowSteps
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>The view rectangle between two screen points.</summary>
-    public static Rect Between(Vector2 a, Vector2 b)
-    {
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
+    public static Rect Between(Vector2 a, Vector2 b) => Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
 }

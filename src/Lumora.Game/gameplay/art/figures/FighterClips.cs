@@ -26,6 +26,19 @@ public sealed class FighterClips : StickClips
 
     public static float FinishStrikeTime(AttackStyle style) => AttackMoves.Finish(style).Strike;
 
+    /// <summary>A copy of a clip's motion under another name (override sets swap clips by name).</summary>
+    public static AnimationClip Renamed(AnimationClip source, string name)
+    {
+        var clip = new AnimationClip(name, source.Length, source.IsLooping);
+        foreach (var track in source.BoneTracks)
+        {
+            var copy = clip.Bone(track.Bone);
+            foreach (var key in track.Rotation.Keys) copy.Rotation.Add(key.Time, key.Value, key.Ease);
+            foreach (var key in track.Offset.Keys) copy.Offset.Add(key.Time, key.Value, key.Ease);
+        }
+        return clip;
+    }
+
     public AnimationClip Attack(AttackStyle style, int variant) => Write(AttackName(style, variant), AttackMoves.Get(style, variant));
 
     public AnimationClip Finish(AttackStyle style) => Write(FinishName(style), AttackMoves.Finish(style));
