@@ -35,6 +35,12 @@ public sealed class InputSystem : FrameSystem
     /// <summary>The device; without one nothing is delivered (a headless run with no script).</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>While set, stands in front of <see cref="Source"/> (a full-screen ad's own screen); the device may be swapped meanwhile.</summary>
+    public IInputGate? Gate { get; set; }
+
+    /// <summary>What the game hears: the device, through the gate while there is one.</summary>
+    public IInputSource? Delivered => Gate is { } gate ? gate.Over(Source) : Source;
+
     /// <summary>Hears every frame's input once the source has taken it in (replays record here).</summary>
     public IInputRecorder? Recorder { get; set; }
 
@@ -66,13 +72,13 @@ public sealed class InputSystem : FrameSystem
     public static bool InView(Vector2 position) =>
         position.X >= 0f && position.Y >= 0f && position.X < Screen.Width && position.Y < Screen.Height;
 
-    public bool WasKeyPressed(Key key) => Source?.WasKeyPressed(key) ?? false;
+    public bool WasKeyPressed(Key key) => Delivered?.WasKeyPressed(key) ?? false;
 
-    public bool IsKeyHeld(Key key) => Source?.IsKeyHeld(key) ?? false;
+    public bool IsKeyHeld(Key key) => Delivered?.IsKeyHeld(key) ?? false;
 
     public override void DeliverInput()
     {
-        var source = Source;
+        var source = Delivered;
         PointerPressedThisFrame = PointerReleasedThisFrame = BackButtonPressedThisFrame = false;
         source?.BeginFrame();
         Recorder?.Record(source);

@@ -7,32 +7,22 @@ namespace Lumora.Engine.Platform;
 /// Stands between the device and the game while a full-screen ad shows, as the ad's own screen
 /// does on a phone: the keys the game listens to (back, the arrows, Space) reach nobody, Tab
 /// still moves the focus over the ad's buttons and Enter presses one of them, and the pointer
-/// reaches only the ad's widgets (with none drawn it reaches nothing). Closed, it passes
-/// everything through, so it may stay wherever it was left.
+/// reaches only the ad's widgets (with none drawn it reaches nothing). It sits in the input system's
+/// gate, so the device behind it may be swapped while the ad shows (a scripted tap, a replay).
 /// </summary>
-public sealed class AdInputGate : IInputSource
+public sealed class AdInputGate : IInputSource, IInputGate
 {
     private IInputSource? inner;
     private Transform? adWidgets;
     private bool open;
     private bool enterForAd;
 
-    /// <summary>Wraps the input system's device while the ad shows; <paramref name="widgets"/> holds the ad's buttons, if drawn.</summary>
+    /// <summary>Stands in front of the input system's device while the ad shows; <paramref name="widgets"/> holds the ad's buttons, if drawn.</summary>
     public void Open(Transform? widgets)
     {
         adWidgets = widgets;
         open = true;
-        Keep();
-    }
-
-    /// <summary>While open: back in front of the device if someone swapped the device meanwhile (a scripted tap hands its own back).</summary>
-    public void Keep()
-    {
-        if (!open) return;
-        var input = InputSystem.Current;
-        if (input.Source == this) return;
-        inner = input.Source;
-        input.Source = this;
+        InputSystem.Current.Gate = this;
     }
 
     public void Close()
@@ -40,7 +30,13 @@ public sealed class AdInputGate : IInputSource
         open = false;
         adWidgets = null;
         var input = InputSystem.Current;
-        if (input.Source == this) input.Source = inner;
+        if (input.Gate == this) input.Gate = null;
+    }
+
+    public IInputSource Over(IInputSource? device)
+    {
+        inner = device;
+        return this;
     }
 
     public void BeginFrame()

@@ -27,7 +27,7 @@ public sealed class HouseAdOverlay : IAdOverlay
     public AdPresentation? Current => view?.Ad;
 
     /// <summary>The widgets, for tests and screenshots: the close button, the ad body, the countdown label.</summary>
-    public HouseAdView View => view ??= HouseAdView.Create(look, gate);
+    public HouseAdView View => view ??= HouseAdView.Create(look);
 
     public void Open(AdPresentation ad)
     {
@@ -63,7 +63,6 @@ public sealed class HouseAdView : Behaviour
     private static readonly Color Sky = new(0.35f, 0.62f, 0.95f);
 
     private HouseAdLook look = null!;
-    private AdInputGate? gate;
     private int shownSeconds = -1;
     private bool shownWatched;
 
@@ -77,7 +76,7 @@ public sealed class HouseAdView : Behaviour
 
     public Text Countdown { get; private set; } = null!;
 
-    internal static HouseAdView Create(HouseAdLook look, AdInputGate gate)
+    internal static HouseAdView Create(HouseAdLook look)
     {
         var root = new GameObject("AdOverlay");
         GameObject.DontDestroyOnLoad(root);
@@ -85,7 +84,6 @@ public sealed class HouseAdView : Behaviour
         canvas.SortOrder = HouseAdOverlay.SORT_ORDER;
         var view = root.AddComponent<HouseAdView>();
         view.look = look;
-        view.gate = gate;
 
         var panel = Widget("HouseAd", root).Stretch();
         panel.GameObject.AddComponent<Image>().Color = Backdrop;
@@ -154,7 +152,6 @@ public sealed class HouseAdView : Behaviour
     protected override void Update()
     {
         if (Ad == null) return;
-        gate?.Keep();
         Refresh();
     }
 

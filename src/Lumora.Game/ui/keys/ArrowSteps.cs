@@ -11,7 +11,7 @@ namespace Lumora;
 public static class ArrowSteps
 {
     /// <summary>The arrows pressed this frame as a direction on screen (y up); zero for none.</summary>
-    public static Vector2 Pressed(Lumora.Engine.Input.InputSystem input) => input.Source is { } source ? ArrowNavigation.Pressed(source) : Vector2.Zero;
+    public static Vector2 Pressed(Lumora.Engine.Input.InputSystem input) => input.Delivered is { } source ? ArrowNavigation.Pressed(source) : Vector2.Zero;
 
     /// <summary>The view rectangle a box of the world covers on screen.</summary>
     public static Rect OnScreen(Bounds box)
