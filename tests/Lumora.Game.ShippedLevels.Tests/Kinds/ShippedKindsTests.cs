@@ -64,10 +64,17 @@ public sealed class ShippedKindsTests
         float soilBottom = Lumora.Engine.GameObject.FindObjectsByType<Lumora.Engine.Renderer>()
             .Single(r => r.GameObject.Name == "Soil" && r.Transform.Parent?.GameObject.Name == "Ground").Bounds.Min.Y;
         float lowestView = float.MaxValue;
+        // From the blow that beats it to the win, the boss's body stays inside the view: its flight is the show (at the end it sinks under the ground, where the soil hides it).
+        var bossOffScreen = new List<string>();
         bool Ended()
         {
             if (game.Harness.State == GameState.END_GAME) return true;
             lowestView = MathF.Min(lowestView, view.ViewportToWorldPoint(new Vector3(0.5f, 0f, 10f)).Y);
+            if (game.Level.Boss is { IsDead: true } boss && boss.GameObject.ActiveInHierarchy)
+            {
+                var seen = view.WorldToViewportPoint(BodyCentre(boss.GameObject));
+                if (seen.X is < 0f or > 1f || seen.Y is < 0f or > 1f) bossOffScreen.Add($"frame {Lumora.Engine.Time.FrameCount} at ({seen.X:0.00}, {seen.Y:0.00})");
+            }
             return false;
         }
 
@@ -88,6 +95,20 @@ public sealed class ShippedKindsTests
         Assert.Equal(LevelResult.Win, game.Level.Result);
         Assert.False(game.Hero.IsDead);
         Assert.True(lowestView >= soilBottom, $"{name}: the view reached {lowestView}, under the soil's bottom at {soilBottom}");
+        Assert.True(bossOffScreen.Count == 0, $"{name}: the beaten boss was off screen on {bossOffScreen.Count} frames, first {bossOffScreen.FirstOrDefault()}");
+    }
+
+    /// <summary>The middle of what a figure draws (its limbs wherever the ragdoll has thrown them).</summary>
+    private static Vector3 BodyCentre(Lumora.Engine.GameObject figure)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var r in figure.GetComponentsInChildren<Lumora.Engine.MeshRenderer>())
+        {
+            var b = r.Bounds;
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        return (min + max) * 0.5f;
     }
 }
 

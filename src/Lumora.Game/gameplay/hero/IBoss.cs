@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Animation;
 
@@ -13,6 +14,9 @@ public interface IBoss
     bool IsDead { get; }
 
     Animator? Anim { get; }
+
+    /// <summary>Where the boss's body shows (the camera keeps it in view once the boss is beaten).</summary>
+    Vector3 BodyPosition => GameObject.Transform.Position;
 
     /// <summary>The boss goes limp after the last breakable tower.</summary>
     void RagdollOn();

@@ -52,6 +52,11 @@ public sealed class BossController : Behaviour, IBoss, IBossAttacker, IInteracta
 
     public RagdollTrigger? RagdollTrigger => ragdollTrigger;
 
+    /// <summary>Its first limb once it has gone limp (the push throws the body on), else the middle of its body.</summary>
+    public Vector3 BodyPosition => ragdollTrigger is { IsOn: true } limp && limp.GetLimbRigidbodies() is { Count: > 0 } limbs
+        ? limbs[0].Position
+        : (cameraAnchor ?? Transform).Position;
+
     public bool IsDead { get; private set; }
 
     public bool IsStop { get; private set; }

@@ -12,6 +12,9 @@ namespace Lumora;
 /// </summary>
 internal sealed class CameraDirector
 {
+    // How far inside the view's edges a beaten boss's body is kept, as a share of the view.
+    private const float BOSS_VIEW_MARGIN = 0.2f;
+
     private readonly LobbyManager level;
     private bool bossFightStarted;
 
@@ -121,6 +124,20 @@ internal sealed class CameraDirector
             }
         }
         Camera.Transform.Position = Approach(Camera.Transform.Position, target);
+        if (boss != null && boss.IsDead && boss.GameObject.ActiveInHierarchy) KeepInView(boss.BodyPosition);
+    }
+
+    /// <summary>
+    /// A beaten boss flies faster than the follow catches up: the view is pushed along, just enough to keep
+    /// its body inside the side margins and under the top one (never down into the ground after a fall).
+    /// </summary>
+    private void KeepInView(Vector3 world)
+    {
+        var view = Camera!.Camera;
+        var seen = view.WorldToViewportPoint(world);
+        var kept = new Vector3(Math.Clamp(seen.X, BOSS_VIEW_MARGIN, 1f - BOSS_VIEW_MARGIN), MathF.Min(seen.Y, 1f - BOSS_VIEW_MARGIN), seen.Z);
+        if (kept.X == seen.X && kept.Y == seen.Y) return;
+        Camera.Transform.Position += view.ViewportToWorldPoint(seen) - view.ViewportToWorldPoint(kept);
     }
 
     public void FollowVertical()
